@@ -1,0 +1,1 @@
+namespace MissionCity.Desktop; static class Program { static int Main() => 0; }
