@@ -1,0 +1,530 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using MissionCity.Engine.Input;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Engine.Messaging;
+using MissionCity.Engine.Scenes;
+using MissionCity.Engine.Scheduling;
+
+namespace MissionCity.Engine;
+
+/// <summary>
+/// Everything that lives in the running game: the objects of the active scene and those kept across
+/// scenes, the clocks, input, the scheduler and the scene manager. One frame is
+/// <see cref="Advance"/> (input and host messages, physics steps, update, delayed calls and sequences,
+/// late update), then drawing with <see cref="DrawGui"/>, then <see cref="FinishFrame"/>.
+/// </summary>
+public sealed partial class World
+{
+    private readonly HookList[] _hooks =
+    {
+        new(HookKind.FixedUpdate), new(HookKind.Update), new(HookKind.LateUpdate), new(HookKind.Gui),
+    };
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<SceneObject> _teardownObjects = new();
+    private readonly List<Component> _teardownComponents = new();
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<BehaviourError> _errors = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<SceneObject> _rootScratch = new();
+    internal readonly List<IFixedStepSystem> FixedStepSystems = new();
+    private int _constructionDepth;
+
+    public World(SceneCatalog? scenes = null, int seed = 0)
+    {
+        Index = new ObjectIndex();
+        Messages = new MessageDispatcher(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this, scenes ?? new SceneCatalog());
+        Random = new RandomSource(seed);
+    }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RandomSource Random { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PrefabCatalog Prefabs { get; } = new();
+    internal ObjectIndex Index { get; }
+    internal MessageDispatcher Messages { get; }
+
+    /// <summary>Where log lines go; the host points it at the game log.</summary>
+    public Action<string>? LogSink { get; set; }
+
+    /// <summary>Behaviour exceptions caught so far (the first thousand are kept in full).</summary>
+    public IReadOnlyList<BehaviourError> Errors => _errors;
+
+    public int ErrorCount { get; private set; }
+
+    /// <summary>Live objects, of the scene and kept across scenes.</summary>
+    public int ObjectCount => Index.Count;
+
+    public IReadOnlyList<SceneObject> Objects => Index.All;
+
+    /// <summary>Milliseconds the last <see cref="Advance"/> took (update and physics, no drawing).</summary>
+    public double LastAdvanceMilliseconds { get; private set; }
+
+    public void LogLine(string line) => LogSink?.Invoke(line);
+
+    // ---- Objects ---------------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        Index.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        return obj;
+    }
+
+    public SceneObject CreateObject(string name, Vector3 position, Transform? parent = null)
+    {
+        var obj = CreateObject(name, parent);
+        obj.Transform.Position = position;
+        return obj;
+    }
+
+    internal Component AttachComponent(SceneObject owner, Component component)
+    {
+        if (owner.IsDestroyed) throw new InvalidOperationException($"'{owner.Name}' has been destroyed.");
+        component.Attach(owner);
+        owner.AddComponentEntry(component);
+        Index.AddComponent(component);
+        if (_constructionDepth > 0) _pendingAwake.Add(component);
+        else if (owner.ActiveInHierarchy) Wake(component);
+        return component;
+    }
+
+    /// <summary>Builds from a template at a world position and rotation; set-up runs once the whole tree exists.</summary>
+    public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginConstruction();
+        SceneObject root;
+        try
+        {
+            root = prefab.Build(this);
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            EndConstruction();
+        }
+        return root;
+    }
+
+    public SceneObject Instantiate(Prefab prefab) => Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Holds set-up back until <see cref="EndConstruction"/>, so builders can wire a whole tree first.</summary>
+    public void BeginConstruction() => _constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        _constructionDepth = 0;
+        if (_pendingAwake.Count == 0) return;
+        var batch = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var component in batch)
+        {
+            if (!component.IsDestroyed && !component.Awoken && component.Owner.ActiveInHierarchy) Wake(component);
+        }
+    }
+
+    // ---- Finding ----------------------------------------------------------------------------------
+
+    /// <summary>The first active object of that name.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var obj in Index.Named(name))
+        {
+            if (obj.ActiveInHierarchy) return obj;
+        }
+        return null;
+    }
+
+    public SceneObject? FindByNameIncludingInactive(string name)
+    {
+        var list = Index.Named(name);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>The first active object with that tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var obj in Index.Tagged(tag))
+        {
+            if (obj.ActiveInHierarchy) return obj;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every active object with that tag to <paramref name="results"/>.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var obj in Index.Tagged(tag))
+        {
+            if (obj.ActiveInHierarchy) results.Add(obj);
+        }
+    }
+
+    public int CountWithTag(string tag)
+    {
+        int n = 0;
+        foreach (var obj in Index.Tagged(tag)) if (obj.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    /// <summary>The first component of that type on an active object.</summary>
+    public T? FindFirst<T>() where T : Component => (T?)FindFirst(typeof(T));
+
+    public Component? FindFirst(Type type)
+    {
+        foreach (var c in Index.OfType(type))
+        {
+            if (!c.IsDestroyed && c.Owner.ActiveInHierarchy) return c;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : Component
+    {
+        foreach (var c in Index.OfType(typeof(T)))
+        {
+            if (!c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)) results.Add((T)c);
+        }
+    }
+
+    // ---- Destroying -------------------------------------------------------------------------------
+
+    /// <summary>Destroys at the end of this frame, or after a delay in game seconds. It reads as missing at once.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.FrameTime + delay));
+            return;
+        }
+        MarkDestroyed(target);
+        _teardownObjects.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        if (component is Behaviour b) Unhook(b);
+        _teardownComponents.Add(component);
+    }
+
+    /// <summary>Destroys at once; only for code outside the frame's hooks (scene unloads, tests).</summary>
+    public void DestroyImmediate(SceneObject target)
+    {
+        if (!target.IsDestroyed) MarkDestroyed(target);
+        Teardown(target);
+    }
+
+    private void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        Index.Remove(obj);
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b) Unhook(b);
+        }
+        foreach (var child in obj.Transform.ChildList)
+        {
+            if (!child.Owner.IsDestroyed) MarkDestroyed(child.Owner);
+        }
+    }
+
+    private void Teardown(SceneObject obj)
+    {
+        // Children go first so a parent's farewell still finds its tree intact above them.
+        var children = obj.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--) Teardown(children[i].Owner);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) TeardownComponent(components[i], wasActive: obj.ActiveInHierarchy);
+        obj.Transform.DetachFromParentForDestroy();
+    }
+
+    private void TeardownComponent(Component component, bool wasActive)
+    {
+        if (component.Awoken && wasActive)
+        {
+            if (component is Behaviour b)
+            {
+                if (b.Enabled) { Safe(b, "OnDisabled", static x => { x.DisableInternal(); x.OnDisabled(); }); }
+            }
+            else component.DisableInternal();
+        }
+        component.IsDestroyed = true;
+        Index.RemoveComponent(component);
+        if (component is Behaviour behaviour)
+        {
+            if (behaviour.Awoken) Safe(behaviour, "OnDestroyed", static x => x.OnDestroyed());
+        }
+        component.DestroyInternal();
+    }
+
+    // ---- Activation -------------------------------------------------------------------------------
+
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (!obj.IsDestroyed) RefreshActivation(obj);
+    }
+
+    internal void RefreshActivation(SceneObject obj)
+    {
+        bool parentActive = obj.Transform.Parent?.Owner.ActiveInHierarchy ?? true;
+        bool now = obj.ActiveSelf && parentActive;
+        if (now == obj.ActiveInHierarchy) return;
+        obj.ActiveInHierarchy = now;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (now)
+            {
+                if (!c.Awoken)
+                {
+                    if (_constructionDepth > 0) _pendingAwake.Add(c);
+                    else Wake(c);
+                }
+                else if (c is Behaviour b) { if (b.Enabled) EnableBehaviour(b); }
+                else c.EnableInternal();
+            }
+            else if (c.Awoken)
+            {
+                if (c is Behaviour b) { if (b.Enabled) DisableBehaviour(b); }
+                else c.DisableInternal();
+            }
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].Owner);
+    }
+
+    private void Wake(Component component)
+    {
+        component.Awoken = true;
+        component.Owner.Awoken = true;
+        component.AwakeInternal();
+        if (component is Behaviour b)
+        {
+            Safe(b, "OnAwake", static x => x.OnAwake());
+            if (b.Enabled && !b.IsDestroyed && b.Owner.ActiveInHierarchy) EnableBehaviour(b);
+        }
+        else
+        {
+            component.EnableInternal();
+        }
+    }
+
+    internal void EnableBehaviour(Behaviour b)
+    {
+        b.EnableInternal();
+        bool[] overrides = HookOverrides.Repeating(b.GetType());
+        for (int i = 0; i < overrides.Length; i++)
+        {
+            if (overrides[i]) _hooks[i].Add(b);
+        }
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+        Safe(b, "OnEnabled", static x => x.OnEnabled());
+    }
+
+    internal void DisableBehaviour(Behaviour b)
+    {
+        Unhook(b);
+        b.DisableInternal();
+        Safe(b, "OnDisabled", static x => x.OnDisabled());
+    }
+
+    private void Unhook(Behaviour b)
+    {
+        for (int i = 0; i < _hooks.Length; i++) _hooks[i].Remove(b);
+    }
+
+    // ---- The frame --------------------------------------------------------------------------------
+
+    /// <summary>Queues work for the main thread, run at the start of the next frame (host callbacks use this).</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>Runs one frame up to drawing: messages, physics steps, update, delayed calls and sequences, late update.</summary>
+    public void Advance(float realDeltaTime)
+    {
+        long started = Stopwatch.GetTimestamp();
+        Time.BeginFrame(realDeltaTime);
+
+        while (_posted.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { ReportError("host", "message", e); }
+        }
+
+        RunStarts();
+        int steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime && steps < Time.MaxStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                _hooks[(int)HookKind.FixedUpdate].ForEach(static b => { if (b.Started) b.OnFixedUpdate(); }, this, "OnFixedUpdate");
+                foreach (var system in FixedStepSystems) system.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Time.AdvanceFixed();
+            steps++;
+        }
+        // A frame that hit the cap drops the backlog instead of carrying it into the next frames.
+        if (steps == Time.MaxStepsPerFrame && Time.FixedAccumulator > Time.FixedDeltaTime) Time.FixedAccumulator = 0;
+
+        RunStarts();
+        _hooks[(int)HookKind.Update].ForEach(static b => { if (b.Started) b.OnUpdate(); }, this, "OnUpdate");
+        Scheduler.RunDueCalls();
+        Scheduler.RunSequences();
+        _hooks[(int)HookKind.LateUpdate].ForEach(static b => { if (b.Started) b.OnLateUpdate(); }, this, "OnLateUpdate");
+
+        LastAdvanceMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Calls every behaviour's immediate-mode GUI hook; the renderer calls this while drawing.</summary>
+    public void DrawGui() => _hooks[(int)HookKind.Gui].ForEach(static b => { if (b.Started) b.OnGui(); }, this, "OnGui");
+
+    /// <summary>Ends the frame: due destroys, removed components, scene switches, then the frame counter.</summary>
+    public void FinishFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = Time.FrameTime;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = _delayedDestroys[i];
+                if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+                if (due > now) continue;
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        ProcessTeardowns();
+        Scenes.EndFrame();
+        ProcessTeardowns();
+        FrameFinished?.Invoke();
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Raised at the very end of each frame (the preference store flushes here).</summary>
+    public event Action? FrameFinished;
+
+    /// <summary>A whole frame without drawing: what headless runs and tests step.</summary>
+    public void Tick(float realDeltaTime)
+    {
+        Advance(realDeltaTime);
+        DrawGui();
+        FinishFrame();
+    }
+
+    private void ProcessTeardowns()
+    {
+        // Teardown hooks may destroy more; keep going until the queues stay empty.
+        while (_teardownObjects.Count > 0 || _teardownComponents.Count > 0)
+        {
+            if (_teardownComponents.Count > 0)
+            {
+                var components = _teardownComponents.ToArray();
+                _teardownComponents.Clear();
+                foreach (var c in components)
+                {
+                    var owner = c.Owner;
+                    if (owner.IsDestroyed && !owner.Components.Contains(c)) continue;
+                    TeardownComponent(c, wasActive: owner.ActiveInHierarchy);
+                    owner.RemoveComponentEntry(c);
+                }
+            }
+            if (_teardownObjects.Count > 0)
+            {
+                var objects = _teardownObjects.ToArray();
+                _teardownObjects.Clear();
+                foreach (var obj in objects) Teardown(obj);
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            b.StartQueued = false;
+            if (b.IsDestroyed || b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Safe(b, "OnStart", static x => x.OnStart());
+        }
+        _startQueue.Clear();
+    }
+
+    // ---- Scenes -----------------------------------------------------------------------------------
+
+    internal void UnloadSceneObjects()
+    {
+        _rootScratch.Clear();
+        foreach (var obj in Index.All)
+        {
+            if (obj.Transform.Parent is null && !obj.KeepsAcrossScenes) _rootScratch.Add(obj);
+        }
+        foreach (var root in _rootScratch) MarkDestroyed(root);
+        foreach (var root in _rootScratch) Teardown(root);
+        _rootScratch.Clear();
+        _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        ProcessTeardowns();
+    }
+
+    internal void BuildScene(SceneDefinition scene)
+    {
+        BeginConstruction();
+        try
+        {
+            scene.Build(this);
+        }
+        catch (Exception e)
+        {
+            ReportError("scene " + scene.Name, "build", e);
+        }
+        finally
+        {
+            EndConstruction();
+        }
+    }
+
+    // ---- Errors -----------------------------------------------------------------------------------
+
+    internal void ReportError(Behaviour behaviour, string method, Exception e) =>
+        ReportError($"{behaviour.Owner.Name}/{behaviour.GetType().Name}", method, e);
+
+    internal void ReportError(string objectName, string method, Exception e)
+    {
+        ErrorCount++;
+        if (_errors.Count < 1000) _errors.Add(new BehaviourError(objectName, method, $"{e.GetType().Name}: {e.Message}", Time.FrameCount));
+        LogLine($"[error] {objectName}.{method}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    private void Safe(Behaviour b, string method, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { ReportError(b, method, e); }
+    }
+}

@@ -1,0 +1,56 @@
+namespace MissionCity.Engine.Tests.Core;
+
+public class MessagingTests
+{
+    [Fact]
+    public void Named_messages_reach_every_behaviour_of_the_object_with_or_without_an_argument()
+    {
+        var world = new World();
+        var log = new List<string>();
+        world.LogSink = log.Add;
+        var journal = new List<string>();
+        var obj = world.CreateObject("o");
+        obj.AddComponent(new Recorder { Journal = journal, Label = "a" });
+        obj.AddComponent(new Recorder { Journal = journal, Label = "b" });
+        journal.Clear();
+
+        obj.SendNamedMessage("Ping");
+        obj.SendNamedMessage("Say", "你好");
+        obj.SendNamedMessage("Missing", requireReceiver: false);
+        Assert.Empty(log);
+        obj.SendNamedMessage("Missing");
+
+        Assert.Equal(new[] { "a.Ping", "b.Ping", "a.Say:你好", "b.Say:你好" }, journal);
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void Scene_loads_apply_at_the_end_of_the_frame_and_background_loads_report_progress()
+    {
+        var catalog = new Scenes.SceneCatalog();
+        catalog.Add("first", w => w.CreateObject("in-first"));
+        catalog.Add("second", w => w.CreateObject("in-second"));
+        var world = new World(catalog);
+        world.Scenes.LoadNow(0);
+        var kept = world.CreateObject("kept");
+        kept.KeepAcrossScenes();
+
+        var op = world.Scenes.LoadInBackground("second")!;
+        var seen = new List<float>();
+        while (!op.IsDone)
+        {
+            Assert.NotNull(world.FindByName("in-first"));
+            world.Tick(1f / 60f);
+            seen.Add(op.Progress);
+        }
+
+        Assert.True(seen.Count >= 5, "progress should advance over several frames");
+        Assert.Equal(1f, seen[^1]);
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        Assert.Equal("second", world.Scenes.ActiveSceneName);
+        Assert.Equal(1, world.Scenes.ActiveBuildIndex);
+        Assert.Null(world.FindByName("in-first"));
+        Assert.NotNull(world.FindByName("in-second"));
+        Assert.Same(kept, world.FindByName("kept"));
+    }
+}
