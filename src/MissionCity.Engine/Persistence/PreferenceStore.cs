@@ -1,0 +1,168 @@
+using System.Buffers;
+using System.Collections;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using MissionCity.Engine.Logging;
+
+namespace MissionCity.Engine.Persistence;
+
+/// <summary>
+/// Everything the game remembers between runs: a map from case-sensitive key to one int, float or string.
+/// Reading a missing key, or a key holding another kind, gives the caller's default. Callers never save: the
+/// engine calls <see cref="Flush"/> at the end of each frame that changed something and on exit, and only then
+/// is the file rewritten (see <see cref="DurableFile"/>). Reads and writes allocate nothing.
+/// </summary>
+public sealed class PreferenceStore : IReadOnlyCollection<KeyValuePair<string, PreferenceValue>>
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
+    private readonly DurableFile? _file;
+    private readonly GameLog? _log;
+    private ArrayBufferWriter<byte>? _buffer;
+    private bool _saveFailing;
+
+    /// <summary>A store that lives in memory only; <see cref="Flush"/> writes nothing.</summary>
+    public PreferenceStore()
+    {
+    }
+
+    private PreferenceStore(DurableFile file, GameLog log)
+    {
+        _file = file;
+        _log = log;
+    }
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="directory"/>, which need not exist yet. Never throws for a missing,
+    /// corrupt or unreadable file: the problem is logged and the store starts from the last good copy, or empty.
+    /// </summary>
+    public static PreferenceStore Open(string directory, GameLog log)
+    {
+        var store = new PreferenceStore(new DurableFile(Path.Combine(directory, FileName), "preferences", log), log);
+        if (store._file!.TryRead(PreferenceFileFormat.Parse, out var entries, out var fromBackup))
+        {
+            foreach (var (key, value) in entries)
+            {
+                store._entries[key] = value;
+            }
+
+            // Put the recovered copy back in place at the next flush, so the main file is good again.
+            store.IsDirty = fromBackup;
+        }
+
+        return store;
+    }
+
+    /// <summary>The file this store keeps, or null for a store in memory.</summary>
+    public string? FilePath => _file?.Path;
+
+    /// <summary>True when something changed since the last <see cref="Flush"/>.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>False for a store in memory, and while saving to its file fails (the values live on in memory).</summary>
+    public bool IsPersistent => _file is not null && !_saveFailing;
+
+    public int Count => _entries.Count;
+
+    public Dictionary<string, PreferenceValue>.KeyCollection Keys => _entries.Keys;
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public bool TryGetValue(string key, out PreferenceValue value) => _entries.TryGetValue(key, out value);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? value.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _entries.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? value.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _entries.TryGetValue(key, out var value) && value.Kind == PreferenceKind.String ? value.StringValue : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    /// <summary>Stores a string; null is stored as the empty string.</summary>
+    public void SetString(string key, string? value) => Set(key, PreferenceValue.FromString(value));
+
+    /// <summary>Stores a value of any kind, replacing whatever kind the key held. Writing the value already held changes nothing.</summary>
+    public void Set(string key, PreferenceValue value)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var existed);
+        if (existed && slot == value)
+        {
+            return;
+        }
+
+        slot = value;
+        IsDirty = true;
+    }
+
+    /// <summary>Erases every key.</summary>
+    public void DeleteAll()
+    {
+        if (_entries.Count == 0)
+        {
+            return;
+        }
+
+        _entries.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the store to its file if it changed since the last flush; returns true when a file was written.
+    /// Never throws: a failed save is logged once, the store keeps running in memory and retries at the next change.
+    /// </summary>
+    public bool Flush()
+    {
+        if (!IsDirty)
+        {
+            return false;
+        }
+
+        // Cleared before trying, so a failing disk is retried only when something changes, not every frame.
+        IsDirty = false;
+        if (_file is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            _buffer ??= new ArrayBufferWriter<byte>(4096);
+            _buffer.ResetWrittenCount();
+            PreferenceFileFormat.Write(_buffer, _entries);
+            _file.WriteAllBytes(_buffer.WrittenSpan);
+            if (_saveFailing)
+            {
+                _saveFailing = false;
+                _log?.Info($"preferences are saved to {_file.Path} again");
+            }
+
+            return true;
+        }
+        catch (Exception ex)
+        {
+            // Saving must never take the game down, whatever the platform throws; the values stay in memory.
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                _log?.Warn($"cannot save preferences to {_file.Path} ({ex.GetType().Name}: {ex.Message}); keeping them in memory only");
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Writes every entry as <c>{ key: { "type": "int|float|string", "value": ... } }</c>, keys in ordinal order (for run reports).</summary>
+    public void WriteJson(Utf8JsonWriter writer) => PreferenceFileFormat.WriteEntries(writer, _entries);
+
+    public Dictionary<string, PreferenceValue>.Enumerator GetEnumerator() => _entries.GetEnumerator();
+
+    IEnumerator<KeyValuePair<string, PreferenceValue>> IEnumerable<KeyValuePair<string, PreferenceValue>>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
