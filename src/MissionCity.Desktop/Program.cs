@@ -1,1 +1,13 @@
-namespace MissionCity.Desktop; static class Program { static int Main() => 0; }
+using MissionCity.Desktop.Hosting;
+
+namespace MissionCity.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.OutputEncoding = System.Text.Encoding.UTF8;
+        var runner = new GameRunner(Console.Out, Console.Error);
+        return runner.Run(args);
+    }
+}

@@ -423,11 +423,13 @@ public sealed partial class World
         Scenes.EndFrame();
         ProcessTeardowns();
         FrameFinished?.Invoke();
+        // Cheap when nothing changed; a frame that changed preferences writes them durably here.
+        Prefs.Flush();
         Input.EndFrame();
         Time.EndFrame();
     }
 
-    /// <summary>Raised at the very end of each frame (the preference store flushes here).</summary>
+    /// <summary>Raised at the very end of each frame, just before the preference store flushes.</summary>
     public event Action? FrameFinished;
 
     /// <summary>A whole frame without drawing: what headless runs and tests step.</summary>

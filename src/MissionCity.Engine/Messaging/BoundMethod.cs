@@ -3,15 +3,19 @@ namespace MissionCity.Engine.Messaging;
 /// <summary>A method found by name on a behaviour type, compiled once into delegates.</summary>
 public sealed class BoundMethod
 {
-    internal BoundMethod(string name, Type parameterType, Action<object>? noArgument, Action<object, object?>? withArgument)
+    internal BoundMethod(string name, bool isPublic, Type parameterType, Action<object>? noArgument, Action<object, object?>? withArgument)
     {
         Name = name;
+        IsPublic = isPublic;
         ParameterType = parameterType;
         NoArgument = noArgument;
         WithArgument = withArgument;
     }
 
     public string Name { get; }
+
+    /// <summary>Public methods are the ones scene bindings and tools may call.</summary>
+    public bool IsPublic { get; }
 
     /// <summary>The single parameter's type, or <see cref="void"/> for a method without parameters.</summary>
     public Type ParameterType { get; }

@@ -35,14 +35,14 @@ public static class MethodTable
         if (noArgs is not null)
         {
             var call = Expression.Call(Expression.Convert(target, noArgs.DeclaringType!), noArgs);
-            return new BoundMethod(name, typeof(void), Expression.Lambda<Action<object>>(call, target).Compile(), null);
+            return new BoundMethod(name, noArgs.IsPublic, typeof(void), Expression.Lambda<Action<object>>(call, target).Compile(), null);
         }
         if (oneArg is not null)
         {
             var parameterType = oneArg.GetParameters()[0].ParameterType;
             var argument = Expression.Parameter(typeof(object), "argument");
             var call = Expression.Call(Expression.Convert(target, oneArg.DeclaringType!), oneArg, Expression.Convert(argument, parameterType));
-            return new BoundMethod(name, parameterType, null, Expression.Lambda<Action<object, object?>>(call, target, argument).Compile());
+            return new BoundMethod(name, oneArg.IsPublic, parameterType, null, Expression.Lambda<Action<object, object?>>(call, target, argument).Compile());
         }
         return null;
     }

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using MissionCity.Content.Scenes;
+using MissionCity.Engine;
+using MissionCity.Engine.Automation;
+using MissionCity.Engine.Logging;
+using MissionCity.Engine.Persistence;
+using MissionCity.Engine.Platform;
+using MissionCity.Engine.Scenes;
+
+namespace MissionCity.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game from the command line: folders, log, preferences, the world and its first scene,
+/// the frame loop, and the report at exit. Windowed and headless runs differ only in their presentation.
+/// </summary>
+public sealed class GameRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    public const int ExitCrash = 3;
+
+    private readonly TextWriter _stdout;
+    private readonly TextWriter _stderr;
+
+    public GameRunner(TextWriter stdout, TextWriter stderr)
+    {
+        _stdout = stdout;
+        _stderr = stderr;
+    }
+
+    /// <summary>Makes the presentation for a windowed run; headless runs never call it.</summary>
+    public Func<LaunchOptions, World, GameLog, IPresentation>? WindowFactory { get; set; }
+
+    public int Run(IReadOnlyList<string> args)
+    {
+        var options = CommandLine.Parse(args, out string? error);
+        if (options is null)
+        {
+            _stderr.WriteLine($"MissionCity: {error}");
+            _stderr.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            _stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        SceneCatalog catalog = GameContent.CreateBuildList();
+        if (options.ListScenes)
+        {
+            for (int i = 0; i < catalog.Count; i++) _stdout.WriteLine($"{i} {catalog.At(i)!.Name}");
+            return ExitOk;
+        }
+
+        int sceneIndex = options.Scene is null ? 0 : catalog.Resolve(options.Scene);
+        if (sceneIndex < 0) return Fail($"no scene '{options.Scene}' in the build list (see --list-scenes)");
+
+        InputScript script = InputScript.Empty;
+        if (options.InputScriptPath is not null)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(options.InputScriptPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail($"cannot read input script '{options.InputScriptPath}': {e.Message}");
+            }
+            catch (ScriptException e)
+            {
+                return Fail($"{options.InputScriptPath}: {e.Message}");
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            return Fail("--screenshot needs a window; drop --headless");
+        }
+
+        var folders = options.DataDir is null ? AppFolders.ForCurrentUser() : AppFolders.FromDataDir(Path.GetFullPath(options.DataDir));
+        folders.EnsureCreated();
+        using var log = GameLog.Open(folders.LogsDirectory, echoToStdout: true);
+        var world = new World(catalog, options.Seed ?? Environment.TickCount)
+        {
+            LogSink = log.Info,
+            Prefs = PreferenceStore.Open(folders.DataDirectory, log),
+        };
+        log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
+        world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
+        var hooks = new AutomationHooks();
+        GameContent.Install(world, hooks);
+
+        IPresentation presentation;
+        try
+        {
+            presentation = options.Headless || WindowFactory is null
+                ? new HeadlessPresentation(options.DeltaTime)
+                : WindowFactory(options, world, log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"cannot open the window: {e.Message}");
+            return Fail($"cannot open the window: {e.Message} (try --headless)");
+        }
+
+        using (presentation)
+        {
+            return Loop(options, world, hooks, script, presentation, log, folders);
+        }
+    }
+
+    private int Loop(LaunchOptions options, World world, AutomationHooks hooks, InputScript script, IPresentation presentation, GameLog log, AppFolders folders)
+    {
+        var runner = new ScriptRunner(script, world, hooks);
+        var update = new FrameStatistics();
+        var draw = presentation.Draws ? new FrameStatistics() : null;
+        int frames = 0;
+        int exitCode = ExitOk;
+        try
+        {
+            world.Scenes.LoadNow(options.Scene is null ? 0 : world.Scenes.Catalog.Resolve(options.Scene));
+            while (options.Frames is not { } limit || frames < limit)
+            {
+                if (presentation.CloseRequested) break;
+                float dt = presentation.NextFrameSeconds();
+                presentation.PollInput(world);
+                try
+                {
+                    runner.RunFrame(frames);
+                }
+                catch (ScriptException e)
+                {
+                    _stderr.WriteLine($"MissionCity: {options.InputScriptPath}: {e.Message}");
+                    log.Error(e.Message);
+                    exitCode = ExitUsage;
+                    break;
+                }
+                world.Advance(dt);
+                update.Add(world.LastAdvanceMilliseconds);
+                long drawStart = Stopwatch.GetTimestamp();
+                presentation.Present(world);
+                draw?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                world.FinishFrame();
+                frames++;
+                if (runner.QuitRequested) break;
+            }
+        }
+        catch (Exception e)
+        {
+            string crashFile = CrashReport.Write(folders.LogsDirectory, e, log, world);
+            _stderr.WriteLine($"MissionCity crashed: {e.GetType().Name}: {e.Message}");
+            _stderr.WriteLine($"The crash report is in {crashFile}");
+            exitCode = ExitCrash;
+        }
+
+        world.Prefs.Flush();
+        if (options.ScreenshotPath is not null && !presentation.SaveScreenshot(Path.GetFullPath(options.ScreenshotPath)))
+        {
+            _stderr.WriteLine($"MissionCity: could not save the screenshot to {options.ScreenshotPath}");
+        }
+        if (options.ReportPath is not null)
+        {
+            try
+            {
+                using var stream = File.Create(options.ReportPath);
+                RunReport.Write(stream, world, hooks, frames, update, draw, log.RecentLines);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _stderr.WriteLine($"MissionCity: cannot write the report '{options.ReportPath}': {e.Message}");
+                if (exitCode == ExitOk) exitCode = ExitUsage;
+            }
+        }
+        return exitCode;
+    }
+
+    private int Fail(string reason)
+    {
+        _stderr.WriteLine($"MissionCity: {reason}");
+        return ExitUsage;
+    }
+}
