@@ -1,0 +1,97 @@
+using System.Text.Json;
+using MissionCity.Desktop.Hosting;
+
+namespace MissionCity.Desktop.Tests.Hosting;
+
+public sealed class RunnerTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mc-runner-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = new GameRunner(stdout, stderr).Run(args);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private string File_(string name) => Path.Combine(_dir, name);
+
+    [Theory]
+    [InlineData("--frames", "ten")]
+    [InlineData("--dt", "0")]
+    [InlineData("--width", "12")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--input", "/nonexistent/script.txt")]
+    [InlineData("--wat")]
+    public void Wrong_arguments_exit_non_zero_with_a_one_line_reason(params string[] args)
+    {
+        var (code, _, err) = Run(args.Append("--headless").ToArray());
+        Assert.Equal(GameRunner.ExitUsage, code);
+        Assert.StartsWith("MissionCity: ", err);
+    }
+
+    [Fact]
+    public void List_scenes_prints_the_build_list()
+    {
+        var (code, output, _) = Run("--list-scenes");
+        Assert.Equal(0, code);
+        Assert.StartsWith("0 ", output);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_every_report_field_and_preferences_survive_to_the_next_run()
+    {
+        File.WriteAllText(File_("script.txt"), "5 prefs Cash int 1234\n6 prefs 名字 string 小明\n");
+        var data = File_("data");
+        var (code, _, err) = Run("--headless", "--frames", "120", "--data-dir", data, "--input", File_("script.txt"), "--report", File_("r1.json"));
+        Assert.True(code == 0, err);
+
+        using (var report = JsonDocument.Parse(File.ReadAllText(File_("r1.json"))))
+        {
+            var root = report.RootElement;
+            foreach (var field in new[] { "scene", "buildIndex", "frames", "timeScale", "flags", "prefs", "player", "objects", "frameMs", "drawMs", "errors", "log" })
+            {
+                Assert.True(root.TryGetProperty(field, out _), $"report lacks '{field}'");
+            }
+            Assert.Equal(120, root.GetProperty("frames").GetInt32());
+            foreach (var flag in new[] { "GameOver", "LevelCleared", "GamePaused" }) Assert.False(root.GetProperty("flags").GetProperty(flag).GetBoolean());
+            foreach (var figure in new[] { "mean", "p50", "p99", "max" }) Assert.True(root.GetProperty("frameMs").TryGetProperty(figure, out _));
+            Assert.Equal("int", root.GetProperty("prefs").GetProperty("Cash").GetProperty("type").GetString());
+        }
+
+        (code, _, err) = Run("--headless", "--frames", "2", "--data-dir", data, "--report", File_("r2.json"));
+        Assert.True(code == 0, err);
+        using var second = JsonDocument.Parse(File.ReadAllText(File_("r2.json")));
+        var prefs = second.RootElement.GetProperty("prefs");
+        Assert.Equal(1234, prefs.GetProperty("Cash").GetProperty("value").GetInt32());
+        Assert.Equal("小明", prefs.GetProperty("名字").GetProperty("value").GetString());
+    }
+
+    [Fact]
+    public void A_corrupt_preference_file_is_kept_aside_and_the_run_goes_on()
+    {
+        var data = File_("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{ this is not json");
+
+        var (code, _, err) = Run("--headless", "--frames", "3", "--data-dir", data, "--report", File_("r.json"));
+
+        Assert.True(code == 0, err);
+        Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith("prefs.corrupt-"));
+        using var report = JsonDocument.Parse(File.ReadAllText(File_("r.json")));
+        var log = report.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToList();
+        Assert.Contains(log, l => l!.Contains("corrupt", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_script_error_during_the_run_exits_non_zero_and_names_the_line()
+    {
+        File.WriteAllText(File_("bad.txt"), "# nothing here\n3 call Nobody.Anything\n");
+        var (code, _, err) = Run("--headless", "--frames", "10", "--data-dir", File_("data"), "--input", File_("bad.txt"));
+        Assert.Equal(GameRunner.ExitUsage, code);
+        Assert.Contains("line 2", err);
+    }
+}
