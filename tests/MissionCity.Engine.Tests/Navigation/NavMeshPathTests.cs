@@ -139,7 +139,7 @@ public class NavMeshPathTests
     [InlineData(1f, NavMesh.AllAreas, false)]
     [InlineData(10f, NavMesh.AllAreas, true)]
     [InlineData(1f, 1 << 0, true)]
-    public void AreaCostsAndMasksSteerPathsOffCostlyOrExcludedAreas(float roadCost, int mask, bool detour)
+    public void AreaCostsAndMasksSteerPathsOffCostlyOrExcludedAreas(float roadCost, int mask, bool goesRound)
     {
         // From the west pavement to the east one: straight over the road (area 1), or round by a footbridge
         // loop (area 0) to the north.
@@ -156,7 +156,7 @@ public class NavMeshPathTests
 
         Assert.Equal(NavPathStatus.Complete, path.status);
         bool wentNorth = path.corners.Exists(c => c.Z >= 9.99f);
-        Assert.Equal(detour, wentNorth);
+        Assert.Equal(goesRound, wentNorth);
     }
 
     [Fact]
