@@ -1,0 +1,132 @@
+using System.Numerics;
+using MissionCity.Engine.Mathematics;
+
+namespace MissionCity.Engine.Navigation;
+
+/// <summary>
+/// Walks its object along paths on the scene's navigation mesh. With <see cref="UpdatePosition"/> it moves
+/// the object itself; without it, it only steers and whoever moves the body is followed, so a character
+/// mover can walk at its own pace while the agent keeps the path.
+/// </summary>
+public sealed class NavMeshAgent : Behaviour
+{
+    private const int MaxNeighbours = 16;
+    private NavAgentMotion? _motion;
+    private NavMesh? _meshOfMotion;
+    private int _writtenVersion = -1;
+    private float _speed = 3.5f, _acceleration = 8f, _angularSpeed = 120f, _stoppingDistance, _radius = 0.5f;
+    private int _areaMask = NavMesh.AllAreas;
+
+    public float Speed { get => _speed; set { _speed = value; if (_motion is not null) _motion.speed = value; } }
+    public float Acceleration { get => _acceleration; set { _acceleration = value; if (_motion is not null) _motion.acceleration = value; } }
+    public float AngularSpeed { get => _angularSpeed; set { _angularSpeed = value; if (_motion is not null) _motion.angularSpeed = value; } }
+    public float StoppingDistance { get => _stoppingDistance; set { _stoppingDistance = value; if (_motion is not null) _motion.stoppingDistance = value; } }
+    public float Radius { get => _radius; set { _radius = value; if (_motion is not null) _motion.radius = value; } }
+    public int AreaMask { get => _areaMask; set { _areaMask = value; if (_motion is not null) _motion.areaMask = value; } }
+
+    /// <summary>Whether the agent writes its position to the object.</summary>
+    public bool UpdatePosition { get; set; } = true;
+
+    /// <summary>Whether the agent turns the object to face where it walks.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    public bool IsStopped { get => _motion?.isStopped ?? false; set { if (_motion is not null) _motion.isStopped = value; } }
+
+    /// <summary>True between asking for a destination and the path being ready.</summary>
+    public bool PathPending => _motion?.pathPending ?? false;
+
+    public bool HasPath => _motion?.hasPath ?? false;
+
+    /// <summary>Distance left along the path; infinite while it is unknown.</summary>
+    public float RemainingDistance => _motion?.remainingDistance ?? float.PositiveInfinity;
+
+    /// <summary>The velocity the agent wants, toward its next corner; zero without a path.</summary>
+    public Vector3 DesiredVelocity => _motion?.desiredVelocity ?? Vector3.Zero;
+
+    public Vector3 Velocity
+    {
+        get => _motion?.velocity ?? Vector3.Zero;
+        set { if (_motion is not null) _motion.velocity = value; }
+    }
+
+    public Vector3 Destination => _motion?.destination ?? Transform.Position;
+
+    public bool IsOnNavMesh => _motion?.isOnNavMesh ?? false;
+
+    public Vector3 NextPosition
+    {
+        get => _motion?.nextPosition ?? Transform.Position;
+        set { if (_motion is not null) _motion.nextPosition = value; }
+    }
+
+    public IReadOnlyList<Vector3> Corners => _motion?.corners ?? Array.Empty<Vector3>();
+
+    /// <summary>Asks for a path to the mesh point nearest <paramref name="target"/>; false when either end is off the mesh.</summary>
+    public bool SetDestination(Vector3 target) => EnsureMotion() && _motion!.SetDestination(target);
+
+    public void ResetPath() => _motion?.ResetPath();
+
+    public bool Warp(Vector3 position)
+    {
+        if (!EnsureMotion() || !_motion!.Warp(position)) return false;
+        WriteTransform();
+        return true;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        World.Navigation.Add(this);
+        EnsureMotion();
+    }
+
+    protected internal override void OnDisabled() => World.Navigation.Remove(this);
+
+    protected internal override void OnUpdate()
+    {
+        if (!EnsureMotion()) return;
+        var motion = _motion!;
+        // Someone else moved the body (a character mover, a teleport): the agent goes where the body is.
+        if (Transform.Version != _writtenVersion) motion.nextPosition = Transform.Position;
+
+        Span<Vector3> neighbours = stackalloc Vector3[MaxNeighbours];
+        int count = 0;
+        Vector3 here = motion.position;
+        float reach = (_radius * 2f) * (_radius * 2f) * 4f;
+        foreach (var other in World.Navigation.Agents)
+        {
+            if (other == this || other._motion is null || count == MaxNeighbours) continue;
+            if (Vector3.DistanceSquared(other._motion.position, here) < reach) neighbours[count++] = other._motion.position;
+        }
+        motion.Step(Time.DeltaTime, neighbours[..count]);
+        WriteTransform();
+    }
+
+    private void WriteTransform()
+    {
+        var motion = _motion!;
+        if (UpdatePosition) Transform.Position = motion.nextPosition;
+        if (UpdateRotation && motion.velocity.LengthSquared() > 1e-4f) Transform.Rotation = Rotation.Euler(0f, motion.yaw, 0f);
+        _writtenVersion = Transform.Version;
+    }
+
+    private bool EnsureMotion()
+    {
+        var mesh = World.Navigation.Mesh;
+        if (mesh is null) return false;
+        if (_motion is not null && _meshOfMotion == mesh) return true;
+        _motion = new NavAgentMotion(mesh, Transform.Position)
+        {
+            speed = _speed,
+            acceleration = _acceleration,
+            angularSpeed = _angularSpeed,
+            stoppingDistance = _stoppingDistance,
+            radius = _radius,
+            areaMask = _areaMask,
+            updatePosition = true,
+            updateRotation = true,
+        };
+        _meshOfMotion = mesh;
+        _writtenVersion = Transform.Version;
+        return true;
+    }
+}
