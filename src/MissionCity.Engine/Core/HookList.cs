@@ -34,24 +34,40 @@ internal sealed class HookList
         if (_iterating == 0) Compact();
     }
 
-    /// <summary>Runs <paramref name="call"/> on each behaviour present when the pass began.</summary>
-    public void ForEach(Action<Behaviour> call, World world, string hookName)
+    /// <summary>Calls the hook on each started behaviour present when the pass began.</summary>
+    public void Run(World world)
     {
         _iterating++;
         int count = _count;
+        int i = 0;
         try
         {
-            for (int i = 0; i < count; i++)
+            // The loop restarts after a throwing behaviour, so the common path carries no handler per call.
+            while (i < count)
             {
-                var behaviour = _items[i];
-                if (behaviour is null) continue;
                 try
                 {
-                    call(behaviour);
+                    switch (_kind)
+                    {
+                        case HookKind.FixedUpdate:
+                            for (; i < count; i++) { var b = _items[i]; if (b is not null && b.Started) b.OnFixedUpdate(); }
+                            break;
+                        case HookKind.Update:
+                            for (; i < count; i++) { var b = _items[i]; if (b is not null && b.Started) b.OnUpdate(); }
+                            break;
+                        case HookKind.LateUpdate:
+                            for (; i < count; i++) { var b = _items[i]; if (b is not null && b.Started) b.OnLateUpdate(); }
+                            break;
+                        default:
+                            for (; i < count; i++) { var b = _items[i]; if (b is not null && b.Started) b.OnGui(); }
+                            break;
+                    }
                 }
                 catch (Exception e)
                 {
-                    world.ReportError(behaviour, hookName, e);
+                    var culprit = _items[i];
+                    if (culprit is not null) world.ReportError(culprit, HookNames[(int)_kind], e);
+                    i++;
                 }
             }
         }
@@ -61,6 +77,8 @@ internal sealed class HookList
         }
         if (_iterating == 0 && _holes) Compact();
     }
+
+    private static readonly string[] HookNames = { "OnFixedUpdate", "OnUpdate", "OnLateUpdate", "OnGui" };
 
     private void Compact()
     {

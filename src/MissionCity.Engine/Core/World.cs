@@ -379,7 +379,7 @@ public sealed partial class World
             Time.InFixedStep = true;
             try
             {
-                _hooks[(int)HookKind.FixedUpdate].ForEach(static b => { if (b.Started) b.OnFixedUpdate(); }, this, "OnFixedUpdate");
+                _hooks[(int)HookKind.FixedUpdate].Run(this);
                 foreach (var system in FixedStepSystems) system.Step(Time.FixedDeltaTime);
             }
             finally
@@ -393,16 +393,16 @@ public sealed partial class World
         if (steps == Time.MaxStepsPerFrame && Time.FixedAccumulator > Time.FixedDeltaTime) Time.FixedAccumulator = 0;
 
         RunStarts();
-        _hooks[(int)HookKind.Update].ForEach(static b => { if (b.Started) b.OnUpdate(); }, this, "OnUpdate");
+        _hooks[(int)HookKind.Update].Run(this);
         Scheduler.RunDueCalls();
         Scheduler.RunSequences();
-        _hooks[(int)HookKind.LateUpdate].ForEach(static b => { if (b.Started) b.OnLateUpdate(); }, this, "OnLateUpdate");
+        _hooks[(int)HookKind.LateUpdate].Run(this);
 
         LastAdvanceMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Calls every behaviour's immediate-mode GUI hook; the renderer calls this while drawing.</summary>
-    public void DrawGui() => _hooks[(int)HookKind.Gui].ForEach(static b => { if (b.Started) b.OnGui(); }, this, "OnGui");
+    public void DrawGui() => _hooks[(int)HookKind.Gui].Run(this);
 
     /// <summary>Ends the frame: due destroys, removed components, scene switches, then the frame counter.</summary>
     public void FinishFrame()
