@@ -5,7 +5,7 @@ namespace MissionCity.Content.Audio;
 public static partial class SoundSynth
 {
     /// <summary>
-    /// One sample of a waveform at <paramref name="phase"/> (in cycles, 0..1). Square and saw are
+    /// One sample of a waveform at <paramref name="phase"/> (in cycles, from 0 up to but not including 1). Square and saw are
     /// smoothed at their jumps (poly-BLEP) given the phase step per sample, so high notes do not alias into hiss.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

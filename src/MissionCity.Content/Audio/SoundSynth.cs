@@ -7,6 +7,10 @@ namespace MissionCity.Content.Audio;
 /// written to in place. Oscillators and noise add into a buffer; envelopes, filters and clipping
 /// reshape it; the loop helpers make repeating clips meet themselves without a click.
 /// </summary>
+/// <remarks>
+/// Each clip is generated once, so its loops never run long enough for tiered compilation to optimise
+/// them; the per-sample loops are marked to be compiled fully optimised on first call instead.
+/// </remarks>
 public static partial class SoundSynth
 {
     public const int SampleRate = 44100;
