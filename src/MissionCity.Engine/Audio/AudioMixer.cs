@@ -68,6 +68,14 @@ public sealed class AudioMixer
         _backend = backend;
     }
 
+    /// <summary>Silences everything and disposes the backend (closing the sound device); the host calls this at exit.</summary>
+    public void Shutdown()
+    {
+        foreach (var source in _sources) source.ForgetVoices();
+        _backend.Dispose();
+        _backend = new HeadlessAudioBackend();
+    }
+
     /// <summary>
     /// Brings every voice's gain, pitch and pan up to date, moves playback on by the real time since the last
     /// call and retires the voices that ended. Runs by itself at the end of each frame; a second call in the

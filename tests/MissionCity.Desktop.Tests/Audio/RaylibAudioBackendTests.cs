@@ -63,6 +63,7 @@ public class RaylibAudioBackendTests
         world.Tick(1f / 60f);
 
         Assert.Equal(0, backend.Bookkeeping.ActiveVoiceCount);
-        backend.Dispose();
+        world.Audio.Shutdown();
+        Assert.IsType<HeadlessAudioBackend>(world.Audio.Backend);
     }
 }
