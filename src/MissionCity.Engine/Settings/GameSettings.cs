@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using MissionCity.Engine.Input.Actions;
 
 namespace MissionCity.Engine.Settings;
@@ -25,6 +26,7 @@ public sealed class GameSettings
 
     public int ResolutionHeight { get; set; } = 720;
 
+    [JsonPropertyName("vsync")]
     public bool VSync { get; set; } = true;
 
     /// <summary>Frames a second at most: one of <see cref="FrameCaps"/>.</summary>

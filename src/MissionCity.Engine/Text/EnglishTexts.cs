@@ -53,6 +53,7 @@ internal static class EnglishTexts
         ("射毁四辆目标车。别开车撞它们。", "Shoot up the four target cars. Don't ram them."),
 
         // ---- Level titles in the level choice and the briefing ----------------------------------
+        ("关卡{0}", "Level {0}"),
         ("关卡1", "Level 1"),
         ("关卡2", "Level 2"),
         ("关卡3", "Level 3"),
