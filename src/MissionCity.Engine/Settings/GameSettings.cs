@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using MissionCity.Engine.Input.Actions;
+using MissionCity.Engine.Text;
 
 namespace MissionCity.Engine.Settings;
 
@@ -115,6 +116,9 @@ public sealed class GameSettings
         actions.Gamepad.DeadZone = StickDeadZone;
         return actions.ApplyOverrides(Bindings, rejected);
     }
+
+    /// <summary>Makes <see cref="Language"/> the language of the shown texts.</summary>
+    public void ApplyLanguage() => TextCatalog.Language = Language;
 
     /// <summary>Takes the map's current bindings into <see cref="Bindings"/> (before saving).</summary>
     public void CaptureBindings(InputActions actions) => Bindings = actions.ExportOverrides();
