@@ -30,7 +30,7 @@ internal static class ImagePainter
     {
         float t = image.FillAmount;
         if (t <= 0f) return;
-        bool fromEnd = image.FillOrigin == 1;
+        bool fromEnd = (image.FillOrigin & 1) == 1;
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:

@@ -14,6 +14,4 @@ public sealed class GuiStyle
     public UiColor Background { get; set; } = new(0.1f, 0.1f, 0.1f, 0.7f);
 
     public bool WordWrap { get; set; }
-
-    public GuiStyle Clone() => (GuiStyle)MemberwiseClone();
 }

@@ -22,11 +22,14 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for the meaning per method.</summary>
+    /// <summary>
+    /// Where the fill starts, 0 to 3; see <see cref="UI.FillMethod"/> for the meaning per method (linear fills
+    /// use 0 and 1 and read 2 and 3 as 0 and 1).
+    /// </summary>
     public int FillOrigin
     {
         get => _fillOrigin;
-        set => _fillOrigin = Math.Clamp(value, 0, FillMethod == FillMethod.Radial360 ? 3 : 1);
+        set => _fillOrigin = Math.Clamp(value, 0, 3);
     }
 
     /// <summary>Radial fills sweep clockwise when true.</summary>

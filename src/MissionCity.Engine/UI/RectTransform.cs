@@ -17,11 +17,11 @@ namespace MissionCity.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    /// <summary>Lower left anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+    /// <summary>Upper right anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The element's own origin as a fraction of its size; rotation and scale turn about it.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -35,12 +35,6 @@ public sealed class RectTransform : Component
     public float Rotation { get; set; }
 
     public Vector2 Scale { get; set; } = Vector2.One;
-
-    /// <summary>Both anchors at one point.</summary>
-    public Vector2 Anchor
-    {
-        set { _anchorMin = value; _anchorMax = value; }
-    }
 
     /// <summary>The element's rectangle in its own space: origin at the pivot, canvas units.</summary>
     public UiRect Rect
@@ -124,8 +118,8 @@ public sealed class RectTransform : Component
     public RectTransform SetAnchorPreset(AnchorPreset preset)
     {
         AnchorPresets.Get(preset, out var min, out var max, out var pivot);
-        _anchorMin = min;
-        _anchorMax = max;
+        AnchorMin = min;
+        AnchorMax = max;
         Pivot = pivot;
         return this;
     }
@@ -183,8 +177,8 @@ public sealed class RectTransform : Component
     /// <summary>Places this element inside a parent rectangle whose own-to-screen matrix is given.</summary>
     internal void Layout(in UiRect parentRect, in Matrix3x2 parentToScreen, out UiRect rect, out Matrix3x2 toScreen)
     {
-        Vector2 min = parentRect.PointAt(_anchorMin);
-        Vector2 max = parentRect.PointAt(_anchorMax);
+        Vector2 min = parentRect.PointAt(AnchorMin);
+        Vector2 max = parentRect.PointAt(AnchorMax);
         Vector2 span = max - min;
         Vector2 size = span + SizeDelta;
         Vector2 pivot = Pivot;

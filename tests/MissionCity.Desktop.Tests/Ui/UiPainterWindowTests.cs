@@ -104,6 +104,9 @@ public class UiPainterWindowTests
             var sprite = (UiSprite)world.FindByName("Swatch")!.GetComponent<RawImage>()!.Texture!;
             sprite.Fill(UiColor.FromHex(0x3A86FF));   // a new version: the painter uploads it again
             Frames(world, painter, 1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(world, painter, 5);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);   // steady frames allocate nothing
 
             var image = Raylib.LoadImageFromScreen();
             try
