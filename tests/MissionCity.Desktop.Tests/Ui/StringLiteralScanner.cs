@@ -3,8 +3,9 @@ using System.Globalization;
 namespace MissionCity.Desktop.Tests.Ui;
 
 /// <summary>
-/// Finds the non-ASCII characters inside C# string and character literals (regular, verbatim, raw and
-/// interpolated, escapes decoded), skipping comments and the code inside interpolation holes.
+/// Finds the non-ASCII characters inside C# string literals (regular, verbatim, raw and interpolated,
+/// escapes decoded), skipping comments, character literals (range bounds in code, not shown text) and the
+/// code inside interpolation holes.
 /// </summary>
 internal sealed class StringLiteralScanner
 {
@@ -114,8 +115,7 @@ internal sealed class StringLiteralScanner
     private void CharLiteral()
     {
         _i++;
-        if (At(0) == '\\') Escape();
-        else if (_i < _s.Length) Record(_s[_i]);
+        if (At(0) == '\\') _i += 2;
         while (_i < _s.Length && _s[_i] != '\'' && _s[_i] != '\n') _i++;
         _i++;
     }
