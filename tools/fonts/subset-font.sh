@@ -84,4 +84,5 @@ PY
 
 cp /usr/share/doc/fonts-wqy-microhei/copyright "$out_dir/wqy-microhei-COPYRIGHT.txt"
 cp /usr/share/common-licenses/Apache-2.0 "$out_dir/Apache-2.0.txt"
+# NOTICE.txt (kept by hand) says what was changed, as the licence asks.
 ls -l "$out_dir"
