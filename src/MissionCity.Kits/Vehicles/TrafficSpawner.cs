@@ -1,0 +1,179 @@
+using System.Numerics;
+using MissionCity.Engine;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Engine.Navigation;
+using MissionCity.Engine.Physics;
+
+namespace MissionCity.Kits.Vehicles;
+
+/// <summary>
+/// Fills the streets around the player: pedestrians on the navigation mesh and traffic on the lanes, made from
+/// the templates the level gives it, in a ring around the player (out of the way, never on top of anyone), and
+/// taken away again once far behind. One per level; <see cref="Instance"/> is the last to come alive.
+/// <see cref="currentHumans"/> counts the living pedestrians: it rises with each one made and falls with each
+/// one taken away here or shot dead (the pedestrian's own script lowers it then).
+/// </summary>
+public sealed class TrafficSpawner : Behaviour
+{
+    private readonly List<SceneObject> _humans = new();
+    private readonly List<SceneObject> _vehicles = new();
+    private readonly List<Collider> _overlaps = new();
+    private float _timer;
+
+    /// <summary>The living pedestrians, as counted by the spawner and lowered by deaths.</summary>
+    public int currentHumans;
+
+    public static TrafficSpawner? Instance { get; private set; }
+
+    /// <summary>Templates of pedestrians, picked at random.</summary>
+    public Prefab[] PedestrianPrefabs { get; set; } = Array.Empty<Prefab>();
+
+    /// <summary>Templates of traffic vehicles (each with a seated driver and a <see cref="TrafficDriver"/>), picked at random.</summary>
+    public Prefab[] VehiclePrefabs { get; set; } = Array.Empty<Prefab>();
+
+    public int MaxHumans { get; set; } = 24;
+
+    public int MaxVehicles { get; set; } = 12;
+
+    /// <summary>New arrivals appear between these distances from the player, metres.</summary>
+    public float SpawnRadiusMin { get; set; } = 40f;
+
+    public float SpawnRadiusMax { get; set; } = 95f;
+
+    /// <summary>What has fallen this far behind is taken away, metres.</summary>
+    public float DespawnRadius { get; set; } = 130f;
+
+    /// <summary>Seconds between attempts to add a pedestrian and a vehicle.</summary>
+    public float SpawnInterval { get; set; } = 0.2f;
+
+    /// <summary>Navigation areas pedestrians may appear on.</summary>
+    public int PedestrianAreaMask { get; set; } = NavMesh.AllAreas;
+
+    /// <summary>The lanes traffic appears on; the level's <see cref="VehicleManager.Lanes"/> when unset.</summary>
+    public ITrafficLanes? Lanes { get; set; }
+
+    /// <summary>Pedestrians made here and still alive.</summary>
+    public int LivingHumans => _humans.Count;
+
+    public int CurrentVehicles => _vehicles.Count;
+
+    public event Action<SceneObject>? HumanSpawned;
+
+    public event Action<SceneObject>? VehicleSpawned;
+
+    private ITrafficLanes? ActiveLanes => Lanes ?? VehicleManager.Instance?.Lanes;
+
+    private Vector3 Focus => VehicleManager.Instance is { } manager && manager.World == World ? manager.FocusPosition : Transform.Position;
+
+    protected override void OnAwake() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>At the start the whole ring may be filled, near ones included, before anyone is looking.</summary>
+    protected override void OnStart() => Populate(8f);
+
+    protected override void OnUpdate()
+    {
+        _timer -= Time.DeltaTime;
+        if (_timer > 0f) return;
+        _timer = SpawnInterval;
+        Vector3 focus = Focus;
+        Prune(_humans, focus, isHuman: true);
+        Prune(_vehicles, focus, isHuman: false);
+        if (Math.Min(currentHumans, _humans.Count) < MaxHumans) TrySpawnHuman(focus, SpawnRadiusMin);
+        if (_vehicles.Count < MaxVehicles) TrySpawnVehicle(focus, SpawnRadiusMin);
+    }
+
+    /// <summary>Tries to bring both counts up to their maximum now, from <paramref name="nearest"/> metres out.</summary>
+    public void Populate(float nearest)
+    {
+        Vector3 focus = Focus;
+        for (int i = 0; i < MaxHumans * 3 && Math.Min(currentHumans, _humans.Count) < MaxHumans; i++) TrySpawnHuman(focus, nearest);
+        for (int i = 0; i < MaxVehicles * 4 && _vehicles.Count < MaxVehicles; i++) TrySpawnVehicle(focus, nearest);
+    }
+
+    /// <summary>Stops counting a vehicle as traffic (the player took it, a mission claims it).</summary>
+    public bool Release(SceneObject vehicle) => _vehicles.Remove(vehicle);
+
+    private void Prune(List<SceneObject> list, Vector3 focus, bool isHuman)
+    {
+        float far = DespawnRadius * DespawnRadius;
+        var driven = VehicleManager.Instance?.CurrentVehicle?.Owner;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var obj = list[i];
+            if (!obj.IsAlive())
+            {
+                list.RemoveAt(i);
+                continue;
+            }
+            if (!isHuman && (obj == driven || obj.CompareTag("Vehicle")))
+            {
+                // The player's car is no longer traffic.
+                list.RemoveAt(i);
+                continue;
+            }
+            if (Vector3.DistanceSquared(Flat(obj.Transform.Position), Flat(focus)) <= far) continue;
+            list.RemoveAt(i);
+            World.Destroy(obj);
+            if (isHuman) currentHumans--;
+        }
+    }
+
+    private bool TrySpawnHuman(Vector3 focus, float nearest)
+    {
+        if (PedestrianPrefabs.Length == 0) return false;
+        Vector3 point = RingPoint(focus, nearest);
+        if (!World.Navigation.SamplePosition(point, out NavHit hit, 8f, PedestrianAreaMask)) return false;
+        if (IsOccupied(hit.position, 0.8f)) return false;
+        var prefab = PedestrianPrefabs[World.Random.Range(0, PedestrianPrefabs.Length)];
+        var human = World.Instantiate(prefab, hit.position, Rotation.Euler(0f, World.Random.Range(0f, 360f), 0f));
+        _humans.Add(human);
+        currentHumans++;
+        HumanSpawned?.Invoke(human);
+        return true;
+    }
+
+    private bool TrySpawnVehicle(Vector3 focus, float nearest)
+    {
+        if (VehiclePrefabs.Length == 0 || ActiveLanes is not { } lanes) return false;
+        Vector3 point = RingPoint(focus, nearest);
+        if (!lanes.FindNearest(point, Vector3.Zero, 20f, out int segment, out float distance)) return false;
+        lanes.Sample(segment, distance, out Vector3 position, out Vector3 direction);
+        if (Vector3.Distance(Flat(position), Flat(focus)) < nearest * 0.8f) return false;
+        if (IsOccupied(position, 4f)) return false;
+        var prefab = VehiclePrefabs[World.Random.Range(0, VehiclePrefabs.Length)];
+        var flat = Flat(direction);
+        var rotation = flat.LengthSquared() > 1e-6f ? Rotation.LookRotation(flat) : Quaternion.Identity;
+        var vehicle = World.Instantiate(prefab, position + VectorX.Up * 0.05f, rotation);
+        vehicle.GetComponent<TrafficDriver>()?.PlaceOnLane(lanes, segment, distance);
+        _vehicles.Add(vehicle);
+        VehicleSpawned?.Invoke(vehicle);
+        return true;
+    }
+
+    private Vector3 RingPoint(Vector3 focus, float nearest)
+    {
+        float angle = World.Random.Range(0f, MathF.Tau);
+        float radius = World.Random.Range(MathF.Min(nearest, SpawnRadiusMax), SpawnRadiusMax);
+        return focus + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+    }
+
+    /// <summary>Something that moves (a body or a character) already stands there.</summary>
+    private bool IsOccupied(Vector3 position, float radius)
+    {
+        int n = World.Physics.OverlapSphere(position + VectorX.Up * 1f, radius, _overlaps, PhysicsLayers.AllLayers, QueryTriggers.Ignore);
+        bool occupied = false;
+        for (int i = 0; i < n && !occupied; i++)
+        {
+            if (_overlaps[i].AttachedRigidBody is not null || _overlaps[i] is CharacterController) occupied = true;
+        }
+        _overlaps.Clear();
+        return occupied;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
