@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Colliders and rigid bodies currently simulated (for diagnostics and tests).</summary>
-    public int ColliderCount => _ownBodies.Count + PartCount();
+    public int ColliderCount => _ownBodyCount + PartCount();
 
     public int RigidBodyCount => _bodies.Count;
 
