@@ -112,19 +112,23 @@ public class ContactTests
     }
 
     [Fact]
-    public void Ignored_layer_pairs_pass_through_each_other_without_a_contact()
+    public void Ignoring_a_layer_pair_lets_bodies_pass_through_even_one_already_resting()
     {
         var world = NewWorld();
         Ground(world);
+        var resting = Ball(world, "resting", new Vector3(5, 0.5f, 0));
+        resting.Owner.Layer = 8;
+        Run(world, 80);
         var ghost = Ball(world, "ghost", new Vector3(0, 2, 0));
         ghost.Owner.Layer = 8;
         var log = ghost.Owner.AddComponent(new PhysicsLog());
-        world.Physics.IgnoreLayerCollision(0, 8);
 
+        world.Physics.IgnoreLayerCollision(0, 8);
         Run(world, 60);
 
         Assert.True(world.Physics.GetIgnoreLayerCollision(8, 0));
         Assert.Empty(log.Journal);
         Assert.True(ghost.Transform.Position.Y < -2f);
+        Assert.True(resting.Transform.Position.Y < -2f);
     }
 }
