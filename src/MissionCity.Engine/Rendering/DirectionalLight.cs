@@ -10,7 +10,7 @@ public sealed class DirectionalLight : Behaviour
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Light that reaches every surface whichever way it faces.</summary>
-    public Color Ambient { get; set; } = Color.FromHex("#6C7688");
+    public Color Ambient { get; set; } = Color.FromHex("#5F6A7E");
 
     /// <summary>The way the light travels (from the sun toward the ground).</summary>
     public Vector3 Direction => Transform.Forward;
