@@ -31,6 +31,9 @@ public sealed class TrafficDriver : Behaviour
     /// <summary>How far ahead along the lane the driver steers for at a standstill, metres; grows with speed.</summary>
     public float LookAhead { get; set; } = 6f;
 
+    /// <summary>Speed through a right-angle turn, metres per second.</summary>
+    public float CornerSpeed { get; set; } = 4.5f;
+
     /// <summary>Bumper-to-obstacle gap the driver stops at, metres.</summary>
     public float SafeGap { get; set; } = 3f;
 
@@ -52,7 +55,7 @@ public sealed class TrafficDriver : Behaviour
     /// <summary>Something stands in the way within <see cref="SenseRange"/>.</summary>
     public bool Blocked { get; private set; }
 
-    private ITrafficLanes? ActiveLanes => Lanes ?? VehicleManager.Instance?.Lanes;
+    private ITrafficLanes? ActiveLanes => Lanes ?? VehicleManager.Of(World)?.Lanes;
 
     /// <summary>Puts the driver on a lane point (the spawner does this for the cars it makes).</summary>
     public void PlaceOnLane(ITrafficLanes lanes, int segment, float distance)
@@ -98,16 +101,14 @@ public sealed class TrafficDriver : Behaviour
         float speed = controller.ForwardSpeed;
         float look = LookAhead + 0.6f * MathF.Max(0f, speed);
         PointAhead(lanes, look, out Vector3 target, out _);
-        PointAhead(lanes, look * 2f + 6f, out _, out Vector3 farDirection);
         lanes.Sample(_segment, _distance, out _, out Vector3 direction);
 
         Vector3 local = t.InverseTransformDirection(target - position);
         float angle = MathF.Atan2(local.X, local.Z) * MathX.Rad2Deg;
         float steer = MathX.Clamp(angle / MathF.Max(1f, controller.MaxSteerAngle) * 1.3f, -1f, 1f);
 
-        float wanted = MathF.Min(lanes.SpeedLimit(_segment), MaxSpeed / 3.6f) * CruiseFactor;
-        float bend = VectorX.Angle(Flat(direction), Flat(farDirection));
-        wanted *= MathX.Clamp(1f - bend / 110f, 0.35f, 1f);
+        float cruise = MathF.Min(lanes.SpeedLimit(_segment), MaxSpeed / 3.6f) * CruiseFactor;
+        float wanted = MathF.Min(cruise, BendSpeed(lanes, direction, cruise));
 
         float stop = lanes.StopLine(_segment);
         if (stop >= 0f && _distance <= stop + 0.5f)
@@ -176,6 +177,29 @@ public sealed class TrafficDriver : Behaviour
         }
         return true;
     }
+
+    /// <summary>
+    /// The fastest the car may go now and still slow down in time for the bends ahead: each bend's speed falls
+    /// with how sharply the lane turns, and the car may be faster the farther off the bend lies.
+    /// </summary>
+    private float BendSpeed(ITrafficLanes lanes, Vector3 direction, float cruise)
+    {
+        float allowed = float.MaxValue;
+        Vector3 heading = Flat(direction);
+        for (int i = 0; i < BendProbes.Length; i++)
+        {
+            float ahead = BendProbes[i];
+            PointAhead(lanes, ahead, out _, out Vector3 there);
+            float turn = VectorX.Angle(heading, Flat(there));
+            if (turn < 8f) continue;
+            float bendSpeed = MathX.Lerp(cruise, CornerSpeed, turn / 90f);
+            float approach = MathF.Max(0f, ahead - 4f);
+            allowed = MathF.Min(allowed, MathF.Sqrt(bendSpeed * bendSpeed + 2f * Deceleration * 0.6f * approach));
+        }
+        return allowed;
+    }
+
+    private static readonly float[] BendProbes = { 4f, 9f, 16f, 26f, 40f };
 
     /// <summary>The lane point <paramref name="ahead"/> metres on, through the next segment at most.</summary>
     private void PointAhead(ITrafficLanes lanes, float ahead, out Vector3 position, out Vector3 direction)

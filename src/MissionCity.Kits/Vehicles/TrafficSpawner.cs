@@ -25,6 +25,10 @@ public sealed class TrafficSpawner : Behaviour
 
     public static TrafficSpawner? Instance { get; private set; }
 
+    /// <summary>The spawner of a given world: <see cref="Instance"/> when it belongs there, else the first one found in it.</summary>
+    public static TrafficSpawner? Of(World world) =>
+        Instance is { IsDestroyed: false } instance && instance.World == world ? instance : world.FindFirst<TrafficSpawner>();
+
     /// <summary>Templates of pedestrians, picked at random.</summary>
     public Prefab[] PedestrianPrefabs { get; set; } = Array.Empty<Prefab>();
 
@@ -61,9 +65,9 @@ public sealed class TrafficSpawner : Behaviour
 
     public event Action<SceneObject>? VehicleSpawned;
 
-    private ITrafficLanes? ActiveLanes => Lanes ?? VehicleManager.Instance?.Lanes;
+    private ITrafficLanes? ActiveLanes => Lanes ?? VehicleManager.Of(World)?.Lanes;
 
-    private Vector3 Focus => VehicleManager.Instance is { } manager && manager.World == World ? manager.FocusPosition : Transform.Position;
+    private Vector3 Focus => VehicleManager.Of(World) is { } manager ? manager.FocusPosition : Transform.Position;
 
     protected override void OnAwake() => Instance = this;
 
@@ -101,7 +105,7 @@ public sealed class TrafficSpawner : Behaviour
     private void Prune(List<SceneObject> list, Vector3 focus, bool isHuman)
     {
         float far = DespawnRadius * DespawnRadius;
-        var driven = VehicleManager.Instance?.CurrentVehicle?.Owner;
+        var driven = VehicleManager.Of(World)?.CurrentVehicle?.Owner;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var obj = list[i];

@@ -13,8 +13,7 @@ public static class VehicleAutomation
     /// </summary>
     public static bool TryTeleportDrivenVehicle(World world, Vector3 point)
     {
-        var manager = VehicleManager.Instance;
-        if (manager is null || manager.World != world || manager.DrivenVehicle is not { } vehicle) return false;
+        if (VehicleManager.Of(world)?.DrivenVehicle is not { } vehicle) return false;
         var t = vehicle.Transform;
         t.Position = point + VectorX.Up * 0.3f;
         if (vehicle.RigidBody is { } body)

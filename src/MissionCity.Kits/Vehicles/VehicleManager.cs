@@ -33,6 +33,13 @@ public sealed partial class VehicleManager : Behaviour
     /// <summary>Whether the player sits at the wheel of a vehicle (the flag the game's rules ask for).</summary>
     public static bool PlayerIsDriving => Instance is { IsDriving: true };
 
+    /// <summary>The manager of a given world: <see cref="Instance"/> when it belongs there, else the first one found in it.</summary>
+    public static VehicleManager? Of(World world) =>
+        Instance is { IsDestroyed: false } instance && instance.World == world ? instance : world.FindFirst<VehicleManager>();
+
+    /// <summary>Whether the player of a given world drives.</summary>
+    public static bool IsPlayerDriving(World world) => Of(world) is { IsDriving: true };
+
     /// <summary>The chase camera, enabled exactly while the player drives.</summary>
     public VehicleCamera? VehicleCamera { get; set; }
 
@@ -202,6 +209,8 @@ public sealed partial class VehicleManager : Behaviour
         _entry = entry;
         State = VehicleState.Entering;
         StopAllSequences();
+        // A traffic car waits for the player instead of driving off while they walk up.
+        if (vehicle.GetComponent<TrafficDriver>() is { } traffic) traffic.Enabled = false;
         // On-foot controls go quiet for the walk to the door.
         World.Actions.Context = ActionContext.Driving;
     }
