@@ -1,0 +1,81 @@
+using System.Numerics;
+using MissionCity.Engine;
+using MissionCity.Engine.UI;
+using MissionCity.Game.CameraVehicles;
+
+namespace MissionCity.Content.Vehicles;
+
+/// <summary>
+/// The driving display, bottom centre: a round tachometer with its needle and red line, the speed in km/h, the
+/// gear, and the shift bar under the dial. <see cref="GameUI"/> shows it while the player drives and moves the
+/// needle and the bar.
+/// </summary>
+public static class VehicleHudLayout
+{
+    public const float Dial = 230f;
+    private const float RedLine = 5800f;
+
+    private static readonly UiColor Face = new(0.07f, 0.08f, 0.1f, 0.72f);
+    private static readonly UiColor Rim = new(0.92f, 0.9f, 0.84f, 0.9f);
+    private static readonly UiColor Tick = new(0.92f, 0.9f, 0.84f, 0.95f);
+    private static readonly UiColor Danger = UiColor.FromHex(0xE0463A);
+    private static readonly UiColor NeedleColor = UiColor.FromHex(0xF2A23A);
+    private static readonly UiColor BarColor = UiColor.FromHex(0x2A9D8F);
+
+    /// <summary>Builds the display under <paramref name="parent"/> (a canvas or a panel of one), hidden until driving.</summary>
+    public static VehicleHud Build(UiBuilder ui, Component parent)
+    {
+        var panel = ui.Element(parent, "Tachometer", AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(Dial + 40f, Dial + 56f));
+        var dial = ui.Image(panel, "Dial", Rim, AnchorPreset.TopCenter, Vector2.Zero, new Vector2(Dial), ui.CircleSprite);
+        ui.Image(dial, "Face", Face, AnchorPreset.Center, Vector2.Zero, new Vector2(Dial - 8f), ui.CircleSprite);
+
+        for (int rpm = 0; rpm <= 7000; rpm += 500)
+        {
+            bool major = rpm % 1000 == 0;
+            var holder = ui.Element(dial, "Tick" + rpm, AnchorPreset.Center, Vector2.Zero, new Vector2(4f));
+            holder.Rotation = -GameUI.NeedleAngle(rpm);
+            var tick = ui.Image(holder, "Mark", rpm >= RedLine ? Danger : Tick, AnchorPreset.Center,
+                new Vector2(0f, Dial * 0.5f - (major ? 20f : 16f)), new Vector2(major ? 5f : 3f, major ? 18f : 10f));
+            tick.RaycastTarget = false;
+            if (major)
+            {
+                var label = ui.Text(holder, "Label", (rpm / 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), 16,
+                    AnchorPreset.Center, new Vector2(0f, Dial * 0.5f - 42f), new Vector2(30f, 22f));
+                label.GetComponent<RectTransform>()!.Rotation = GameUI.NeedleAngle(rpm);
+            }
+        }
+
+        var needle = ui.Image(dial, "Needle", NeedleColor, AnchorPreset.Center, Vector2.Zero, new Vector2(6f, Dial * 0.5f - 14f));
+        var needleRect = needle.GetComponent<RectTransform>()!;
+        needleRect.Pivot = new Vector2(0.5f, 0f);
+        needleRect.Rotation = -GameUI.NeedleAngle(0f);
+        needle.RaycastTarget = false;
+        ui.Image(dial, "Cap", Rim, AnchorPreset.Center, Vector2.Zero, new Vector2(22f), ui.CircleSprite).RaycastTarget = false;
+
+        var speed = ui.Text(dial, "Speed", "0", 46, AnchorPreset.Center, new Vector2(0f, -46f), new Vector2(120f, 52f));
+        speed.Bold = true;
+        speed.Shadow = true;
+        ui.Text(dial, "Unit", "km/h", 16, AnchorPreset.Center, new Vector2(0f, -80f), new Vector2(80f, 20f), color: Tick);
+        var gear = ui.Text(dial, "Gear", "N", 30, AnchorPreset.Center, new Vector2(58f, 10f), new Vector2(44f, 40f));
+        gear.Bold = true;
+
+        var track = ui.Image(panel, "ShiftTrack", Face, AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(Dial, 16f), ui.RoundedSprite);
+        var bar = ui.Image(track, "ShiftBar", BarColor, AnchorPreset.MiddleLeft, new Vector2(3f, 0f), new Vector2(Dial - 6f, 10f));
+        bar.GetComponent<RectTransform>()!.Scale = new Vector2(0f, 1f);
+        bar.RaycastTarget = false;
+        ui.Image(track, "RedLine", Danger.WithAlpha(0.8f), AnchorPreset.MiddleRight, new Vector2(-3f, 0f), new Vector2(4f, 14f)).RaycastTarget = false;
+
+        panel.Owner.SetActive(false);
+        return new VehicleHud(panel.Owner, needle, bar, speed, gear);
+    }
+
+    /// <summary>Points the game's HUD behaviour at the display.</summary>
+    public static void Wire(GameUI gameUI, VehicleHud hud)
+    {
+        gameUI.panels.tachometer = hud.Tachometer;
+        gameUI.vehicleUI.tachometerNeedle = hud.Needle;
+        gameUI.vehicleUI.barShiftGUI = hud.ShiftBar;
+        gameUI.vehicleUI.speedText = hud.Speed;
+        gameUI.vehicleUI.gearText = hud.Gear;
+    }
+}
