@@ -12,6 +12,7 @@ public static class GameContent
     {
         var catalog = new SceneCatalog();
         catalog.Add("Demo", DemoScene.Build);
+        catalog.Add(Vehicles.VehicleSandboxScene.Name, Vehicles.VehicleSandboxScene.Build);
         return catalog;
     }
 
