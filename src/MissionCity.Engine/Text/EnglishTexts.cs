@@ -9,6 +9,10 @@ internal static class EnglishTexts
 {
     internal static readonly IReadOnlyDictionary<string, string> Table = Build(
     [
+        // ---- Demo scene ---------------------------------------------------------------------------
+        ("欢迎来到任务之城", "Welcome to MissionCity"),
+        ("点我", "Click me"),
+
         // ---- Story levels: names ----------------------------------------------------------------
         ("初次出车", "First Drive"),
         ("军火店", "The Gun Shop"),
