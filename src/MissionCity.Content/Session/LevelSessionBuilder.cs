@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Engine.Audio;
 using MissionCity.Game.Audio;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
@@ -37,7 +38,7 @@ public static class LevelSessionBuilder
         });
 
         var managerObject = world.CreateObject(SessionNames.GameManager);
-        managerObject.AddComponent<SoundEffects>();
+        SoundEffectsSetup.AddTo(managerObject);
         var manager = managerObject.AddComponent(new GameManager
         {
             Levelclear_menu = cleared,
@@ -52,12 +53,13 @@ public static class LevelSessionBuilder
 
         var player = world.CreateObject(SessionNames.Player, Vector3.Zero);
         player.Tag = SessionNames.PlayerTag;
-        player.AddComponent<SoundEffects>();
+        SoundEffectsSetup.AddTo(player);
 
         var camera = world.CreateObject(SessionNames.Camera, new Vector3(0f, 3f, -6f));
         camera.Tag = SessionNames.CameraTag;
         camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
-        camera.AddComponent<SoundEffects>();
+        SoundEffectsSetup.AddTo(camera);
+        camera.AddComponent<AudioListener>();
 
         return new LevelSession
         {

@@ -239,4 +239,37 @@ public sealed class LevelSessionTests
         Assert.Equal(6, level.Run.World.Scenes.ActiveBuildIndex);
         Assert.False(GameManager.GameOver);
     }
+
+    [Theory]
+    [InlineData(0, "Resume", 1f)]
+    [InlineData(1, "Resume", 0f)]
+    [InlineData(0, "Replay", 1f)]
+    [InlineData(1, "Next", 0f)]
+    [InlineData(0, "Mainmenu", 0f)]
+    public void A_pause_silences_the_game_and_only_an_unmuted_game_gets_its_sound_back(int vol, string button, float volumeAfter)
+    {
+        var level = new LevelRun(beforeStart: run => run.Prefs.SetInt("vol", vol));
+        level.Run.Press(Key.Escape);
+        Assert.Equal(0f, level.Run.World.Audio.MasterVolume);
+
+        Engine.Messaging.MethodTable.Find(typeof(gamplaymanager), button)!.Invoke(level.Session.Buttons, level.Session.Pause);
+        level.Run.Frame();
+
+        Assert.Equal(volumeAfter, level.Run.World.Audio.MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mission_complete_sting_plays_from_the_player_on_a_clear_and_from_the_session_on_a_loss(bool cleared)
+    {
+        var level = new LevelRun();
+        var player = level.Session.Player.GetComponent<Engine.Audio.AudioSource>()!;
+        var session = level.Session.Manager.GetComponent<Engine.Audio.AudioSource>()!;
+
+        level.Raise(levelCleared: cleared, gameOver: !cleared);
+
+        Assert.Equal(cleared ? 1 : 0, player.OneShotCount);
+        Assert.Equal(cleared ? 0 : 1, session.OneShotCount);
+    }
 }
