@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using MissionCity.Content.Scenes;
+using MissionCity.Desktop.Host;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Logging;
 using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
+using MissionCity.Game.Host;
 
 namespace MissionCity.Desktop.Hosting;
 
@@ -89,6 +91,7 @@ public sealed class GameRunner
         world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
         var hooks = new AutomationHooks();
         GameContent.Install(world, hooks);
+        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
 
         IPresentation presentation;
         try
