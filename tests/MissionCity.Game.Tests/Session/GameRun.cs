@@ -38,7 +38,11 @@ public sealed class GameRun
         return this;
     }
 
-    public void Frame() => World.Tick(FrameSeconds);
+    public void Frame()
+    {
+        World.Actions.Update(FrameSeconds);
+        World.Tick(FrameSeconds);
+    }
 
     public void Frames(int count)
     {
