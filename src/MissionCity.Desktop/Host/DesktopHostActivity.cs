@@ -67,10 +67,10 @@ public sealed class DesktopHostActivity : IHostPlatform, IAdvertNetwork
                 Send(State.LoggedIn ? HostCallbacks.HideLogin : HostCallbacks.ShowLogin);
                 break;
             case HostMethods.QQdenglu:
-                SignIn("QQ登录");
+                SignIn(HostPages.QQSignIn);
                 break;
             case HostMethods.WeiXindenglu:
-                SignIn("微信登录");
+                SignIn(HostPages.WeChatSignIn);
                 break;
             case HostMethods.AddMoney:
                 Send(HostCallbacks.AddCoinAddMoney);

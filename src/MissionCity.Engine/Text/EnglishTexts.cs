@@ -121,6 +121,24 @@ internal static class EnglishTexts
         ("设置文件来自更新版本的游戏，已使用默认设置。原文件已另存保留。",
             "The settings file comes from a newer version of the game, so the defaults are in use. The old file was kept aside."),
         ("设置无法保存。", "The settings could not be saved."),
+
+        // ---- Desktop host: adverts, pages, sign-in --------------------------------------------------
+        ("隐私政策", "Privacy policy"),
+        ("本游戏只在你的电脑上保存进度、设置和登录状态，不上传任何数据，也不收集个人信息。删除游戏的数据文件夹即可清除全部记录。",
+            "This game keeps your progress, settings and login only on your computer. It uploads nothing and collects no personal information. Deleting the game's data folder erases every record."),
+        ("联系客服", "Customer service"),
+        ("遇到问题？请把日志文件夹里最新的日志和崩溃报告发给我们，我们会尽快回复。感谢你的支持！",
+            "Having trouble? Send us the newest log and crash report from the logs folder and we will answer soon. Thank you for your support!"),
+        ("账号注销", "Delete account"),
+        ("注销后将退出登录，下次启动需要重新登录，游戏进度会保留。确定注销吗？",
+            "Deleting the account logs you out; you will log in again at the next start. Your progress is kept. Delete the account?"),
+        ("城市任务", "Mission City"),
+        ("全新关卡等你挑战！抢银行、追车、枪战，一座城市任你闯。", "New levels await! Rob banks, chase cars, win shoot-outs: a whole city is yours."),
+        ("观看视频", "Watch a video"),
+        ("奖励已发放", "Reward granted"),
+        ("正在登录…", "Signing in…"),
+        ("QQ登录", "Sign in with QQ"),
+        ("微信登录", "Sign in with WeChat"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

@@ -38,24 +38,24 @@ public sealed class AdController : Behaviour
     public void ChaPing()
     {
         GameRuntime.TargetFrameRate = FrameRate;
-        HostActivityCall.Run("调用插屏", HostMethods.ChaPing);
+        HostActivityCall.Run("调用插屏", HostMethods.ChaPing); // not shown: a log line
     }
 
     /// <summary>Interstitial on a level panel: cleared, lost, or the pause button.</summary>
-    public void OnPanelCha() => HostActivityCall.Run("调用插屏", HostMethods.OnPanelCha);
+    public void OnPanelCha() => HostActivityCall.Run("调用插屏", HostMethods.OnPanelCha); // not shown: a log line
 
     /// <summary>Interstitial as the mission briefing opens.</summary>
-    public void InfoCha() => HostActivityCall.Run("任务界面插屏", HostMethods.InfoCha);
+    public void InfoCha() => HostActivityCall.Run("任务界面插屏", HostMethods.InfoCha); // not shown: a log line
 
     /// <summary>Rewarded video that unlocks the outfits.</summary>
-    public void GameVideo() => HostActivityCall.Run("调用视频广告", HostMethods.GameVideo);
+    public void GameVideo() => HostActivityCall.Run("调用视频广告", HostMethods.GameVideo); // not shown: a log line
 
     /// <summary>Rewarded video that unlocks free mode.</summary>
-    public void GameVideoSimple() => HostActivityCall.Run("简单模式", HostMethods.GameVideoSimple);
+    public void GameVideoSimple() => HostActivityCall.Run("简单模式", HostMethods.GameVideoSimple); // not shown: a log line
 
-    public void YinSi() => HostActivityCall.Run("隐私政策", HostMethods.YinSi);
+    public void YinSi() => HostActivityCall.Run("隐私政策", HostMethods.YinSi); // not shown: a log line
 
-    public void KeFu() => HostActivityCall.Run("联系客服", HostMethods.KeFu);
+    public void KeFu() => HostActivityCall.Run("联系客服", HostMethods.KeFu); // not shown: a log line
 
-    public void ZhuXiao() => HostActivityCall.Run("账号注销", HostMethods.ZhuXiao);
+    public void ZhuXiao() => HostActivityCall.Run("账号注销", HostMethods.ZhuXiao); // not shown: a log line
 }

@@ -8,7 +8,7 @@ public sealed class AddCoin : Behaviour
 {
     public const int Grant = 2000;
 
-    public void AddMoney() => HostActivityCall.Run("加钱接口", HostMethods.AddMoney);
+    public void AddMoney() => HostActivityCall.Run("加钱接口", HostMethods.AddMoney); // not shown: a log line
 
     /// <summary>Host callback: the grant arrived.</summary>
     public void AddMoneyCallBack()

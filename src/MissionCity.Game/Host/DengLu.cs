@@ -29,13 +29,13 @@ public sealed class DengLu : Behaviour
         else if (shown == 0) DengLuPanel?.SetActive(false);
     }
 
-    public void Login() => HostActivityCall.Run("登录方法接收", HostMethods.Login);
+    public void Login() => HostActivityCall.Run("登录方法接收", HostMethods.Login); // not shown: a log line
 
     /// <summary>The login panel's QQ button.</summary>
-    public void QQdengLu() => HostActivityCall.Run("QQ登录", HostMethods.QQdenglu);
+    public void QQdengLu() => HostActivityCall.Run("QQ登录", HostMethods.QQdenglu); // not shown: a log line
 
     /// <summary>The login panel's WeChat button.</summary>
-    public void WeiXindengLu() => HostActivityCall.Run("微信登录", HostMethods.WeiXindenglu);
+    public void WeiXindengLu() => HostActivityCall.Run("微信登录", HostMethods.WeiXindenglu); // not shown: a log line
 
     /// <summary>Host callback: the login finished.</summary>
     public void QQCallBack()
