@@ -120,7 +120,7 @@ public sealed class GameManager : Behaviour
         SessionKeys.AdssClear.Set(prefs, 1);
         Hud.FadeOut(canvasMain);
         Hud.StopBlocking(canvasMain);
-        PointerControl.Release(World);
+        World.Pointer.Release();
         Manager?.OtherMenuopen(Levelclear_menu);
         Manager?.OtherMenu(gameplaymenu);
         SessionKeys.MissionSelected.Set(prefs, entry);
@@ -131,7 +131,7 @@ public sealed class GameManager : Behaviour
 
     private void HoldPause()
     {
-        PointerControl.Release(World);
+        World.Pointer.Release();
         Manager?.OtherMenuopen(Pause_Menu);
         Manager?.OtherMenu(gameplaymenu);
         Time.TimeScale = PausedTimeScale;
