@@ -4,6 +4,7 @@ using MissionCity.Content.Session;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Scenes;
+using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
 
@@ -35,6 +36,7 @@ public static class GameContent
     public static void Install(World world, AutomationHooks hooks)
     {
         GameRuntime.Attach(world);
+        hooks.FindClickable = UiQueries.FindClickable;
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
-using MissionCity.Game.Audio;
+using MissionCity.Engine.Text;
+using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
 using MissionCity.Kits.Adverts;
@@ -10,24 +11,43 @@ using MissionCity.Kits.Menu;
 namespace MissionCity.Content.Session;
 
 /// <summary>
-/// Builds the session every level scene shares: the session objects, the HUD with the controls panel, the
-/// result and pause panels with their buttons, the player and the main camera, and the advert plug-in.
+/// Builds the session every level scene shares: the HUD canvas with the money counter, its add-cash button and
+/// the in-game controls (the pause button); the menu canvas with the loading, pause, level-cleared, game-over
+/// and picture-quality panels and their buttons; the session objects, the player, the main camera and the
+/// advert plug-in.
 /// </summary>
 public static class LevelSessionBuilder
 {
+    /// <summary>Menus draw over the HUD and the level's own screens.</summary>
+    public const int MenuSortOrder = 10;
+
     public static LevelSession Build(World world)
     {
-        var hud = world.CreateObject(SessionNames.Hud);
-        var controls = Panel(world, SessionNames.Controls, hud, open: true, PanelTransition.Fade);
-        var addCash = world.CreateObject(SessionNames.AddCashButton, hud.Transform).AddComponent<AddCoin>();
+        var ui = new UiBuilder(world) { ButtonColor = SessionStyle.Button };
 
-        var menus = world.CreateObject(SessionNames.MenuCanvas);
-        var loading = Panel(world, SessionNames.LoadingPanel, menus, open: false, PanelTransition.Fade);
-        var pause = Panel(world, SessionNames.PausePanel, menus, open: false, PanelTransition.SlideFromTop);
-        var cleared = Panel(world, SessionNames.LevelClearedPanel, menus, open: false, PanelTransition.SlideFromBottom);
-        var lost = Panel(world, SessionNames.GameOverPanel, menus, open: false, PanelTransition.SlideFromBottom);
-        var quality = Panel(world, SessionNames.QualityPanel, menus, open: false, PanelTransition.SlideFromRight);
-        quality.Owner.AddComponent<Escape_RecieveMsg>();
+        var hudCanvas = ui.Canvas(SessionNames.Hud);
+        var hud = hudCanvas.Owner;
+        ui.Group(hudCanvas);
+        var controlsRect = ui.Element(hudCanvas, SessionNames.Controls, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var controls = controlsRect.Owner.AddComponent(new MenuPanel { IsOpen = true });
+        var pauseButton = ui.Button(controlsRect, SessionNames.PauseButton, "II", AnchorPreset.TopRight, new Vector2(-32f, -32f), new Vector2(72f, 72f),
+            fontSize: 34, color: SessionStyle.Slate.WithAlpha(0.85f));
+        var money = ui.Image(hudCanvas, "MoneyBox", SessionStyle.HudBox, AnchorPreset.TopRight, new Vector2(-124f, -36f), new Vector2(230f, 64f), ui.RoundedSprite);
+        var moneyText = ui.Text(money, SessionNames.MoneyText, "$0", 32, AnchorPreset.Stretch, new Vector2(-28f, 0f), new Vector2(-76f, 0f),
+            TextAlignment.MiddleRight, SessionStyle.Gold);
+        moneyText.Bold = true;
+        moneyText.Owner.Tag = SessionNames.TotalCashTag;
+        moneyText.Owner.AddComponent<CashLabel>();
+        var addCashButton = ui.Button(money, SessionNames.AddCashButton, "+", AnchorPreset.MiddleLeft, new Vector2(8f, 0f), new Vector2(52f, 52f),
+            fontSize: 40, color: SessionStyle.Warning);
+        var addCash = addCashButton.Owner.AddComponent<AddCoin>();
+        addCashButton.OnClick.AddListener(addCash.AddMoney);
+
+        var menus = ui.Canvas(SessionNames.MenuCanvas, MenuSortOrder);
+        var loadingBack = ui.Panel(menus, SessionNames.LoadingPanel, SessionStyle.Slate);
+        var loading = loadingBack.Owner.AddComponent<MenuPanel>();
+        ui.Text(loadingBack, "Label", TextCatalog.Translate("加载中…"), SessionStyle.TitleSize, AnchorPreset.Center, Vector2.Zero, new Vector2(600f, 80f),
+            TextAlignment.MiddleCenter, SessionStyle.Card);
 
         var buttons = world.CreateObject(SessionNames.Buttons).AddComponent(new gamplaymanager
         {
@@ -36,18 +56,38 @@ public static class LevelSessionBuilder
             loadingmenu = loading,
             canvasMain = hud,
         });
-
         var managerObject = world.CreateObject(SessionNames.GameManager);
         SoundEffectsSetup.AddTo(managerObject);
-        var manager = managerObject.AddComponent(new GameManager
-        {
-            Levelclear_menu = cleared,
-            Pause_Menu = pause,
-            GameOver_Menu = lost,
-            gameplaymenu = controls,
-            Manager = buttons,
-            canvasMain = hud,
-        });
+        var manager = managerObject.AddComponent(new GameManager { gameplaymenu = controls, Manager = buttons, canvasMain = hud });
+        pauseButton.OnClick.AddListener(manager.gamepause);
+
+        var pause = CardPanel.Create(ui, menus, SessionNames.PausePanel, "暂停", PanelTransition.SlideFromTop, 4);
+        pause.Button(SessionNames.ResumeButton, "继续", () => buttons.Resume(pause.Panel));
+        pause.Button("PauseReplayButton", "重玩", () => buttons.Replay(pause.Panel));
+        var quality = CardPanel.Create(ui, menus, SessionNames.QualityPanel, "画质", PanelTransition.SlideFromRight, 4);
+        pause.Button(SessionNames.QualityButton, "画质", () => buttons.OtherMenuopen(quality.Panel), SessionStyle.Slate);
+        pause.Button("PauseMainMenuButton", "主菜单", () => buttons.Mainmenu(pause.Panel), SessionStyle.Warning);
+
+        quality.Button("HighQualityButton", "高画质", manager.High_Quality);
+        quality.Button("MediumQualityButton", "中画质", manager.Med_Quality);
+        quality.Button("LowQualityButton", "低画质", manager.Low_Quality);
+        quality.Button("QualityBackButton", "返回", () => buttons.OtherMenu(quality.Panel), SessionStyle.Slate);
+        quality.Panel.Owner.AddComponent<Escape_RecieveMsg>();
+
+        var cleared = CardPanel.Create(ui, menus, SessionNames.LevelClearedPanel, "任务完成", PanelTransition.SlideFromBottom, 3,
+            "奖励：200 现金", SessionStyle.Button);
+        cleared.Button(SessionNames.NextButton, "下一关", () => buttons.Next(cleared.Panel));
+        cleared.Button("ClearedReplayButton", "重玩", () => buttons.Replay(cleared.Panel), SessionStyle.Slate);
+        cleared.Button("ClearedMainMenuButton", "主菜单", () => buttons.Mainmenu(cleared.Panel), SessionStyle.Warning);
+
+        var lost = CardPanel.Create(ui, menus, SessionNames.GameOverPanel, "任务失败", PanelTransition.SlideFromBottom, 2,
+            titleColor: SessionStyle.Warning);
+        lost.Button("GameOverReplayButton", "重玩", () => buttons.Replay(lost.Panel));
+        lost.Button("GameOverMainMenuButton", "主菜单", () => buttons.Mainmenu(lost.Panel), SessionStyle.Warning);
+
+        manager.Levelclear_menu = cleared.Panel;
+        manager.Pause_Menu = pause.Panel;
+        manager.GameOver_Menu = lost.Panel;
 
         world.CreateObject(SessionNames.AdvertPlugin).AddComponent<AdvertPlugin>();
 
@@ -68,21 +108,13 @@ public static class LevelSessionBuilder
             Hud = hud,
             Controls = controls,
             Loading = loading,
-            Pause = pause,
-            LevelCleared = cleared,
-            GameOver = lost,
-            Quality = quality,
+            Pause = pause.Panel,
+            LevelCleared = cleared.Panel,
+            GameOver = lost.Panel,
+            Quality = quality.Panel,
             AddCash = addCash,
             Player = player,
             Camera = camera,
         };
-    }
-
-    private static MenuPanel Panel(World world, string name, SceneObject parent, bool open, PanelTransition transition)
-    {
-        var panel = world.CreateObject(name, parent.Transform).AddComponent<MenuPanel>();
-        panel.Transition = transition;
-        panel.IsOpen = open;
-        return panel;
     }
 }

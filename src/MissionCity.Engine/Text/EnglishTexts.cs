@@ -139,6 +139,22 @@ internal static class EnglishTexts
         ("正在登录…", "Signing in…"),
         ("QQ登录", "Sign in with QQ"),
         ("微信登录", "Sign in with WeChat"),
+
+        // ---- Level session panels, login, start-up screens ------------------------------------------
+        ("暂停", "Paused"),
+        ("继续", "Resume"),
+        ("重玩", "Replay"),
+        ("画质", "Picture quality"),
+        ("主菜单", "Main menu"),
+        ("高画质", "High quality"),
+        ("中画质", "Medium quality"),
+        ("低画质", "Low quality"),
+        ("返回", "Back"),
+        ("任务完成", "Mission complete"),
+        ("奖励：200 现金", "Reward: 200 cash"),
+        ("下一关", "Next level"),
+        ("任务失败", "Mission failed"),
+        ("加载中…", "Loading…"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)
