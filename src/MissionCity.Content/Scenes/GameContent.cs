@@ -21,13 +21,13 @@ public static class GameContent
         catalog.Add(SplashScreen.Name, SplashScreen.Build);
         LevelScenes.AddTo(catalog);
         catalog.Add("Ending", EndingScene.Build);
-        catalog.Add("TaptoContiue", PlaceholderScene.Leading("TaptoContiue", "selectRen"));
-        catalog.Add("selectRen", PlaceholderScene.Leading("selectRen", "levelselect"));
-        catalog.Add("levelselect", PlaceholderScene.Leading("levelselect", "Menu"));
-        catalog.Add("Menu", PlaceholderScene.Leading("Menu", PlaceholderExit.ChosenLevel));
-        catalog.Add("WeaponStore", PlaceholderScene.Leading("WeaponStore", "Menu"));
-        catalog.Add("mcp_day", PlaceholderScene.Leading("mcp_day", "Menu"));
-        catalog.Add("mcp_night", PlaceholderScene.Leading("mcp_night", "Menu"));
+        catalog.Add("TaptoContiue", PlaceholderScene.Leading("TaptoContiue", "点击继续", "selectRen"));
+        catalog.Add("selectRen", PlaceholderScene.Leading("selectRen", "选择角色", "levelselect"));
+        catalog.Add("levelselect", PlaceholderScene.Leading("levelselect", "选择模式", "Menu"));
+        catalog.Add("Menu", PlaceholderScene.Leading("Menu", "主菜单", PlaceholderExit.ChosenLevel, "开始任务"));
+        catalog.Add("WeaponStore", PlaceholderScene.Leading("WeaponStore", "武器商店", "Menu"));
+        catalog.Add("mcp_day", PlaceholderScene.Leading("mcp_day", "白天", "Menu"));
+        catalog.Add("mcp_night", PlaceholderScene.Leading("mcp_night", "夜晚", "Menu"));
         catalog.Add("Demo", DemoScene.Build);
         return catalog;
     }

@@ -1,4 +1,5 @@
 using MissionCity.Engine;
+using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
 
 namespace MissionCity.Content.Session;
@@ -10,6 +11,10 @@ public static class FirstScene
 
     public static void Build(World world)
     {
+        var ui = new UiBuilder(world);
+        var canvas = ui.Canvas("StartCanvas");
+        ui.Panel(canvas, "Backdrop", SessionStyle.Slate);
+        TitleCard.Build(ui, canvas);
         world.CreateObject("DengLu").AddComponent(new DengLu { sceneindex = 0 });
     }
 }

@@ -1,4 +1,5 @@
 using MissionCity.Engine;
+using MissionCity.Engine.UI;
 
 namespace MissionCity.Content.Session;
 
@@ -13,6 +14,9 @@ public sealed class SplashSequence : Behaviour
     /// <summary>The login panel; while it is shown the splash waits.</summary>
     public SceneObject? LoginPanel;
 
+    /// <summary>The logo, faded in over the first half of the splash.</summary>
+    public CanvasGroup? Logo;
+
     private float _elapsed;
     private bool _leaving;
 
@@ -22,6 +26,7 @@ public sealed class SplashSequence : Behaviour
     protected override void OnUpdate()
     {
         _elapsed += Time.DeltaTime;
+        if (Logo is not null) Logo.Alpha = Math.Min(1f, Progress * 2f);
         if (_leaving || _elapsed < Seconds || LoginPanel is { ActiveInHierarchy: true }) return;
         _leaving = true;
         World.Scenes.Load(NextScene);

@@ -139,6 +139,11 @@ internal static class EnglishTexts
         ("正在登录…", "Signing in…"),
         ("QQ登录", "Sign in with QQ"),
         ("微信登录", "Sign in with WeChat"),
+        ("关闭", "Close"),
+        ("取消", "Cancel"),
+        ("确定注销", "Delete account"),
+        ("{0} 秒后可关闭", "You can close this in {0} s"),
+        ("视频播放中，还剩 {0} 秒", "Video playing, {0} s left"),
 
         // ---- Level session panels, login, start-up screens ------------------------------------------
         ("暂停", "Paused"),
@@ -155,6 +160,17 @@ internal static class EnglishTexts
         ("下一关", "Next level"),
         ("任务失败", "Mission failed"),
         ("加载中…", "Loading…"),
+        ("登录", "Log in"),
+        ("登录后开始你的城市任务", "Log in to start your missions in the city"),
+        ("点击继续", "Tap to continue"),
+        ("选择角色", "Choose your character"),
+        ("选择模式", "Choose a mode"),
+        ("开始任务", "Start mission"),
+        ("武器商店", "Weapon store"),
+        ("白天", "Day"),
+        ("夜晚", "Night"),
+        ("全部任务完成", "Every mission complete"),
+        ("感谢游玩！", "Thanks for playing!"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

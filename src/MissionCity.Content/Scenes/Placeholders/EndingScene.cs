@@ -7,6 +7,9 @@ public static class EndingScene
 {
     public const float Seconds = 6f;
 
-    public static void Build(World world) =>
+    public static void Build(World world)
+    {
+        PlaceholderScene.Screen(world, "全部任务完成", out _, "感谢游玩！");
         world.CreateObject("Ending").AddComponent(new PlaceholderExit { NextScene = "Menu", AutoSeconds = Seconds });
+    }
 }
