@@ -31,6 +31,8 @@ public sealed class HostOverlay : Behaviour
     private CanvasGroup? _group;
     private SceneObject? _backdrop;
     private SceneObject? _art;
+    private SceneObject? _video;
+    private Image? _videoProgress;
     private Text? _title;
     private Text? _body;
     private Text? _countdown;
@@ -80,6 +82,14 @@ public sealed class HostOverlay : Behaviour
         _backdrop = backdrop.Owner;
         var card = ui.Image(backdrop, "HostCard", UiColor.FromHex(0xF4E9D8), AnchorPreset.Center, Vector2.Zero, new Vector2(680f, 540f), ui.RoundedSprite);
         _art = AdvertArt(ui, card);
+        var video = ui.Image(card, "HostVideo", UiColor.FromHex(0x0B1418), AnchorPreset.TopCenter, new Vector2(0f, -100f), new Vector2(600f, 200f));
+        _video = video.Owner;
+        // The font has an upward triangle; turned a quarter clockwise it is the play sign.
+        var play = ui.Text(video, "Play", "▲", 72, AnchorPreset.Center, new Vector2(0f, 6f), new Vector2(100f, 100f), TextAlignment.MiddleCenter,
+            UiColor.FromHex(0xE9C46A));
+        play.GetComponent<RectTransform>()!.Rotation = -90f;
+        _videoProgress = ui.Image(video, "Progress", UiColor.FromHex(0xE76F51), AnchorPreset.BottomStretch, Vector2.Zero, new Vector2(0f, 10f));
+        _videoProgress.Type = ImageType.Filled;
         _title = ui.Text(card, "HostTitle", "", 44, AnchorPreset.TopStretch, new Vector2(0f, -24f), new Vector2(-48f, 64f), TextAlignment.MiddleCenter, ink);
         _title.Bold = true;
         _body = ui.Text(card, "HostBody", "", 28, AnchorPreset.TopStretch, new Vector2(0f, -110f), new Vector2(-72f, 250f), TextAlignment.MiddleCenter, ink);
@@ -149,6 +159,7 @@ public sealed class HostOverlay : Behaviour
     {
         if (_remaining <= 0f) return;
         _remaining = Math.Max(0f, _remaining - Time.UnscaledDeltaTime);
+        if (Kind == HostOverlayKind.RewardedVideo && _videoProgress is not null) _videoProgress.FillAmount = 1f - _remaining / RewardedSeconds;
         ShowCountdown();
         if (_remaining > 0f) return;
         switch (Kind)
@@ -205,10 +216,12 @@ public sealed class HostOverlay : Behaviour
         _backdrop!.SetActive(showing);
         if (!showing) return;
         bool advert = Kind == HostOverlayKind.Interstitial;
+        bool video = Kind == HostOverlayKind.RewardedVideo;
         _art!.SetActive(advert);
+        _video!.SetActive(video);
         var bodyRect = _body!.GetComponent<RectTransform>()!;
-        bodyRect.AnchoredPosition = new Vector2(0f, advert ? -272f : -110f);
-        bodyRect.SizeDelta = new Vector2(-72f, advert ? 120f : 250f);
+        bodyRect.AnchoredPosition = new Vector2(0f, advert ? -272f : video ? -310f : -110f);
+        bodyRect.SizeDelta = new Vector2(-72f, advert ? 120f : video ? 60f : 250f);
         _title!.Value = TextCatalog.Translate(Title);
         _body.Value = TextCatalog.Translate(Body);
         _close!.Owner.SetActive(Kind != HostOverlayKind.SignIn);
@@ -218,6 +231,7 @@ public sealed class HostOverlay : Behaviour
         closeRect.AnchoredPosition = new Vector2(Kind == HostOverlayKind.Confirm ? -150f : 0f, 28f);
         _closeLabel!.Value = TextCatalog.Translate(Kind == HostOverlayKind.Confirm ? "取消" : "关闭");
         _shownSeconds = -1;
+        if (video) _videoProgress!.FillAmount = 1f - _remaining / RewardedSeconds;
         ShowCountdown();
     }
 

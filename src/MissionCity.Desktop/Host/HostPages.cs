@@ -17,7 +17,7 @@ public static class HostPages
 
     public const string AdvertTitle = "城市任务";
 
-    public const string AdvertBody = "全新关卡等你挑战！抢银行、追车、枪战，一座城市任你闯。";
+    public const string AdvertBody = "全新关卡等你挑战！\n抢银行、追车、枪战，一座城市任你闯。";
 
     public const string RewardedTitle = "观看视频";
 

@@ -133,7 +133,7 @@ internal static class EnglishTexts
         ("注销后将退出登录，下次启动需要重新登录，游戏进度会保留。确定注销吗？",
             "Deleting the account logs you out; you will log in again at the next start. Your progress is kept. Delete the account?"),
         ("城市任务", "Mission City"),
-        ("全新关卡等你挑战！抢银行、追车、枪战，一座城市任你闯。", "New levels await! Rob banks, chase cars, win shoot-outs: a whole city is yours."),
+        ("全新关卡等你挑战！\n抢银行、追车、枪战，一座城市任你闯。", "New levels await!\nRob banks, chase cars, win shoot-outs: a whole city is yours."),
         ("观看视频", "Watch a video"),
         ("奖励已发放", "Reward granted"),
         ("正在登录…", "Signing in…"),

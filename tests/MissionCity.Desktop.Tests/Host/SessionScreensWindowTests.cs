@@ -1,0 +1,116 @@
+using MissionCity.Content.Scenes;
+using MissionCity.Desktop.Host;
+using MissionCity.Desktop.Tests.Ui;
+using MissionCity.Desktop.Ui;
+using MissionCity.Engine;
+using MissionCity.Engine.Automation;
+using MissionCity.Game.Host;
+using MissionCity.Game.Session;
+using Raylib_cs;
+
+namespace MissionCity.Desktop.Tests.Host;
+
+/// <summary>Draws each session panel and host overlay in a real window, saves it for a look, and checks it shows.</summary>
+public sealed class SessionScreensWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [DisplayFact]
+    public void Every_session_panel_and_host_overlay_draws_its_card_over_the_game()
+    {
+        string dir = Path.Combine(AppContext.BaseDirectory, "session-screens");
+        Directory.CreateDirectory(dir);
+        var data = Directory.CreateTempSubdirectory("mc-screens-").FullName;
+        var world = new World(GameContent.CreateBuildList(), seed: 3);
+        world.Screen.Width = Width;
+        world.Screen.Height = Height;
+        GameContent.Install(world, new AutomationHooks());
+        var host = new DesktopHostActivity(world, DesktopHostState.Open(data, null));
+        GameRuntime.Host = host;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "MissionCity session screens");
+        try
+        {
+            using var painter = new UiPainter();
+            void Frames(int count)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    world.Actions.Update(1f / 60f);
+                    world.Tick(1f / 60f);
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(new Color(90, 120, 100, 255));
+                    painter.Draw(world);
+                    Raylib.EndDrawing();
+                }
+            }
+            var shots = new List<string>();
+            void Shot(string name, int x, int y, bool card = true)
+            {
+                Frames(30);
+                var image = Raylib.LoadImageFromScreen();
+                try
+                {
+                    string path = Path.Combine(dir, name + ".png");
+                    Raylib.ExportImage(image, path);
+                    shots.Add(path);
+                    var pixel = Raylib.GetImageColor(image, x, y);
+                    // The panels' light card, or on the HUD the brick-red add-cash button.
+                    bool seen = card ? pixel.R > 200 && pixel.G > 190 : pixel.R > 200 && pixel.G < 140;
+                    Assert.True(seen, $"{name}: expected {(card ? "the light card" : "the add-cash button")} at {x},{y}, got {pixel}");
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+
+            world.Scenes.LoadNow(1);
+            world.Prefs.SetInt("denglu", 1);
+            Shot("login", Width / 2 - 240, Height / 2 + 40);
+
+            world.Scenes.LoadNow(4);
+            world.Prefs.SetInt("Cash", 2350);
+            Shot("hud", 942, 50, card: false);
+            world.FindFirst<GameManager>()!.gamepause();
+            host.Overlay.Close();
+            Frames(200);
+            host.Overlay.Close();
+            Shot("pause", Width / 2 - 240, Height / 2);
+            world.FindFirst<gamplaymanager>()!.OtherMenuopen(world.FindByName("QualityPanel")!.GetComponent<Kits.Menu.MenuPanel>());
+            Shot("quality", Width / 2 - 240, Height / 2);
+
+            world.Scenes.LoadNow(4);
+            Frames(2);
+            GameManager.LevelCleared = true;
+            Shot("interstitial", Width / 2 - 320, Height / 2);
+            Frames(200);
+            host.Overlay.Close();
+            Shot("cleared", Width / 2 - 240, Height / 2);
+
+            world.Scenes.LoadNow(4);
+            Frames(2);
+            GameManager.GameOver = true;
+            Frames(200);
+            host.Overlay.Close();
+            Shot("gameover", Width / 2 - 240, Height / 2);
+
+            AdController.instance.GameVideoSimple();
+            Shot("rewarded", Width / 2 - 320, Height / 2);
+            AdController.instance.YinSi();
+            Shot("privacy", Width / 2 - 320, Height / 2);
+            AdController.instance.ZhuXiao();
+            Shot("delete-account", Width / 2 - 320, Height / 2);
+            host.Overlay.Close();
+            Assert.Equal(10, shots.Count);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Directory.Delete(data, recursive: true);
+        }
+        Assert.Equal(0, world.ErrorCount);
+    }
+}
