@@ -110,6 +110,8 @@ public sealed class SessionScreensWindowTests
         {
             Raylib.CloseWindow();
             Directory.Delete(data, recursive: true);
+            // The flags are process-wide, as in the game; later runs in this process must not inherit the loss.
+            GameManager.GameOver = GameManager.LevelCleared = GameManager.GamePaused = false;
         }
         Assert.Equal(0, world.ErrorCount);
     }
