@@ -97,6 +97,9 @@ public sealed class GameManager : Behaviour
         World.LogLine("Gameover");
         GameOverOnce = false;
         Hud.FadeOut(canvasMain);
+        // The clear and the pause free the pointer for their panels; the loss must too, or on a desktop its
+        // buttons sit under a hidden, locked pointer.
+        World.Pointer.Release();
         GetComponent<SoundEffects>()?.MissionCompleteSound();
         Hud.StopBlocking(canvasMain);
         SessionKeys.AdssGameover.Set(World.Prefs, 1);

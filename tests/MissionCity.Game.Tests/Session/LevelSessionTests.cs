@@ -272,4 +272,25 @@ public sealed class LevelSessionTests
         Assert.Equal(cleared ? 1 : 0, player.OneShotCount);
         Assert.Equal(cleared ? 0 : 1, session.OneShotCount);
     }
+
+    [Theory]
+    [InlineData("clear")]
+    [InlineData("loss")]
+    [InlineData("pause")]
+    public void Every_result_and_the_pause_fade_the_hud_out_and_free_a_locked_pointer_for_the_panel(string what)
+    {
+        var level = new LevelRun();
+        var hud = level.Session.Hud.GetComponent<Engine.UI.CanvasGroup>()!;
+        level.Run.World.Pointer.Capture();
+
+        if (what == "pause") level.Run.Press(Key.Escape);
+        else level.Raise(levelCleared: what == "clear", gameOver: what == "loss");
+
+        Assert.Equal((0f, false, false), (hud.Alpha, hud.Interactable, hud.BlocksRaycasts));
+        Assert.True(level.Run.World.Pointer.Visible);
+        Assert.False(level.Run.World.Pointer.Locked);
+
+        level.Session.Buttons.Resume(level.Session.Pause);
+        Assert.Equal((1f, true, true), (hud.Alpha, hud.Interactable, hud.BlocksRaycasts));
+    }
 }
