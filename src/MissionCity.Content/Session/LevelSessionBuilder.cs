@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
+using MissionCity.Engine.Physics;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
@@ -20,6 +21,9 @@ public static class LevelSessionBuilder
 {
     /// <summary>Menus draw over the HUD and the level's own screens.</summary>
     public const int MenuSortOrder = 10;
+
+    /// <summary>The middle of the volume below the city that sends a fallen player back to the start.</summary>
+    public const float ResetDepth = -80f;
 
     public static LevelSession Build(World world)
     {
@@ -90,6 +94,13 @@ public static class LevelSessionBuilder
         manager.GameOver_Menu = lost.Panel;
 
         world.CreateObject(SessionNames.AdvertPlugin).AddComponent<AdvertPlugin>();
+
+        // Whoever falls out of the city lands in this volume and starts again from the first scene.
+        var reset = world.CreateObject(SessionNames.ResetVolume, new Vector3(0f, ResetDepth, 0f));
+        var resetBox = reset.AddComponent<BoxCollider>();
+        resetBox.Size = new Vector3(4000f, 20f, 4000f);
+        resetBox.IsTrigger = true;
+        reset.AddComponent<ResetScene>();
 
         var player = world.CreateObject(SessionNames.Player, Vector3.Zero);
         player.Tag = SessionNames.PlayerTag;

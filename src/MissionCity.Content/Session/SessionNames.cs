@@ -22,6 +22,7 @@ public static class SessionNames
     public const string AddCashButton = "AddCashButton";
     public const string MoneyText = "MoneyText";
     public const string AdvertPlugin = "AdvertPlugin";
+    public const string ResetVolume = "ResetScene";
 
     /// <summary>The door triggers look the player up by this name.</summary>
     public const string Player = "player";

@@ -293,4 +293,20 @@ public sealed class LevelSessionTests
         level.Session.Buttons.Resume(level.Session.Pause);
         Assert.Equal((1f, true, true), (hud.Alpha, hud.Interactable, hud.BlocksRaycasts));
     }
+
+    [Theory]
+    [InlineData("Player", 0)]
+    [InlineData("Untagged", 5)]
+    public void Falling_into_the_reset_volume_sends_the_player_and_only_the_player_back_to_the_first_scene(string tag, int sceneAfter)
+    {
+        var level = new LevelRun(buildIndex: 5);
+        var faller = level.Run.World.CreateObject("faller", new System.Numerics.Vector3(0f, MissionCity.Content.Session.LevelSessionBuilder.ResetDepth + 14f, 0f));
+        faller.Tag = tag;
+        faller.AddComponent<Engine.Physics.SphereCollider>();
+        faller.AddComponent<Engine.Physics.RigidBody>();
+
+        level.Run.Seconds(1.5f);
+
+        Assert.Equal(sceneAfter, level.Run.World.Scenes.ActiveBuildIndex);
+    }
 }
