@@ -2,6 +2,7 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
@@ -105,10 +106,14 @@ public static class LevelSessionBuilder
         var player = world.CreateObject(SessionNames.Player, Vector3.Zero);
         player.Tag = SessionNames.PlayerTag;
         SoundEffectsSetup.AddTo(player);
+        // A stand-in body until the character is dressed: a capsule standing on the ground.
+        var body = world.CreateObject("Body", new Vector3(0f, 1f, 0f), player.Transform);
+        body.AddComponent(new MeshRenderer { Mesh = MeshPrimitives.Capsule(1.8f, 0.35f), Material = new Material("player", Color.FromHex("#E76F51")) });
 
         var camera = world.CreateObject(SessionNames.Camera, new Vector3(0f, 3f, -6f));
         camera.Tag = SessionNames.CameraTag;
         camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        camera.AddComponent<Camera>();
         SoundEffectsSetup.AddTo(camera);
         camera.AddComponent<AudioListener>();
 

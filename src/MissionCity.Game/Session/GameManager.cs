@@ -160,11 +160,12 @@ public sealed class GameManager : Behaviour
         AdController.instance.OnPanelCha();
     }
 
-    public void High_Quality() => RenderQuality.Select(World, 2);
+    // The quality level is read afresh every frame, so a switch takes full effect at once.
+    public void High_Quality() => World.Rendering.QualityLevel = 2;
 
-    public void Med_Quality() => RenderQuality.Select(World, 1);
+    public void Med_Quality() => World.Rendering.QualityLevel = 1;
 
-    public void Low_Quality() => RenderQuality.Select(World, 0);
+    public void Low_Quality() => World.Rendering.QualityLevel = 0;
 
     /// <summary>Starts the platform's large activity indicator; nothing in the game stops it.</summary>
     public void Load()

@@ -2,6 +2,7 @@ using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
 using MissionCity.Desktop.Tests.Ui;
 using MissionCity.Desktop.Ui;
+using MissionCity.Desktop.Window;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Game.Host;
@@ -10,7 +11,7 @@ using Raylib_cs;
 
 namespace MissionCity.Desktop.Tests.Host;
 
-/// <summary>Draws each session panel and host overlay in a real window, saves it for a look, and checks it shows.</summary>
+/// <summary>Draws each session panel and host overlay over a level in the game's window, saves it for a look, and checks it shows.</summary>
 public sealed class SessionScreensWindowTests
 {
     private const int Width = 1280;
@@ -29,33 +30,31 @@ public sealed class SessionScreensWindowTests
         var host = new DesktopHostActivity(world, DesktopHostState.Open(data, null));
         GameRuntime.Host = host;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "MissionCity session screens");
+        var window = new DesktopWindow(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFps = 0, Resizable = false });
         try
         {
             using var painter = new UiPainter();
+            window.DrawOverlay = painter.Draw;
             void Frames(int count)
             {
                 for (int i = 0; i < count; i++)
                 {
                     world.Actions.Update(1f / 60f);
-                    world.Tick(1f / 60f);
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(new Color(90, 120, 100, 255));
-                    painter.Draw(world);
-                    Raylib.EndDrawing();
+                    world.Advance(1f / 60f);
+                    window.Render(world);
+                    world.FinishFrame();
                 }
             }
             var shots = new List<string>();
             void Shot(string name, int x, int y, bool card = true)
             {
                 Frames(30);
-                var image = Raylib.LoadImageFromScreen();
+                string path = Path.Combine(dir, name + ".png");
+                Assert.True(window.SaveScreenshot(path), $"{name}: no screenshot");
+                shots.Add(path);
+                var image = Raylib.LoadImage(path);
                 try
                 {
-                    string path = Path.Combine(dir, name + ".png");
-                    Raylib.ExportImage(image, path);
-                    shots.Add(path);
                     var pixel = Raylib.GetImageColor(image, x, y);
                     // The panels' light card, or on the HUD the brick-red add-cash button.
                     bool seen = card ? pixel.R > 200 && pixel.G > 190 : pixel.R > 200 && pixel.G < 140;
@@ -108,7 +107,7 @@ public sealed class SessionScreensWindowTests
         }
         finally
         {
-            Raylib.CloseWindow();
+            window.Dispose();
             Directory.Delete(data, recursive: true);
             // The flags are process-wide, as in the game; later runs in this process must not inherit the loss.
             GameManager.GameOver = GameManager.LevelCleared = GameManager.GamePaused = false;

@@ -44,13 +44,19 @@ public sealed class PanelClickTests
     }
 
     [Fact]
-    public void The_quality_panel_opens_from_the_pause_panel_and_closes_with_its_back_button()
+    public void The_quality_panel_opens_from_the_pause_panel_switches_the_level_and_closes_with_its_back_button()
     {
         var (level, click) = Clicking();
         click(SessionNames.PauseButton);
 
         click(SessionNames.QualityButton);
         Assert.True(level.Session.Quality.IsOpen);
+        click("LowQualityButton");
+        Assert.Equal(0, level.Run.World.Rendering.QualityLevel);
+        click("MediumQualityButton");
+        Assert.Equal(1, level.Run.World.Rendering.QualityLevel);
+        click("HighQualityButton");
+        Assert.Equal(2, level.Run.World.Rendering.QualityLevel);
         click("QualityBackButton");
         Assert.False(level.Session.Quality.IsOpen);
         Assert.True(level.Session.Pause.IsOpen);
