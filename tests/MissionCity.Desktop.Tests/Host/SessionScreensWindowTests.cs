@@ -1,6 +1,6 @@
 using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
-using MissionCity.Desktop.Tests.Ui;
+using MissionCity.Desktop.Tests.Support;
 using MissionCity.Desktop.Ui;
 using MissionCity.Desktop.Window;
 using MissionCity.Engine;
