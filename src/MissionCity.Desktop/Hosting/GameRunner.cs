@@ -6,6 +6,7 @@ using MissionCity.Engine.Logging;
 using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
+using MissionCity.Engine.Settings;
 
 namespace MissionCity.Desktop.Hosting;
 
@@ -30,6 +31,9 @@ public sealed class GameRunner
 
     /// <summary>Makes the presentation for a windowed run; headless runs never call it.</summary>
     public Func<LaunchOptions, World, GameLog, IPresentation>? WindowFactory { get; set; }
+
+    /// <summary>The player's settings of this run, kept apart from the game's preferences.</summary>
+    public SettingsStore? Settings { get; private set; }
 
     public int Run(IReadOnlyList<string> args)
     {
@@ -87,6 +91,11 @@ public sealed class GameRunner
         };
         log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
         world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
+        var settings = SettingsStore.Open(folders.DataDirectory, log);
+        settings.Settings.ApplyTo(world.Actions);
+        settings.Settings.ApplyLanguage();
+        CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
+        Settings = settings;
         var hooks = new AutomationHooks();
         GameContent.Install(world, hooks);
 
@@ -135,6 +144,7 @@ public sealed class GameRunner
                     exitCode = ExitUsage;
                     break;
                 }
+                world.Actions.Update(dt);
                 world.Advance(dt);
                 update.Add(world.LastAdvanceMilliseconds);
                 long drawStart = Stopwatch.GetTimestamp();

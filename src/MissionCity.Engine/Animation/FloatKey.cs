@@ -1,0 +1,4 @@
+namespace MissionCity.Engine.Animation;
+
+/// <summary>A value at a time (seconds from the clip's start).</summary>
+public readonly record struct FloatKey(float Time, float Value);

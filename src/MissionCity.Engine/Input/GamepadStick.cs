@@ -1,0 +1,7 @@
+namespace MissionCity.Engine.Input;
+
+public enum GamepadStick
+{
+    Left,
+    Right,
+}

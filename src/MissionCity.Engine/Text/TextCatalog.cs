@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace MissionCity.Engine.Text;
+
+/// <summary>
+/// The language of the shown texts. The game's texts are written in Chinese, as shipped; with the language set to
+/// "en", <see cref="Translate"/> gives each one's English rendering from <see cref="EnglishTexts"/>, and a text
+/// without one stays as written. Only shown texts go through here: log lines stay exactly as the code writes them.
+/// Code that draws a text translates it when it draws (or again on <see cref="LanguageChanged"/>), so a change of
+/// language shows at once.
+/// </summary>
+public static class TextCatalog
+{
+    public const string Chinese = "zh";
+    public const string English = "en";
+
+    // Texts with spaces around the words (" 钱币") are looked up trimmed and padded again; the results are kept.
+    private static readonly ConcurrentDictionary<string, string> Padded = new(StringComparer.Ordinal);
+    private static volatile bool _english;
+
+    /// <summary>"zh" (default) or "en"; anything else reads as "zh".</summary>
+    public static string Language
+    {
+        get => _english ? English : Chinese;
+        set
+        {
+            bool english = string.Equals(value?.Trim(), English, StringComparison.OrdinalIgnoreCase);
+            if (english == _english) return;
+            _english = english;
+            LanguageChanged?.Invoke();
+        }
+    }
+
+    public static bool IsEnglish => _english;
+
+    /// <summary>Raised after the language changes, for screens that keep translated texts.</summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>The text in the current language: its English rendering when the language is "en", else itself.</summary>
+    public static string Translate(string chinese) => _english ? ToEnglish(chinese) ?? chinese : chinese;
+
+    /// <summary>
+    /// Translates a template with <see cref="string.Format(IFormatProvider, string, object?[])"/> holes, then fills
+    /// them: <c>Format("{0}钱币", price)</c>. Shown texts with numbers in them go through here, not through $"...".
+    /// </summary>
+    public static string Format(string chineseTemplate, params object?[] args) =>
+        string.Format(CultureInfo.InvariantCulture, Translate(chineseTemplate), args);
+
+    /// <summary>True when the text has an English rendering (or needs none: it holds no Chinese).</summary>
+    public static bool HasEnglish(string text) => !CjkText.Contains(text) || ToEnglish(text) is not null;
+
+    /// <summary>The English rendering of a text, or null when the table has none.</summary>
+    public static string? ToEnglish(string chinese)
+    {
+        if (EnglishTexts.Table.TryGetValue(chinese, out var english)) return english;
+        if (Padded.TryGetValue(chinese, out english)) return english;
+        var span = chinese.AsSpan();
+        var core = span.Trim();
+        if (core.Length == span.Length || core.IsEmpty) return null;
+        if (!EnglishTexts.Table.TryGetValue(core.ToString(), out english)) return null;
+        int lead = span.Length - span.TrimStart().Length;
+        english = string.Concat(span[..lead], english, span[(lead + core.Length)..]);
+        Padded.TryAdd(chinese, english);
+        return english;
+    }
+}

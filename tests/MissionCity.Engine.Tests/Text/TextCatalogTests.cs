@@ -1,0 +1,57 @@
+using MissionCity.Engine.Text;
+
+namespace MissionCity.Engine.Tests.Text;
+
+/// <summary>The language is process-wide; these tests set it and put Chinese back afterwards.</summary>
+[Collection(nameof(TextCatalogTests))]
+public sealed class TextCatalogTests : IDisposable
+{
+    public void Dispose() => TextCatalog.Language = TextCatalog.Chinese;
+
+    [Fact]
+    public void The_language_switch_chooses_between_the_chinese_and_its_english_rendering()
+    {
+        Assert.Equal(TextCatalog.Chinese, TextCatalog.Language);
+        Assert.Equal("初次出车", TextCatalog.Translate("初次出车"));
+        Assert.Equal("关卡3", TextCatalog.Format("关卡{0}", 3));
+
+        int changes = 0;
+        void Count() => changes++;
+        TextCatalog.LanguageChanged += Count;
+        try
+        {
+            TextCatalog.Language = "EN";
+            TextCatalog.Language = TextCatalog.English;
+            Assert.Equal(1, changes);
+            Assert.Equal("First Drive", TextCatalog.Translate("初次出车"));
+            Assert.Equal("Level 12", TextCatalog.Translate("关卡12"));
+            // Spaces around the words belong to the layout and survive.
+            Assert.Equal("  coins", TextCatalog.Translate("  钱币"));
+            Assert.Equal("800 coins", 800 + TextCatalog.Translate(" 钱币"));
+            Assert.Equal("Level 3", TextCatalog.Format("关卡{0}", 3));
+            // Untranslated texts and texts without Chinese pass through unchanged.
+            Assert.Equal("没有的文本", TextCatalog.Translate("没有的文本"));
+            Assert.Equal("LevelCleared", TextCatalog.Translate("LevelCleared"));
+
+            TextCatalog.Language = "fr";
+            Assert.Equal(TextCatalog.Chinese, TextCatalog.Language);
+            Assert.Equal("  钱币", TextCatalog.Translate("  钱币"));
+            Assert.Equal(2, changes);
+        }
+        finally
+        {
+            TextCatalog.LanguageChanged -= Count;
+        }
+    }
+
+    [Fact]
+    public void Every_entry_maps_trimmed_chinese_to_english()
+    {
+        foreach (var (chinese, english) in EnglishTexts.Table)
+        {
+            Assert.True(chinese == chinese.Trim() && CjkText.Contains(chinese), $"key \"{chinese}\" must be trimmed Chinese");
+            Assert.False(string.IsNullOrWhiteSpace(english), $"\"{chinese}\" has an empty rendering");
+            Assert.False(CjkText.Contains(english), $"the rendering of \"{chinese}\" still holds Chinese: {english}");
+        }
+    }
+}
