@@ -117,7 +117,7 @@ internal sealed partial class BlockPlanner
         var position = new Vector3((left + right) * 0.5f, 0f, (front + back) * 0.5f);
 
         int floors;
-        FacadeStyle facade;
+        FacadePalette facade;
         bool shop;
         if (landmark is not null)
         {
@@ -150,9 +150,9 @@ internal sealed partial class BlockPlanner
         }
     }
 
-    private FacadeStyle PickFacade()
+    private FacadePalette PickFacade()
     {
         float roll = _random.Value;
-        return roll < 0.3f ? FacadeStyle.Brick : roll < 0.6f ? FacadeStyle.Sand : roll < 0.75f ? FacadeStyle.Teal : FacadeStyle.OffWhite;
+        return roll < 0.3f ? FacadePalette.Brick : roll < 0.6f ? FacadePalette.Sand : roll < 0.75f ? FacadePalette.Teal : FacadePalette.OffWhite;
     }
 }

@@ -137,7 +137,7 @@ internal sealed partial class BlockPlanner
         Vector3 back = Sides.EdgeMiddle(wallInner, Sides.Opposite(gateSide));
         Vector3 villaCentre = back + outward * (3f + villaDepth * 0.5f);
         float yaw = Sides.Yaw(gateSide);
-        var villa = new CityBuilding(0, block.Id, villaCentre, villaWidth, villaDepth, GroundFloorHeight + FloorHeight, yaw, FacadeStyle.OffWhite, 2, false, LandmarkNames.BossCompound);
+        var villa = new CityBuilding(0, block.Id, villaCentre, villaWidth, villaDepth, GroundFloorHeight + FloorHeight, yaw, FacadePalette.OffWhite, 2, false, LandmarkNames.BossCompound);
         _draft.Buildings.Add(villa);
         features.Obstacle = villa.Footprint;
 

@@ -122,21 +122,21 @@ internal sealed partial class BlockPlanner
             .OrderBy(_ => _random.Value)
             .First();
         bool bankNorth = FacesAvenue(bank, north: true) || !FacesAvenue(bank, north: false);
-        requests[bank.Id] = new LandmarkRequest(LandmarkNames.Bank, 26f, 4, FacadeStyle.OffWhite, false, bankNorth);
+        requests[bank.Id] = new LandmarkRequest(LandmarkNames.Bank, 26f, 4, FacadePalette.OffWhite, false, bankNorth);
         free.Remove(bank);
 
         CityBlock gunShop = free[0];
         bool gunNorth = !FacesAvenue(gunShop, north: true) || FacesAvenue(gunShop, north: false);
-        requests[gunShop.Id] = new LandmarkRequest(LandmarkNames.GunShop, 12f, 2, FacadeStyle.Brick, true, gunNorth);
+        requests[gunShop.Id] = new LandmarkRequest(LandmarkNames.GunShop, 12f, 2, FacadePalette.Brick, true, gunNorth);
         free.Remove(gunShop);
 
         CityBlock police = free[0];
-        requests[police.Id] = new LandmarkRequest(LandmarkNames.PoliceStation, 24f, 3, FacadeStyle.Teal, false, _random.Value < 0.5f);
+        requests[police.Id] = new LandmarkRequest(LandmarkNames.PoliceStation, 24f, 3, FacadePalette.Teal, false, _random.Value < 0.5f);
         free.Remove(police);
 
         // The safe house hides far from the police.
         CityBlock safe = free.Take(6).OrderByDescending(b => Vector3.Distance(b.Bounds.Centre, police.Bounds.Centre)).First();
-        requests[safe.Id] = new LandmarkRequest(LandmarkNames.SafeHouse, 12f, 2, FacadeStyle.Sand, false, _random.Value < 0.5f);
+        requests[safe.Id] = new LandmarkRequest(LandmarkNames.SafeHouse, 12f, 2, FacadePalette.Sand, false, _random.Value < 0.5f);
         return requests;
     }
 

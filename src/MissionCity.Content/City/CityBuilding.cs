@@ -17,7 +17,7 @@ public sealed record CityBuilding(
     float Depth,
     float Height,
     float Yaw,
-    FacadeStyle Facade,
+    FacadePalette Facade,
     int Floors,
     bool ShopFront,
     string? Landmark)

@@ -56,7 +56,7 @@ public sealed class CityLayoutTests(CityFixture city) : IClassFixture<CityFixtur
 
         // Shop fronts and all four facade styles turn up; towers stand downtown, not at the edge.
         Assert.Contains(layout.Buildings, b => b.ShopFront);
-        Assert.Equal(Enum.GetValues<FacadeStyle>().Length, layout.Buildings.Select(b => b.Facade).Distinct().Count());
+        Assert.Equal(Enum.GetValues<FacadePalette>().Length, layout.Buildings.Select(b => b.Facade).Distinct().Count());
         Assert.True(layout.Buildings.Select(b => b.Floors).Distinct().Count() >= 5);
     }
 

@@ -1,7 +1,7 @@
 namespace MissionCity.Content.City;
 
 /// <summary>The palette a building's facade texture is drawn in.</summary>
-public enum FacadeStyle
+public enum FacadePalette
 {
     Brick,
     Sand,
