@@ -86,6 +86,23 @@ internal sealed partial class BlockPlanner
             _draft.Props.Add(new CityProp(PropKind.Bin, tree + toCentre * 3f + new Vector3(toCentre.Z, 0f, -toCentre.X) * 1.5f, 0f, 1f));
         }
 
+        // An avenue of trees round the square's edge, open in the middle of each side where the paths come in.
+        CityRect edge = inner.Inset(3f);
+        foreach (JunctionArms side in Sides.All)
+        {
+            Vector3 outward = Sides.Outward(side);
+            Vector3 along = new(MathF.Abs(outward.Z), 0f, MathF.Abs(outward.X));
+            Vector3 middle = Sides.EdgeMiddle(edge, side);
+            float half = (along.X > 0f ? edge.Width : edge.Depth) * 0.5f - 8f;
+            for (float t = 8f; t <= half; t += 11f)
+            {
+                foreach (float sign in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    _draft.Props.Add(new CityProp(PropKind.Tree, middle + along * (sign * t), MathF.Round(_random.Range(0f, 360f)), _random.Range(0.9f, 1.1f)));
+                }
+            }
+        }
+
         AddLandmark(LandmarkNames.Plaza, block.Id, c, new Vector3(c.X, 0f, block.Bounds.MinZ + _settings.PavementWidth * 0.5f), c - Vector3.UnitZ * 7f, 180f, inner);
     }
 
