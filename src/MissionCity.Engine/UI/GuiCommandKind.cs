@@ -1,0 +1,7 @@
+namespace MissionCity.Engine.UI;
+
+public enum GuiCommandKind
+{
+    Label,
+    Box,
+}

@@ -1,0 +1,9 @@
+namespace MissionCity.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
