@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using MissionCity.Content.City;
+using MissionCity.Engine;
 using MissionCity.Engine.Navigation;
 
 namespace MissionCity.Bench;
 
-/// <summary>What a level pays for the shared city at load: generating the layout and building its navigation mesh.</summary>
+/// <summary>What a level pays for the shared city at load: generating the layout, its navigation mesh, and building the scene.</summary>
 [MemoryDiagnoser]
 public class CityBenchmarks
 {
@@ -27,4 +28,8 @@ public class CityBenchmarks
 
     [Benchmark]
     public NavMesh BuildNavMesh() => _layout.BuildNavMesh();
+
+    /// <summary>The whole scene (colliders and the navigation mesh) into a fresh world.</summary>
+    [Benchmark]
+    public CityScene Build() => CityBuilder.Build(new World(), _layout);
 }
