@@ -29,7 +29,7 @@ public class CityBenchmarks
     [Benchmark]
     public NavMesh BuildNavMesh() => _layout.BuildNavMesh();
 
-    /// <summary>The whole scene (colliders and the navigation mesh) into a fresh world.</summary>
+    /// <summary>The whole scene: merged meshes, textures, colliders and the navigation mesh, into a fresh world.</summary>
     [Benchmark]
     public CityScene Build() => CityBuilder.Build(new World(), _layout);
 }

@@ -3,12 +3,47 @@ using MissionCity.Content.City;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
 
 namespace MissionCity.Game.Tests.City;
 
-/// <summary>Building the city gives the physics a collider per building and the world its navigation mesh.</summary>
+/// <summary>Building the city gives the renderer a few merged meshes, the physics a collider per building, and the world its navigation mesh.</summary>
 public sealed class CityBuilderTests(CityBuildFixture city) : IClassFixture<CityBuildFixture>
 {
+    [Fact]
+    public void StaticGeometryIsMergedIntoAFewValidRenderers()
+    {
+        RenderingSystem rendering = city.World.Rendering;
+        Assert.InRange(rendering.RendererCount, 3, CityBuilder.DistrictsPerSide * CityBuilder.DistrictsPerSide + 2);
+        Assert.Equal(rendering.RendererCount, city.Scene.RendererCount);
+
+        int vertices = 0;
+        var materials = new HashSet<Material>();
+        for (int slot = 0; slot < rendering.RendererSlotCount; slot++)
+        {
+            if (rendering.RendererInSlot(slot) is not { } renderer)
+            {
+                continue;
+            }
+
+            Mesh mesh = Assert.IsType<Mesh>(renderer.Mesh);
+            Assert.Null(mesh.FindProblem());
+            Assert.Equal(mesh.SubMeshCount, renderer.MaterialCount);
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                Assert.True(mesh.GetSubMesh(s).IndexCount > 0);
+                materials.Add(renderer.GetMaterial(s)!);
+            }
+
+            vertices += mesh.VertexCount;
+        }
+
+        // Every material of the city is in use, and each is shared rather than copied per district.
+        Assert.Equal(city.Scene.Materials.All.Count, materials.Count);
+        Assert.All(materials, m => Assert.Contains(m, city.Scene.Materials.All));
+        Assert.InRange(vertices, 50_000, 400_000);
+    }
+
     [Fact]
     public void EveryBuildingAndWallHasABoxColliderWhereItStands()
     {
@@ -75,6 +110,35 @@ public sealed class CityBuilderTests(CityBuildFixture city) : IClassFixture<City
         Assert.Equal(city.Layout.WalkPolygons.Count, city.Scene.NavMesh.PolygonCount);
         Vector3 bank = city.Layout.Landmark(LandmarkNames.Bank).Entrance;
         Assert.True(city.World.Navigation.SamplePosition(bank, out _, 0.1f, WalkArea.CrowdMask));
+    }
+
+    [Fact]
+    public void NightLightsTheWindowsAndLampsAndTheSignalsFollowTheirGroups()
+    {
+        var world = new World();
+        CityScene scene = CityBuilder.Build(world, city.Layout);
+        CityMaterials m = scene.Materials;
+        Color daySky = world.Rendering.SkyTopColor;
+
+        scene.SetNight(true);
+        Assert.NotNull(m[CitySurface.FacadeBrick].EmissionMap);
+        Assert.NotEqual(Color.Black, m[CitySurface.LampLight].Emission);
+        Assert.NotEqual(daySky, world.Rendering.SkyTopColor);
+        Assert.True(scene.Sun.Intensity < 0.5f);
+
+        scene.SetNight(false);
+        Assert.Null(m[CitySurface.FacadeTeal].EmissionMap);
+        Assert.Equal(Color.Black, m[CitySurface.LampLight].Emission);
+        Assert.Equal(daySky, world.Rendering.SkyTopColor);
+
+        m.SetSignals(1, amber: false);
+        Assert.NotEqual(Color.Black, m[CitySurface.SignalGreen1].Emission);
+        Assert.NotEqual(Color.Black, m[CitySurface.SignalRed0].Emission);
+        Assert.Equal(Color.Black, m[CitySurface.SignalGreen0].Emission);
+        Assert.Equal(Color.Black, m[CitySurface.SignalRed1].Emission);
+        m.SetSignals(1, amber: true);
+        Assert.NotEqual(Color.Black, m[CitySurface.SignalAmber1].Emission);
+        Assert.Equal(Color.Black, m[CitySurface.SignalGreen1].Emission);
     }
 
     private static List<BoxCollider> CollidersOf(SceneObject obj)
