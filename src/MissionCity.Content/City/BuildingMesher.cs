@@ -44,7 +44,7 @@ internal static class BuildingMesher
         }
 
         MeshBuilder roof = meshes.For(at, CitySurface.Roof);
-        CityGeometry.Box(roof, new Vector3(at.X, h + 0.1f, at.Z), new Vector3(f.Width + 0.5f, 0.6f, f.Depth + 0.5f), 0f, CityGeometry.Vary(RoofTints[building.Id * 7 % RoofTints.Length], building.Id + 7, 0.06f), 4f);
+        CityGeometry.Box(roof, new Vector3(at.X, h + 0.1f, at.Z), new Vector3(f.Width + 0.5f, 0.6f, f.Depth + 0.5f), 0f, RoofColour(building), 4f);
         if (building.Floors >= 3)
         {
             // A plant room or water tank somewhere on the roof breaks the flat skyline.
@@ -60,6 +60,11 @@ internal static class BuildingMesher
             CityGeometry.Box(meshes.For(at, CitySurface.Painted), sign, new Vector3(MathF.Min(8f, building.Width * 0.6f), 1f, 0.4f), building.Yaw, SignColour(landmark));
         }
     }
+
+    /// <summary>Landmarks wear their sign's colour on the roof too, so they stand out from above and on the map.</summary>
+    private static Color32 RoofColour(CityBuilding building) => building.Landmark is { } landmark
+        ? Color32.Lerp(SignColour(landmark), Color32.White, 0.25f)
+        : CityGeometry.Vary(RoofTints[building.Id * 7 % RoofTints.Length], building.Id + 7, 0.06f);
 
     public static Color32 SignColour(string landmark) => landmark switch
     {

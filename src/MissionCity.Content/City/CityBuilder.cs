@@ -16,8 +16,9 @@ public static class CityBuilder
     /// <summary>The districts form a square grid of this many cells a side over the town.</summary>
     public const int DistrictsPerSide = 4;
 
-    private const float PaintHeight = 0.02f;
-    private const float WalkHeight = 0.012f;
+    // Ground pieces never overlap, so they all lie at height 0; only paint sits on top, high enough above the
+    // asphalt that depth precision keeps it clean out to where the fog takes over.
+    private const float PaintHeight = 0.04f;
     private const float KerbWidth = 0.3f;
     private const float Beyond = 1500f;
 
@@ -100,22 +101,39 @@ public static class CityBuilder
         renderer.SharedMaterials = materials;
     }
 
-    /// <summary>Block interiors, pavements, paths, yard and lot, kerbs and the quay wall.</summary>
+    /// <summary>Block interiors, pavements, paths, yard and lot, kerbs, the verge and the quay wall.</summary>
     private static void AddGround(DistrictMeshes meshes, CityLayout layout)
     {
+        var inside = new List<CityRect>[layout.Blocks.Count];
+        foreach (WalkPolygon polygon in layout.WalkPolygons)
+        {
+            if (layout.BlockAt(polygon.Bounds.Centre) is { } block && polygon.Bounds.Overlaps(block.Interior))
+            {
+                (inside[block.Id] ??= []).Add(polygon.Bounds);
+            }
+        }
+
         foreach (CityBlock block in layout.Blocks)
         {
-            Vector3 c = block.Bounds.Centre;
-            if (block.Kind == BlockKind.Park)
+            // What nobody walks on inside the block: grass in the park, a paved courtyard behind the buildings.
+            MeshBuilder b = meshes.For(block.Bounds.Centre, block.Kind == BlockKind.Park ? CitySurface.Grass : CitySurface.Pavement);
+            Color32 tint = block.Kind == BlockKind.Park ? Color32.White : Courtyard;
+            foreach (CityRect piece in Uncovered(block.Interior, inside[block.Id]))
             {
-                CityGeometry.Ground(meshes.For(c, CitySurface.Grass), block.Interior, 0f, Color32.White, CityTextures.GroundTile);
-            }
-            else
-            {
-                CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), block.Interior, 0f, Courtyard, CityTextures.GroundTile);
+                CityGeometry.Ground(b, piece, 0f, tint, CityTextures.GroundTile);
             }
 
             AddKerbs(meshes, block.Bounds);
+        }
+
+        CityRect bounds = layout.Bounds;
+        CityRect west = layout.OuterPavements[0], south = layout.OuterPavements[1], east = layout.OuterPavements[2];
+        foreach (CityRect verge in (ReadOnlySpan<CityRect>)[bounds with { MaxX = west.MinX }, bounds with { MinX = east.MaxX }, new CityRect(west.MinX, bounds.MinZ, east.MaxX, south.MinZ)])
+        {
+            foreach (CityRect piece in Chunks(verge, 40f))
+            {
+                CityGeometry.Ground(meshes.For(piece.Centre, CitySurface.Grass), piece, 0f, Color32.White, CityTextures.GroundTile);
+            }
         }
 
         foreach (CityRect outer in layout.OuterPavements)
@@ -129,16 +147,16 @@ public static class CityBuilder
             switch (polygon.Area)
             {
                 case WalkArea.Pavement:
-                    CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), polygon.Bounds, WalkHeight, Color32.White, CityTextures.GroundTile);
+                    CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), polygon.Bounds, 0f, Color32.White, CityTextures.GroundTile);
                     break;
                 case WalkArea.ParkPath:
-                    CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), polygon.Bounds, WalkHeight, ParkPath, CityTextures.GroundTile);
+                    CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), polygon.Bounds, 0f, ParkPath, CityTextures.GroundTile);
                     break;
                 case WalkArea.Yard:
-                    CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), polygon.Bounds, WalkHeight, YardGravel, CityTextures.GroundTile);
+                    CityGeometry.Ground(meshes.For(c, CitySurface.Pavement), polygon.Bounds, 0f, YardGravel, CityTextures.GroundTile);
                     break;
                 case WalkArea.Lot:
-                    CityGeometry.Ground(meshes.For(c, CitySurface.Asphalt), polygon.Bounds, WalkHeight, Color32.White, CityTextures.GroundTile);
+                    CityGeometry.Ground(meshes.For(c, CitySurface.Asphalt), polygon.Bounds, 0f, Color32.White, CityTextures.GroundTile);
                     break;
             }
         }
@@ -151,6 +169,60 @@ public static class CityBuilder
             float width = MathF.Min(40f, layout.Bounds.MaxX - x);
             var bottomRight = new Vector3(x + width, 0f, quay.MaxZ);
             CityGeometry.Face(meshes.For(bottomRight, CitySurface.Painted), bottomRight, -Vector3.UnitX, width, -level - 0.5f, 0f, Vector2.Zero, Vector2.One, Concrete);
+        }
+    }
+
+    /// <summary>The parts of <paramref name="area"/> that none of <paramref name="covered"/> covers, as rectangles merged along rows.</summary>
+    private static List<CityRect> Uncovered(CityRect area, List<CityRect>? covered)
+    {
+        if (covered is null)
+        {
+            return [area];
+        }
+
+        var xs = new SortedSet<float> { area.MinX, area.MaxX };
+        var zs = new SortedSet<float> { area.MinZ, area.MaxZ };
+        foreach (CityRect c in covered)
+        {
+            xs.Add(Math.Clamp(c.MinX, area.MinX, area.MaxX));
+            xs.Add(Math.Clamp(c.MaxX, area.MinX, area.MaxX));
+            zs.Add(Math.Clamp(c.MinZ, area.MinZ, area.MaxZ));
+            zs.Add(Math.Clamp(c.MaxZ, area.MinZ, area.MaxZ));
+        }
+
+        float[] x = xs.ToArray();
+        float[] z = zs.ToArray();
+        var pieces = new List<CityRect>();
+        for (int j = 0; j + 1 < z.Length; j++)
+        {
+            int start = -1;
+            for (int i = 0; i + 1 <= x.Length; i++)
+            {
+                bool open = i + 1 < x.Length && !covered.Any(c => c.Contains((x[i] + x[i + 1]) * 0.5f, (z[j] + z[j + 1]) * 0.5f));
+                if (open && start < 0)
+                {
+                    start = i;
+                }
+                else if (!open && start >= 0)
+                {
+                    pieces.Add(new CityRect(x[start], z[j], x[i], z[j + 1]));
+                    start = -1;
+                }
+            }
+        }
+
+        return pieces;
+    }
+
+    /// <summary>A long rectangle cut into pieces no longer than <paramref name="size"/>, so each district draws its own stretch.</summary>
+    private static IEnumerable<CityRect> Chunks(CityRect r, float size)
+    {
+        for (float x = r.MinX; x < r.MaxX - 0.01f; x += size)
+        {
+            for (float z = r.MinZ; z < r.MaxZ - 0.01f; z += size)
+            {
+                yield return new CityRect(x, z, MathF.Min(r.MaxX, x + size), MathF.Min(r.MaxZ, z + size));
+            }
         }
     }
 
@@ -209,11 +281,15 @@ public static class CityBuilder
         }
     }
 
-    /// <summary>Grass to the horizon on every side but the sea's.</summary>
+    /// <summary>Grass to the horizon on every side but the sea's, round the town rather than under it.</summary>
     private static SceneObject AddBeyond(World world, SceneObject root, CityLayout layout, CityMaterials materials)
     {
         var b = new MeshBuilder();
-        CityGeometry.Ground(b, new CityRect(-Beyond, -Beyond, Beyond, layout.Quay.MaxZ), -0.03f, CityGeometry.Hex("#B9C9A8"), CityTextures.GroundTile);
+        CityRect r = layout.Bounds;
+        Color32 tint = CityGeometry.Hex("#B9C9A8");
+        CityGeometry.Ground(b, new CityRect(-Beyond, -Beyond, r.MinX, r.MaxZ), 0f, tint, CityTextures.GroundTile);
+        CityGeometry.Ground(b, new CityRect(r.MaxX, -Beyond, Beyond, r.MaxZ), 0f, tint, CityTextures.GroundTile);
+        CityGeometry.Ground(b, new CityRect(r.MinX, -Beyond, r.MaxX, r.MinZ), 0f, tint, CityTextures.GroundTile);
         SceneObject obj = world.CreateObject("Countryside", root.Transform);
         AddRenderer(obj, b.ToMesh("countryside"), [materials[CitySurface.Grass]]);
         return obj;

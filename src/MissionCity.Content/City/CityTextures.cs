@@ -16,10 +16,10 @@ internal static class CityTextures
 
     public static RenderFacade FacadeOf(FacadePalette palette) => palette switch
     {
-        FacadePalette.Brick => new RenderFacade { Wall = Color.FromHex("#A4553E"), Frame = Color.FromHex("#E8DCCB"), Seed = 11, Grain = 0.09f, LitFraction = 0.1f },
-        FacadePalette.Sand => new RenderFacade { Wall = Color.FromHex("#D9BF8C"), Frame = Color.FromHex("#F4EBDD"), Seed = 23, LitFraction = 0.1f },
-        FacadePalette.Teal => new RenderFacade { Wall = Color.FromHex("#4E9A98"), Frame = Color.FromHex("#E6F0EE"), Seed = 37, LitFraction = 0.1f },
-        _ => new RenderFacade { Wall = Color.FromHex("#ECE6DA"), Frame = Color.FromHex("#B9B2A6"), Glass = Color.FromHex("#4A6475"), Seed = 41, LitFraction = 0.1f },
+        FacadePalette.Brick => new RenderFacade { Wall = Color.FromHex("#A4553E"), Frame = Color.FromHex("#E8DCCB"), Seed = 11, Grain = 0.09f, LitFraction = 0.1f, PixelsPerCell = 32 },
+        FacadePalette.Sand => new RenderFacade { Wall = Color.FromHex("#D9BF8C"), Frame = Color.FromHex("#F4EBDD"), Seed = 23, LitFraction = 0.1f, PixelsPerCell = 32 },
+        FacadePalette.Teal => new RenderFacade { Wall = Color.FromHex("#4E9A98"), Frame = Color.FromHex("#E6F0EE"), Seed = 37, LitFraction = 0.1f, PixelsPerCell = 32 },
+        _ => new RenderFacade { Wall = Color.FromHex("#ECE6DA"), Frame = Color.FromHex("#B9B2A6"), Glass = Color.FromHex("#4A6475"), Seed = 41, LitFraction = 0.1f, PixelsPerCell = 32 },
     };
 
     /// <summary>A shop window with a door and a striped awning over it, 3 cells of 16 pixels wide.</summary>

@@ -226,6 +226,9 @@ internal sealed class FurniturePlanner
             Vector3 toKerb = CityMath.Right(CityMath.Forward(spot.Yaw));
             Vector3 at = spot.Position + toKerb * (_settings.ParkingWidth * 0.5f + 1.2f);
             _draft.PlayerStarts.Add(new PlayerStart(i, at, CityMath.Yaw(-toKerb), spot.Id));
+
+            // The player appears here: nothing may stand in the way.
+            _draft.Props.RemoveAll(p => Vector3.DistanceSquared(p.Position, at) < 1.8f * 1.8f);
         }
     }
 }

@@ -61,6 +61,37 @@ public sealed class CityLayoutTests(CityFixture city) : IClassFixture<CityFixtur
     }
 
     [Fact]
+    public void TheGroundIsTiledWithoutOverlaps()
+    {
+        CityLayout layout = city.Layout;
+        WalkPolygon[] walks = layout.WalkPolygons.Where(p => p.Area != WalkArea.Crossing).ToArray();
+        for (int i = 0; i < walks.Length; i++)
+        {
+            for (int j = i + 1; j < walks.Length; j++)
+            {
+                Assert.False(walks[i].Bounds.Overlaps(walks[j].Bounds), $"walk polygons {walks[i].Bounds} and {walks[j].Bounds} overlap");
+            }
+
+            Assert.DoesNotContain(layout.RoadPieces, r => r.Area.Overlaps(walks[i].Bounds));
+        }
+
+        // Crossings are painted on the carriageway of the street they cross.
+        foreach (CityCrossing crossing in layout.Crossings)
+        {
+            Assert.Contains(layout.RoadPieces, r => r.Kind == RoadPieceKind.Street && r.Owner == crossing.Street && r.Area.Inset(-1e-3f).Contains(crossing.Area.Lerp(0, 0)) && r.Area.Inset(-1e-3f).Contains(crossing.Area.Lerp(1, 1)));
+        }
+
+        RoadPiece[] roads = layout.RoadPieces.ToArray();
+        for (int i = 0; i < roads.Length; i++)
+        {
+            for (int j = i + 1; j < roads.Length; j++)
+            {
+                Assert.False(roads[i].Area.Overlaps(roads[j].Area));
+            }
+        }
+    }
+
+    [Fact]
     public void TheSpecialPlacesAreWhereMissionsExpectThem()
     {
         CityLayout layout = city.Layout;

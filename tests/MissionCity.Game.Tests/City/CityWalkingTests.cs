@@ -124,6 +124,7 @@ public sealed class CityWalkingTests(CityFixture city) : IClassFixture<CityFixtu
             Assert.True(city.Mesh.SamplePosition(start.Position, out _, 0.05f, WalkArea.CrowdMask), $"start {start.Index} is off the pavements");
             Assert.True(layout.ParkingSpots[start.ParkingSpot].Parked);
             Assert.InRange(Vector3.Distance(start.Position, layout.ParkingSpots[start.ParkingSpot].Position), 1f, 4f);
+            Assert.DoesNotContain(layout.Props, p => Vector3.Distance(p.Position, start.Position) < 1.5f);
         }
 
         Assert.Throws<KeyNotFoundException>(() => layout.Landmark("Casino"));
