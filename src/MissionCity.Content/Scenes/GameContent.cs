@@ -1,3 +1,4 @@
+using MissionCity.Content.Settings;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Scenes;
@@ -18,5 +19,6 @@ public static class GameContent
     /// <summary>Registers prefabs and lends the automation hooks what the content knows.</summary>
     public static void Install(World world, AutomationHooks hooks)
     {
+        SettingsScreenLayout.Install(world);
     }
 }
