@@ -1,0 +1,105 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace MissionCity.Engine.Physics;
+
+/// <summary>Keeping object placements and simulation bodies in agreement around each step.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _refreshScratch = new();
+
+    /// <summary>Moves the bodies of colliders that game code has moved since the last step.</summary>
+    private void PullMovedColliders()
+    {
+        _refreshScratch.Clear();
+        var list = _ownBodies;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var collider = list[i];
+            var t = collider.Transform;
+            int version = t.Version;
+            if (version == collider.SeenVersion) continue;
+            collider.SeenVersion = version;
+            if (collider is not CharacterController
+                && (t.LossyScale != collider.BuiltScale || FindBody(t) != collider.Body))
+            {
+                _refreshScratch.Add(collider);
+                continue;
+            }
+            PlaceOwnBody(collider, collider.OwnBody!);
+        }
+        foreach (var collider in _refreshScratch) Refresh(collider);
+    }
+
+    /// <summary>Teleports bodies moved by game code, rebuilds reshaped ones, then applies pushes and moves.</summary>
+    private void PrepareBodies(float dt)
+    {
+        _refreshScratch.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rigidBody = _bodies[i];
+            var body = rigidBody.Sim!;
+            bool reshaped = false;
+            foreach (var part in rigidBody.Parts)
+            {
+                int version = part.Transform.Version;
+                if (version == part.SeenVersion) continue;
+                part.SeenVersion = version;
+                if (FindBody(part.Transform) != rigidBody) _refreshScratch.Add(part);
+                else if (PartMovedOnBody(rigidBody, part)) reshaped = true;
+            }
+            var t = rigidBody.Transform;
+            if (reshaped)
+            {
+                BuildCompound(rigidBody);
+            }
+            else if (t.Version != rigidBody.SeenVersion)
+            {
+                rigidBody.SeenVersion = t.Version;
+                Quaternion rotation = t.Rotation;
+                body.Position = (t.Position + Vector3.Transform(rigidBody.ComOffset, rotation)).ToJitter();
+                body.Orientation = rotation.ToJitter();
+                rigidBody.WrittenPosition = body.Position;
+                rigidBody.WrittenOrientation = body.Orientation;
+            }
+            rigidBody.PrepareStep(body, dt);
+        }
+        foreach (var part in _refreshScratch) Refresh(part);
+
+        foreach (var character in _characters) character.PreStepVelocity = character.Velocity;
+    }
+
+    /// <summary>Writes the simulated placement of every body that moved back onto its object.</summary>
+    private void PushBodyPlacements()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rigidBody = _bodies[i];
+            var body = rigidBody.Sim!;
+            rigidBody.FinishStep(body);
+            JVector position = body.Position;
+            JQuaternion orientation = body.Orientation;
+            if (!body.IsActive && position.Equals(rigidBody.WrittenPosition) && orientation.Equals(rigidBody.WrittenOrientation)) continue;
+            rigidBody.WrittenPosition = position;
+            rigidBody.WrittenOrientation = orientation;
+
+            Quaternion rotation = orientation.ToQuaternion();
+            var t = rigidBody.Transform;
+            t.SetPositionAndRotation(position.ToVector3() - Vector3.Transform(rigidBody.ComOffset, rotation), rotation);
+            rigidBody.SeenVersion = t.Version;
+            foreach (var part in rigidBody.Parts) part.SeenVersion = part.Transform.Version;
+        }
+    }
+
+    /// <summary>Triggers and meshes riding a body take up its new placement.</summary>
+    private void FollowBodies()
+    {
+        foreach (var follower in _followers)
+        {
+            int version = follower.Transform.Version;
+            if (version == follower.SeenVersion) continue;
+            follower.SeenVersion = version;
+            PlaceOwnBody(follower, follower.OwnBody!);
+        }
+    }
+}

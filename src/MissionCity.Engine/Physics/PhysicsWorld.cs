@@ -1,0 +1,139 @@
+using System.Numerics;
+using Jitter2.Collision;
+using SimWorld = Jitter2.World;
+
+namespace MissionCity.Engine.Physics;
+
+/// <summary>
+/// The physics of one <see cref="World"/>: it steps the simulation after the behaviours' fixed-step hooks,
+/// keeps placements and bodies in agreement, reports contacts and triggers, and answers ray and overlap
+/// queries. It runs on the main thread only, so two runs fed the same steps give the same result.
+/// </summary>
+/// <remarks>
+/// Layers come from <see cref="SceneObject.Layer"/>. Contacts and triggers are reported only when at least
+/// one of the two colliders belongs to a rigid body or is a character controller; two static colliders never
+/// report. Callbacks run after the step, on the behaviours of the collider's object and, for a part of a
+/// compound body, also on the body's object. When a collider leaves the simulation (disabled, deactivated or
+/// destroyed) its partners receive <c>OnTriggerExit</c> or <c>OnContactEnd</c> after the next step; the
+/// collider that left receives nothing more.
+/// </remarks>
+public sealed partial class PhysicsWorld : IFixedStepSystem
+{
+    private readonly World _world;
+    private readonly uint[] _layerMasks = new uint[32];
+    private int _step;
+
+    private PhysicsWorld(World world)
+    {
+        _world = world;
+        Sim = new SimWorld
+        {
+            BroadPhaseFilter = new CollisionRules(this),
+        };
+        Array.Fill(_layerMasks, uint.MaxValue);
+        _rayPre = AcceptsCandidate;
+        _rayPost = AcceptsRayHit;
+        _rayAllPost = CollectRayHit;
+        _sweepPre = AcceptsCandidate;
+        _sweepPost = AcceptsSweepHit;
+        _characterPre = AcceptsCharacterObstacle;
+        _characterRayPre = AcceptsCharacterObstacle;
+        _onBeginCollide = RecordBegin;
+    }
+
+    private readonly Action<Jitter2.Dynamics.Arbiter> _onBeginCollide;
+
+    internal SimWorld Sim { get; }
+
+    /// <summary>Made by <see cref="World.Physics"/> on first use.</summary>
+    internal static PhysicsWorld Create(World world)
+    {
+        var physics = new PhysicsWorld(world);
+        world.FixedStepSystems.Add(physics);
+        return physics;
+    }
+
+    public Vector3 Gravity
+    {
+        get => Sim.Gravity.ToVector3();
+        set => Sim.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Whether queries report trigger volumes unless told otherwise; true at start.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Colliders and rigid bodies currently simulated (for diagnostics and tests).</summary>
+    public int ColliderCount => _ownBodies.Count + PartCount();
+
+    public int RigidBodyCount => _bodies.Count;
+
+    // ---- Layers -----------------------------------------------------------------------------------
+
+    /// <summary>Stops (or restarts) contacts and triggers between two layers; queries are not affected.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        layerA = Math.Clamp(layerA, 0, 31);
+        layerB = Math.Clamp(layerB, 0, 31);
+        if (ignore)
+        {
+            _layerMasks[layerA] &= ~(1u << layerB);
+            _layerMasks[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerMasks[layerA] |= 1u << layerB;
+            _layerMasks[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersCollide(Math.Clamp(layerA, 0, 31), Math.Clamp(layerB, 0, 31));
+
+    internal bool LayersCollide(int layerA, int layerB) => (_layerMasks[layerA] & (1u << layerB)) != 0;
+
+    // ---- The step ---------------------------------------------------------------------------------
+
+    void IFixedStepSystem.Step(float deltaTime) => Simulate(deltaTime);
+
+    /// <summary>One physics step: placements in, simulate, placements out, then the callbacks.</summary>
+    internal void Simulate(float deltaTime)
+    {
+        if (!(deltaTime > 0f)) return;
+        _step++;
+        _events.AddRange(_pendingEvents);
+        _pendingEvents.Clear();
+
+        PullMovedColliders();
+        PrepareBodies(deltaTime);
+        Sim.Step(deltaTime, multiThread: false);
+        PushBodyPlacements();
+        FollowBodies();
+
+        CollectContacts();
+        CollectTriggers();
+        CloseEndedPairs();
+        Dispatch();
+    }
+
+    /// <summary>The collider a simulation shape stands for.</summary>
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not Jitter2.Collision.Shapes.RigidBodyShape shape) return null;
+        object? tag = shape.RigidBody?.Tag;
+        if (tag is Collider collider) return collider;
+        return tag is RigidBody body ? body.PartOwning(shape) : null;
+    }
+
+    private static Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId)
+    {
+        object? tag = body.Tag;
+        if (tag is Collider collider) return collider;
+        return tag is RigidBody owner ? owner.PartOwning(shapeId) : null;
+    }
+
+    private int PartCount()
+    {
+        int n = 0;
+        foreach (var body in _bodies) n += body.Parts.Count;
+        return n;
+    }
+}
