@@ -75,7 +75,7 @@ internal sealed class SettingsControls
         RowLabel(page, name, chinese, row);
         float y = -row * SettingsStyle.RowStep;
         // A clear, full-height hit area around a thin track, so the slider is easy to catch.
-        var area = Ui.Image(page, name, UiColor.Clear, AnchorPreset.TopLeft, new Vector2(SettingsStyle.ControlX, y), new Vector2(440f, SettingsStyle.RowHeight));
+        var area = Ui.Image(page, name, UiColor.Clear, AnchorPreset.TopLeft, new Vector2(SettingsStyle.ControlX, y), new Vector2(480f, SettingsStyle.RowHeight));
         var track = Ui.Image(area, name + ".Track", SettingsStyle.Track, AnchorPreset.Stretch, Vector2.Zero, new Vector2(0f, -38f), Ui.RoundedSprite);
         track.RaycastTarget = false;
         var fill = Ui.Image(track, name + ".Fill", SettingsStyle.Tab, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, Ui.RoundedSprite);
@@ -90,7 +90,7 @@ internal sealed class SettingsControls
         slider.FillRect = fill.GetComponent<RectTransform>();
         slider.HandleRect = handle.GetComponent<RectTransform>();
         var value = Ui.Text(page, name + ".Value", string.Empty, SettingsStyle.LabelSize, AnchorPreset.TopLeft,
-            new Vector2(SettingsStyle.ControlX + 456f, y), new Vector2(140f, SettingsStyle.RowHeight), TextAlignment.MiddleLeft, SettingsStyle.Text);
+            new Vector2(SettingsStyle.ControlX + 504f, y), new Vector2(140f, SettingsStyle.RowHeight), TextAlignment.MiddleLeft, SettingsStyle.Text);
 
         var setting = area.Owner.AddComponent<SettingSlider>();
         setting.Read = read;

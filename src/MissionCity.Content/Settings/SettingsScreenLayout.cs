@@ -42,6 +42,8 @@ public static partial class SettingsScreenLayout
         screen.Group = ui.Group(canvas);
         screen.TabColor = SettingsStyle.Tab;
         screen.CurrentTabColor = SettingsStyle.CurrentTab;
+        screen.TabTextColor = SettingsStyle.Text;
+        screen.CurrentTabTextColor = SettingsStyle.Window;
 
         ui.Panel(canvas, "SettingsBackdrop", SettingsStyle.Backdrop);
         var window = ui.Image(canvas, "SettingsWindow", SettingsStyle.Window, AnchorPreset.Center, new Vector2(0f, -28f), new Vector2(1100f, 630f), ui.RoundedSprite);

@@ -10,7 +10,7 @@ internal static class SettingsStyle
     public static readonly UiColor Rule = UiColor.FromHex(0x37505F);
     public static readonly UiColor Tab = UiColor.FromHex(0x2A9D8F);
     public static readonly UiColor CurrentTab = UiColor.FromHex(0xE9C46A);
-    public static readonly UiColor Control = UiColor.FromHex(0x37474F);
+    public static readonly UiColor Control = UiColor.FromHex(0x3B4E59);
     public static readonly UiColor Quiet = UiColor.FromHex(0x455A64);
     public static readonly UiColor Accent = UiColor.FromHex(0xE9C46A);
     public static readonly UiColor Track = UiColor.FromHex(0x2E3F4A);
@@ -25,7 +25,7 @@ internal static class SettingsStyle
     public const int SmallSize = 21;
 
     /// <summary>Where a page's controls start, right of the labels.</summary>
-    public const float ControlX = 400f;
+    public const float ControlX = 340f;
 
     public const float RowStep = 66f;
     public const float RowHeight = 50f;

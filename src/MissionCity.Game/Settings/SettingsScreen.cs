@@ -37,6 +37,10 @@ public sealed class SettingsScreen : Behaviour
 
     public UiColor CurrentTabColor { get; set; } = UiColor.FromHex(0xE9C46A);
 
+    public UiColor TabTextColor { get; set; } = UiColor.White;
+
+    public UiColor CurrentTabTextColor { get; set; } = UiColor.FromHex(0x1D2B36);
+
     /// <summary>The rebinding page, which takes the back key first while its clash prompt shows.</summary>
     public BindingList? Bindings { get; set; }
 
@@ -91,6 +95,7 @@ public sealed class SettingsScreen : Behaviour
             var page = _pages[i];
             page.Content.SetActive(i == index);
             if (page.Tab.TargetGraphic is { } graphic) graphic.Color = i == index ? CurrentTabColor : TabColor;
+            if (page.Tab.Owner.GetComponentInChildren<Text>() is { } label) label.Color = i == index ? CurrentTabTextColor : TabTextColor;
         }
     }
 

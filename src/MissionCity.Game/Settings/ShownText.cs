@@ -10,16 +10,34 @@ namespace MissionCity.Game.Settings;
 public sealed class ShownText : SettingsWidget
 {
     private Text? _text;
+    private string _source = string.Empty;
+    private Func<string>? _compose;
 
-    public string Source { get; set; } = string.Empty;
+    public string Source
+    {
+        get => _source;
+        set
+        {
+            _source = value ?? string.Empty;
+            if (IsActiveAndEnabled) Refresh();
+        }
+    }
 
     /// <summary>Makes the shown text, already translated; when set it takes the place of <see cref="Source"/>.</summary>
-    public Func<string>? Compose { get; set; }
+    public Func<string>? Compose
+    {
+        get => _compose;
+        set
+        {
+            _compose = value;
+            if (IsActiveAndEnabled) Refresh();
+        }
+    }
 
     public override void Refresh()
     {
         _text ??= GetComponent<Text>();
         if (_text is null) return;
-        _text.Value = Compose is { } compose ? compose() : TextCatalog.Translate(Source);
+        _text.Value = _compose is { } compose ? compose() : TextCatalog.Translate(_source);
     }
 }

@@ -135,21 +135,33 @@ public sealed class SettingsScreenTests
         Assert.Equal("声音", rig.World.FindByName("SettingsTab.audio")!.Transform.Find("Label")!.Owner.GetComponent<Text>()!.Value);
     }
 
-    [Fact]
-    public void A_damaged_settings_file_shows_its_notice_at_start_and_on_the_screen_until_dismissed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_settings_file_shows_its_notice_at_start_and_on_the_screen_until_dismissed(bool onTheScreen)
     {
         using var rig = new SettingsRig("{ damaged");
         Assert.True(rig.IsShown("SettingsNoticeToast.Panel"));
         Assert.Equal(SettingsStore.DamagedNotice, rig.Find<Text>("SettingsNoticeToast.Message").Value);
+        Assert.Equal("知道了", rig.World.FindByName("SettingsNoticeToast.Dismiss")!.GetComponentInChildren<Text>()!.Value);
 
-        rig.Open();
-        Assert.True(rig.IsShown("SettingsBanner.Panel"));
-        Assert.False(rig.IsShown("SettingsNoticeToast.Panel"));   // the banner says it while the screen is open
+        if (onTheScreen)
+        {
+            rig.Open();
+            Assert.True(rig.IsShown("SettingsBanner.Panel"));
+            Assert.False(rig.IsShown("SettingsNoticeToast.Panel"));   // the banner says it while the screen is open
+            rig.Click("SettingsBanner.Dismiss");
+            Assert.False(rig.IsShown("SettingsBanner.Panel"));
+            rig.Click(SettingsScreenLayout.BackButton);
+        }
+        else
+        {
+            rig.Click("SettingsNoticeToast.Dismiss");
+            rig.Open();
+            Assert.False(rig.IsShown("SettingsBanner.Panel"));
+        }
 
-        rig.Click("SettingsBanner.Dismiss");
-        Assert.False(rig.IsShown("SettingsBanner.Panel"));
         Assert.Null(rig.World.Settings.Notice);
-        rig.Click(SettingsScreenLayout.BackButton);
         Assert.False(rig.IsShown("SettingsNoticeToast.Panel"));
     }
 
