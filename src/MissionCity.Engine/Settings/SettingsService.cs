@@ -51,27 +51,19 @@ public sealed class SettingsService
         ArgumentNullException.ThrowIfNull(store);
         Store = store;
         Folders = folders;
-        Apply();
+        PutIntoEffect();
         Changed?.Invoke();
     }
 
     /// <summary>
     /// Puts the current settings into effect without saving (a slider while it is dragged): the look, dead zone
-    /// and bindings into the action map, the language, the volumes into the mixer, the display through the host.
+    /// and bindings (as the action map holds them) into the action map, the language, the volumes into the mixer,
+    /// the display through the host.
     /// </summary>
     public void Apply()
     {
-        var settings = Current;
-        settings.Normalize();
-        settings.ApplyTo(_world.Actions);
-        settings.ApplyLanguage();
-        var audio = _world.Audio;
-        audio.SettingsVolume = settings.MasterVolume;
-        audio.SetVolume(AudioChannel.Music, settings.MusicVolume);
-        audio.SetVolume(AudioChannel.Effects, settings.EffectsVolume);
-        audio.SetVolume(AudioChannel.Voice, settings.VoiceVolume);
-        audio.SetVolume(AudioChannel.Interface, settings.InterfaceVolume);
-        _display?.Apply(settings);
+        Current.CaptureBindings(_world.Actions);
+        PutIntoEffect();
     }
 
     /// <summary>
@@ -80,7 +72,6 @@ public sealed class SettingsService
     /// </summary>
     public bool Save()
     {
-        Current.CaptureBindings(_world.Actions);
         Apply();
         bool saved = Store.Save();
         Changed?.Invoke();
@@ -93,5 +84,20 @@ public sealed class SettingsService
         if (Store.Notice is null) return;
         Store.ClearNotice();
         Changed?.Invoke();
+    }
+
+    private void PutIntoEffect()
+    {
+        var settings = Current;
+        settings.Normalize();
+        settings.ApplyTo(_world.Actions);
+        settings.ApplyLanguage();
+        var audio = _world.Audio;
+        audio.SettingsVolume = settings.MasterVolume;
+        audio.SetVolume(AudioChannel.Music, settings.MusicVolume);
+        audio.SetVolume(AudioChannel.Effects, settings.EffectsVolume);
+        audio.SetVolume(AudioChannel.Voice, settings.VoiceVolume);
+        audio.SetVolume(AudioChannel.Interface, settings.InterfaceVolume);
+        _display?.Apply(settings);
     }
 }

@@ -90,6 +90,10 @@ internal sealed class SettingsRig : IDisposable
 
     public void Dispose()
     {
+        // Shown texts follow the process-wide language; let go of them before the world goes.
+        var roots = new List<SceneObject>();
+        foreach (var obj in World.Objects) if (obj.Transform.Parent is null) roots.Add(obj);
+        foreach (var root in roots) World.DestroyImmediate(root);
         TextCatalog.Language = TextCatalog.Chinese;
         FocusPause.RaisePause = null;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }

@@ -192,6 +192,21 @@ public sealed class SettingsScreenTests
         Assert.Equal(0, rig.World.ErrorCount);
     }
 
+    [Fact]
+    public void An_open_screen_allocates_nothing_per_frame_on_any_page()
+    {
+        using var rig = new SettingsRig("{ damaged");
+        var screen = rig.Open();
+        foreach (var page in screen.Pages)
+        {
+            screen.ShowPage(page.Id);
+            rig.Step(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Step(10);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
     private sealed class BackProbe : Engine.Behaviour
     {
         public int Presses;
