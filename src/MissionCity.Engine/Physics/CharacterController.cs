@@ -115,7 +115,7 @@ public sealed class CharacterController : Collider
         flags = stepFlags;
 
         t.Position = start + (center - origin);
-        SeenVersion = t.Version;
+        physics.NotePlaced(this);
         body.Position = center.ToJitter();
         Finish(center - origin, dt, flags);
         return flags;

@@ -69,6 +69,8 @@ public abstract class Collider : Behaviour
     internal readonly List<RigidBodyShape> Shapes = new(1);
 
     internal Vector3 BuiltScale;
+
+    /// <summary>For a part of a compound body: the placement version its shape was last built or synced at.</summary>
     internal int SeenVersion;
     internal int QueryStamp;
     internal bool ActsAsTrigger;

@@ -12,14 +12,15 @@ public sealed partial class PhysicsWorld
     private void PullMovedColliders()
     {
         _refreshScratch.Clear();
-        var list = _ownBodies;
-        for (int i = 0; i < list.Count; i++)
+        var entries = _ownBodies;
+        for (int i = 0; i < _ownBodyCount; i++)
         {
-            var collider = list[i];
-            var t = collider.Transform;
+            ref var entry = ref entries[i];
+            var t = entry.Transform;
             int version = t.Version;
-            if (version == collider.SeenVersion) continue;
-            collider.SeenVersion = version;
+            if (version == entry.Version) continue;
+            entry.Version = version;
+            var collider = entry.Collider;
             if (collider is not CharacterController
                 && (t.LossyScale != collider.BuiltScale || FindBody(t) != collider.Body))
             {
@@ -79,7 +80,7 @@ public sealed partial class PhysicsWorld
             rigidBody.FinishStep(body);
             JVector position = body.Position;
             JQuaternion orientation = body.Orientation;
-            if (!body.IsActive && position.Equals(rigidBody.WrittenPosition) && orientation.Equals(rigidBody.WrittenOrientation)) continue;
+            if (position.Equals(rigidBody.WrittenPosition) && orientation.Equals(rigidBody.WrittenOrientation)) continue;
             rigidBody.WrittenPosition = position;
             rigidBody.WrittenOrientation = orientation;
 
@@ -96,9 +97,10 @@ public sealed partial class PhysicsWorld
     {
         foreach (var follower in _followers)
         {
-            int version = follower.Transform.Version;
-            if (version == follower.SeenVersion) continue;
-            follower.SeenVersion = version;
+            ref var entry = ref _ownBodies[follower.OwnBodySlot];
+            int version = entry.Transform.Version;
+            if (version == entry.Version) continue;
+            entry.Version = version;
             PlaceOwnBody(follower, follower.OwnBody!);
         }
     }

@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         {
             _queryHits = null;
         }
-        results.Sort(RaycastHitDistanceComparer.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -118,6 +118,22 @@ public sealed partial class PhysicsWorld
         }
         _proxies.Clear();
         return results.Count;
+    }
+
+    /// <summary>Insertion sort: rays meet few colliders, and the library sort allocates a comparison delegate.</summary>
+    private static void SortByDistance(List<RaycastHit> hits)
+    {
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
     }
 
     private bool BeginCast(Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out Vector3 unit)

@@ -9,7 +9,8 @@ namespace MissionCity.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Colliders with a simulation body of their own: statics, triggers, meshes, characters.</summary>
-    private readonly List<Collider> _ownBodies = new();
+    private OwnBodyEntry[] _ownBodies = new OwnBodyEntry[256];
+    private int _ownBodyCount;
 
     /// <summary>Own-body colliders that ride a rigid body and follow it after each step.</summary>
     private readonly List<Collider> _followers = new();
@@ -132,9 +133,10 @@ public sealed partial class PhysicsWorld
         body.Restitution = collider.Bounciness;
 
         collider.OwnBody = body;
-        collider.SeenVersion = collider.Transform.Version;
-        collider.OwnBodySlot = _ownBodies.Count;
-        _ownBodies.Add(collider);
+        if (_ownBodyCount == _ownBodies.Length) Array.Resize(ref _ownBodies, _ownBodies.Length * 2);
+        var t = collider.Transform;
+        _ownBodies[_ownBodyCount] = new OwnBodyEntry { Transform = t, Version = t.Version, Collider = collider };
+        collider.OwnBodySlot = _ownBodyCount++;
         if (collider.Body is not null) _followers.Add(collider);
         if (collider is CharacterController character) _characters.Add(character);
     }
@@ -143,12 +145,17 @@ public sealed partial class PhysicsWorld
     {
         int slot = collider.OwnBodySlot;
         if (slot < 0) return;
-        int last = _ownBodies.Count - 1;
-        var moved = _ownBodies[last];
-        _ownBodies[slot] = moved;
-        moved.OwnBodySlot = slot;
-        _ownBodies.RemoveAt(last);
+        int last = --_ownBodyCount;
+        _ownBodies[slot] = _ownBodies[last];
+        _ownBodies[slot].Collider.OwnBodySlot = slot;
+        _ownBodies[last] = default;
         collider.OwnBodySlot = -1;
+    }
+
+    /// <summary>Records that a collider's own body stands where its object does (a character just moved itself).</summary>
+    internal void NotePlaced(Collider collider)
+    {
+        if (collider.OwnBodySlot >= 0) _ownBodies[collider.OwnBodySlot].Version = collider.Transform.Version;
     }
 
     /// <summary>Places a collider's own body where its object now stands.</summary>

@@ -12,10 +12,12 @@ namespace MissionCity.Engine.Physics;
 /// <remarks>
 /// Layers come from <see cref="SceneObject.Layer"/>. Contacts and triggers are reported only when at least
 /// one of the two colliders belongs to a rigid body or is a character controller; two static colliders never
-/// report. Callbacks run after the step, on the behaviours of the collider's object and, for a part of a
-/// compound body, also on the body's object. When a collider leaves the simulation (disabled, deactivated or
-/// destroyed) its partners receive <c>OnTriggerExit</c> or <c>OnContactEnd</c> after the next step; the
-/// collider that left receives nothing more.
+/// report. Callbacks run after the step, on the enabled behaviours of the collider's object and, for a part
+/// of a compound body, also on the body's object. A trigger pair receives <c>OnTriggerEnter</c> and then
+/// <c>OnTriggerStay</c> in the step it first overlaps, <c>OnTriggerStay</c> in every later step, and
+/// <c>OnTriggerExit</c> in the first step it no longer does. When a collider leaves the simulation (disabled,
+/// deactivated or destroyed) its partners receive <c>OnTriggerExit</c> or <c>OnContactEnd</c> after the next
+/// step; the collider that left receives nothing more, and no callback reaches a destroyed object.
 /// </remarks>
 public sealed partial class PhysicsWorld : IFixedStepSystem
 {
@@ -63,13 +65,17 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Colliders and rigid bodies currently simulated (for diagnostics and tests).</summary>
-    public int ColliderCount => _ownBodies.Count + PartCount();
+    public int ColliderCount => _ownBodyCount + PartCount();
 
     public int RigidBodyCount => _bodies.Count;
 
     // ---- Layers -----------------------------------------------------------------------------------
 
-    /// <summary>Stops (or restarts) contacts and triggers between two layers; queries are not affected.</summary>
+    /// <summary>
+    /// Stops (or restarts) contacts and triggers between two layers; queries are not affected. It takes effect
+    /// at the next step, also for bodies already resting on each other. (Changing an object's layer, by
+    /// contrast, affects contacts already open only once they break.)
+    /// </summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         layerA = Math.Clamp(layerA, 0, 31);
@@ -83,6 +89,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             _layerMasks[layerA] |= 1u << layerB;
             _layerMasks[layerB] |= 1u << layerA;
+        }
+        // Open contacts keep their points until they break; drop them so the rule is applied afresh.
+        foreach (var rigidBody in _bodies)
+        {
+            rigidBody.Sim!.ClearContactCache();
+            rigidBody.Sim.SetActivationState(true);
         }
     }
 

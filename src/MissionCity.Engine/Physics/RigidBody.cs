@@ -97,7 +97,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>A kinematic body is moved only by game code (<see cref="MovePosition"/>) and pushes others without being pushed.</summary>
+    /// <summary>
+    /// A kinematic body is moved only by game code (<see cref="MovePosition"/>, its placement, or the velocity it
+    /// is given) and pushes dynamic bodies without being pushed. Making a body kinematic stops it.
+    /// </summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -107,7 +110,15 @@ public sealed class RigidBody : Component
             _isKinematic = value;
             if (Sim is null) return;
             Sim.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (!value) Sim.SetMassInertia(_mass);
+            if (value)
+            {
+                Sim.Velocity = JVector.Zero;
+                Sim.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                Sim.SetMassInertia(_mass);
+            }
         }
     }
 
