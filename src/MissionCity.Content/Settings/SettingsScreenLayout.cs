@@ -15,6 +15,9 @@ public static partial class SettingsScreenLayout
     public const string BackButton = "SettingsBack";
     public const string TabPrefix = "SettingsTab.";
 
+    /// <summary>The kept object carrying the <see cref="SettingsScreenOpener"/> that scripts and menu buttons call.</summary>
+    public const string OpenerName = "SettingsOpener";
+
     private static readonly Vector2 PageSize = new(1028f, 440f);
 
     /// <summary>Lets the game open the settings screen and keeps the opener and the start-up notice, once per world.</summary>
@@ -29,8 +32,6 @@ public static partial class SettingsScreenLayout
         }
         if (world.FindByNameIncludingInactive(NoticeToastName) is null) BuildNoticeToast(world);
     }
-
-    public const string OpenerName = "SettingsOpener";
 
     /// <summary>Builds the screen, shown; <see cref="SettingsScreen.Open"/> hides it until asked for.</summary>
     public static SettingsScreen Build(World world)

@@ -4,8 +4,7 @@ namespace MissionCity.Desktop.Settings;
 
 /// <summary>
 /// Puts the display settings into effect on the open window, live: window mode (windowed, borderless full
-/// screen, full screen) and size, vertical sync, the frame cap (30, 60, 120 or the monitor's rate) and the
-/// rendering quality (handed to <c>applyQuality</c>). It changes only what differs from what it applied last,
+/// screen, full screen) and size, vertical sync and the frame cap (30, 60, 120 or the monitor's rate). It changes only what differs from what it applied last,
 /// so it can be called after every change of any setting. Hand it to <c>World.Settings.Display</c> once the
 /// window is open, or call <see cref="Apply"/> yourself.
 /// </summary>
@@ -22,24 +21,17 @@ public sealed class DisplaySettingsApplier : IDisplaySettingsApplier
     ];
 
     private readonly IWindowDevice _device;
-    private readonly Action<int>? _applyQuality;
     private WindowMode? _mode;
     private (int Width, int Height)? _size;
     private bool? _vsync;
     private int? _fps;
-    private int? _quality;
     private (int Width, int Height) _listedFor = (-1, -1);
     private DisplayResolution[] _listed = [];
 
     /// <summary>Works on the Raylib window, which must be open.</summary>
-    /// <param name="applyQuality">Sets the rendering quality level, 0 to 2 (the renderer's quality level).</param>
-    public DisplaySettingsApplier(Action<int>? applyQuality = null) : this(new RaylibWindowDevice(), applyQuality) { }
+    public DisplaySettingsApplier() : this(new RaylibWindowDevice()) { }
 
-    internal DisplaySettingsApplier(IWindowDevice device, Action<int>? applyQuality)
-    {
-        _device = device;
-        _applyQuality = applyQuality;
-    }
+    internal DisplaySettingsApplier(IWindowDevice device) => _device = device;
 
     public void Apply(GameSettings settings)
     {
@@ -56,12 +48,6 @@ public sealed class DisplaySettingsApplier : IDisplaySettingsApplier
         {
             _device.SetTargetFps(fps);
             _fps = fps;
-        }
-
-        if (_quality != settings.Quality && _applyQuality is not null)
-        {
-            _applyQuality(settings.Quality);
-            _quality = settings.Quality;
         }
     }
 

@@ -1,8 +1,8 @@
 namespace MissionCity.Engine.Settings;
 
 /// <summary>
-/// What the host does with the display settings: window mode and size, vertical sync, the frame cap and the
-/// rendering quality. The settings service calls <see cref="Apply"/> whenever the settings are put into effect,
+/// What the host does with the display settings: window mode and size, vertical sync and the frame cap (the
+/// quality level goes to the world's renderer without the host). The settings service calls <see cref="Apply"/> whenever the settings are put into effect,
 /// so it must change only what differs from what it applied before.
 /// </summary>
 public interface IDisplaySettingsApplier

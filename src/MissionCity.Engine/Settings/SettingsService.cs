@@ -6,9 +6,9 @@ namespace MissionCity.Engine.Settings;
 /// <summary>
 /// The world's side of the player's settings: the open <see cref="SettingsStore"/>, the folders the settings
 /// screen shows, and the host's display applier. <see cref="Apply"/> puts the settings into effect (look and
-/// bindings, language, volumes, display); <see cref="Save"/> does the same and writes the file, then raises
+/// bindings, language, volumes, quality, window); <see cref="Save"/> does the same and writes the file, then raises
 /// <see cref="Changed"/> so everything showing a setting catches up. While the game runs, the action map holds
-/// the bindings: saving takes them from it.
+/// the bindings: saving takes them from it. The quality goes straight to <see cref="World.Rendering"/>.
 /// </summary>
 public sealed class SettingsService
 {
@@ -58,7 +58,7 @@ public sealed class SettingsService
     /// <summary>
     /// Puts the current settings into effect without saving (a slider while it is dragged): the look, dead zone
     /// and bindings (as the action map holds them) into the action map, the language, the volumes into the mixer,
-    /// the display through the host.
+    /// the quality level into the renderer, the window through the host.
     /// </summary>
     public void Apply()
     {
@@ -98,6 +98,7 @@ public sealed class SettingsService
         audio.SetVolume(AudioChannel.Effects, settings.EffectsVolume);
         audio.SetVolume(AudioChannel.Voice, settings.VoiceVolume);
         audio.SetVolume(AudioChannel.Interface, settings.InterfaceVolume);
+        _world.Rendering.QualityLevel = settings.Quality;
         _display?.Apply(settings);
     }
 }

@@ -95,7 +95,7 @@ public sealed class SettingsScreen : Behaviour
             var page = _pages[i];
             page.Content.SetActive(i == index);
             if (page.Tab.TargetGraphic is { } graphic) graphic.Color = i == index ? CurrentTabColor : TabColor;
-            if (page.Tab.Owner.GetComponentInChildren<Text>() is { } label) label.Color = i == index ? CurrentTabTextColor : TabTextColor;
+            if (page.Tab.Owner.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Color = i == index ? CurrentTabTextColor : TabTextColor;
         }
     }
 

@@ -7,14 +7,13 @@ namespace MissionCity.Desktop.Tests.Settings;
 /// <summary>The display settings reach the window in a working order, and only what changed is touched.</summary>
 public sealed class DisplaySettingsApplierTests
 {
-    private static (DisplaySettingsApplier Applier, FakeWindowDevice Device, List<int> Qualities) Started(GameSettings settings)
+    private static (DisplaySettingsApplier Applier, FakeWindowDevice Device) Started(GameSettings settings)
     {
         var device = new FakeWindowDevice();
-        var qualities = new List<int>();
-        var applier = new DisplaySettingsApplier(device, qualities.Add);
+        var applier = new DisplaySettingsApplier(device);
         applier.Apply(settings);
         device.Calls.Clear();
-        return (applier, device, qualities);
+        return (applier, device);
     }
 
     [Theory]
@@ -28,7 +27,7 @@ public sealed class DisplaySettingsApplierTests
     public void Window_mode_and_size_changes_leave_the_old_mode_first(WindowMode from, WindowMode to, int width, int height, string calls)
     {
         var settings = new GameSettings { WindowMode = from };
-        var (applier, device, _) = Started(settings);
+        var (applier, device) = Started(settings);
 
         settings.WindowMode = to;
         settings.ResolutionWidth = width;
@@ -44,18 +43,15 @@ public sealed class DisplaySettingsApplierTests
     }
 
     [Fact]
-    public void Vsync_frame_cap_and_quality_are_set_when_they_change()
+    public void Vsync_and_the_frame_cap_are_set_when_they_change()
     {
         var settings = new GameSettings();
-        var (applier, device, qualities) = Started(settings);
-        Assert.Equal([2], qualities);
+        var (applier, device) = Started(settings);
 
         settings.VSync = false;
         settings.FrameCap = 0;
-        settings.Quality = 0;
         applier.Apply(settings);
         Assert.Equal(["vsync off", "fps 144"], device.Calls);   // 0 follows the monitor
-        Assert.Equal([2, 0], qualities);
 
         device.Calls.Clear();
         device.MonitorRefreshRate = 0;   // a display that does not say
@@ -69,7 +65,7 @@ public sealed class DisplaySettingsApplierTests
     public void The_offered_sizes_fit_the_monitor_and_include_its_own()
     {
         var device = new FakeWindowDevice { MonitorSize = (1700, 1000) };
-        var sizes = new DisplaySettingsApplier(device, null).ListResolutions();
+        var sizes = new DisplaySettingsApplier(device).ListResolutions();
 
         Assert.All(sizes, s => Assert.True(s.Width <= 1700 && s.Height <= 1000, s.ToString()));
         Assert.Contains(new DisplayResolution(1600, 900), sizes);

@@ -42,13 +42,15 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Look_settings_reach_the_action_map_per_situation()
+    public void Look_settings_reach_the_action_map_per_situation_and_quality_the_renderer()
     {
         using var rig = new SettingsRig();
         rig.Open("controls");
 
         rig.Click("Settings.Aiming.InvertY");
         rig.Find<SettingSlider>("Settings.MouseSensitivity").SetValue(2.5f);
+        rig.Screen.ShowPage("display");
+        rig.Click("Settings.Quality.Previous");
 
         var look = rig.World.Actions.Look;
         Assert.True(look[LookProfile.Aiming].InvertY);
@@ -56,6 +58,7 @@ public sealed class SettingsScreenTests
         Assert.False(look[LookProfile.Aiming].InvertX);
         Assert.Equal(2.5f, look.MouseSensitivity);
         Assert.Equal(2.5f, rig.Saved.MouseSensitivity);
+        Assert.Equal(1, rig.World.Rendering.QualityLevel);
     }
 
     [Fact]
@@ -132,7 +135,7 @@ public sealed class SettingsScreenTests
         rig.Click("Settings.Language.Previous");
         Assert.Equal(TextCatalog.Chinese, TextCatalog.Language);
         Assert.Equal("设置", rig.Find<Text>("SettingsTitle").Value);
-        Assert.Equal("声音", rig.World.FindByName("SettingsTab.audio")!.Transform.Find("Label")!.Owner.GetComponent<Text>()!.Value);
+        Assert.Equal("声音", TabLabel(rig, "audio").Value);
     }
 
     [Theory]
@@ -177,8 +180,11 @@ public sealed class SettingsScreenTests
         var screen = rig.Open();
         rig.Step(12);
         Assert.Equal(1f, screen.Group!.Alpha);   // faded in on real time
+        Assert.Equal(screen.CurrentTabTextColor, TabLabel(rig, "display").Color);
         rig.Click("SettingsTab.audio");
         Assert.Equal("audio", screen.CurrentPage!.Id);
+        Assert.Equal(screen.TabTextColor, TabLabel(rig, "display").Color);
+        Assert.Equal(screen.CurrentTabTextColor, TabLabel(rig, "audio").Color);
 
         rig.Press(Engine.Input.Key.Escape);
         Assert.False(SettingsScreen.IsOpen(rig.World));
@@ -206,6 +212,9 @@ public sealed class SettingsScreenTests
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
+
+    private static Text TabLabel(SettingsRig rig, string page) =>
+        rig.World.FindByName(SettingsScreenLayout.TabPrefix + page)!.GetComponentInChildren<Text>()!;
 
     private sealed class BackProbe : Engine.Behaviour
     {
