@@ -1,29 +1,22 @@
 using MissionCity.Engine;
+using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Settings;
 
 /// <summary>
-/// Pauses a level when the window loses the focus: the pause is raised as the back key raises it, the pointer
-/// is freed and the sound is lowered. Nothing resumes by itself when the focus comes back; only the sound comes
-/// back up, and the player continues from the pause panel. The platform reports the focus in
-/// <see cref="ScreenInfo.HasFocus"/> every frame. Level scenes carry one.
+/// Pauses a level when the window loses the focus: the pause is raised as the back key raises it (the level
+/// session then opens its pause panel), the pointer is freed and the sound is lowered. Nothing resumes by itself
+/// when the focus comes back; only the sound comes back up, and the player continues from the pause panel. The
+/// platform reports the focus in <see cref="ScreenInfo.HasFocus"/> every frame. Level scenes carry one, beside
+/// their <see cref="GameManager"/>.
 /// </summary>
 public sealed class FocusPause : Behaviour
 {
-    /// <summary>The time scale of a paused level, as the level session pauses it.</summary>
-    public const float PausedTimeScale = 1e-5f;
-
     /// <summary>How loud the game is while the window is in the background.</summary>
     public float BackgroundVolume = 0.25f;
 
     private bool _hadFocus = true;
     private bool _ducked;
-
-    /// <summary>
-    /// Raises the level session's pause flag, as the back key does; the session sets it. The time scale is
-    /// already set when it is called.
-    /// </summary>
-    public static Action<World>? RaisePause { get; set; }
 
     /// <summary>Whether the window had the focus when last looked at.</summary>
     public bool HadFocus => _hadFocus;
@@ -41,8 +34,8 @@ public sealed class FocusPause : Behaviour
 
     private void Lose()
     {
-        Time.TimeScale = PausedTimeScale;
-        RaisePause?.Invoke(World);
+        Time.TimeScale = GameManager.PausedTimeScale;
+        GameManager.GamePaused = true;
         World.Pointer.Release();
         World.Audio.Duck(BackgroundVolume);
         _ducked = true;

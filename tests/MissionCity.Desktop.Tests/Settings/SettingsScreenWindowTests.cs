@@ -1,5 +1,5 @@
 using MissionCity.Content.Settings;
-using MissionCity.Desktop.Tests.Ui;
+using MissionCity.Desktop.Tests.Support;
 using MissionCity.Desktop.Ui;
 using MissionCity.Engine;
 using MissionCity.Engine.Input;
@@ -15,7 +15,7 @@ namespace MissionCity.Desktop.Tests.Settings;
 /// Draws every page of the settings screen in a real window, in both languages, with the damaged-file banner,
 /// and the rebinding prompts and the start-up notice, and keeps the pictures (settings-pages/ beside the tests).
 /// </summary>
-[Collection(SettingsWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class SettingsScreenWindowTests
 {
     private const int Width = 1280;

@@ -1,5 +1,7 @@
-using MissionCity.Engine;
+using MissionCity.Content.Settings;
+using MissionCity.Game.Session;
 using MissionCity.Game.Settings;
+using MissionCity.Game.Tests.Session;
 
 namespace MissionCity.Game.Tests.Settings;
 
@@ -8,62 +10,60 @@ namespace MissionCity.Game.Tests.Settings;
 public sealed class FocusPauseTests
 {
     [Fact]
-    public void Losing_the_focus_pauses_frees_the_pointer_and_ducks_and_regaining_it_resumes_nothing()
+    public void Losing_the_focus_opens_the_pause_panel_frees_the_pointer_and_ducks_and_regaining_it_resumes_nothing()
     {
-        var world = new World();
-        int raised = 0;
-        FocusPause.RaisePause = w => { Assert.Same(world, w); raised++; };
-        try
-        {
-            world.CreateObject("Level").AddComponent<FocusPause>();
-            world.Pointer.Capture();
-            Run(world, 3);
-            Assert.Equal((1f, 0, 1f), (world.Time.TimeScale, raised, world.Audio.DuckLevel));
+        var level = new LevelRun();
+        var world = level.Run.World;
+        SettingsScreenLayout.Install(world);
+        world.Pointer.Capture();
+        level.Run.Frames(3);
+        Assert.False(GameManager.GamePaused);
+        Assert.Equal(1f, world.Audio.DuckLevel);
 
-            world.Screen.HasFocus = false;
-            Run(world, 5);
-            Assert.Equal(1e-5f, world.Time.TimeScale);
-            Assert.Equal(1, raised);
-            Assert.False(world.Pointer.Locked);
-            Assert.True(world.Pointer.Visible);
-            Assert.Equal(0.25f, world.Audio.DuckLevel);
+        world.Screen.HasFocus = false;
+        level.Run.Frames(3);
+        Assert.True(GameManager.GamePaused);
+        Assert.True(level.Session.Pause.IsOpen);
+        Assert.Equal(GameManager.PausedTimeScale, world.Time.TimeScale);
+        Assert.False(world.Pointer.Locked);
+        Assert.True(world.Pointer.Visible);
+        Assert.Equal(0.25f, world.Audio.DuckLevel);
 
-            world.Screen.HasFocus = true;
-            Run(world, 5);
-            Assert.Equal(1e-5f, world.Time.TimeScale);
-            Assert.Equal(1, raised);
-            Assert.False(world.Pointer.Locked);
-            Assert.Equal(1f, world.Audio.DuckLevel);
+        world.Screen.HasFocus = true;
+        level.Run.Frames(30);
 
-            // The player resumes from the pause panel; the next time the window goes, the level pauses again.
-            world.Time.TimeScale = 1f;
-            world.Screen.HasFocus = false;
-            Run(world, 1);
-            Assert.Equal((1e-5f, 2), (world.Time.TimeScale, raised));
-        }
-        finally
-        {
-            FocusPause.RaisePause = null;
-        }
+        // The pause panel leads to the settings screen; closing it returns to the panel, still paused.
+        level.Run.World.FindByName("PauseSettingsButton")!.GetComponent<Engine.UI.Button>()!.Click();
+        level.Run.Frames(2);
+        Assert.True(SettingsScreen.IsOpen(world));
+        level.Run.Press(Engine.Input.Key.Escape);
+        Assert.False(SettingsScreen.IsOpen(world));
+        Assert.True(GameManager.GamePaused);
+        Assert.True(level.Session.Pause.IsOpen);
+        Assert.Equal(GameManager.PausedTimeScale, world.Time.TimeScale);
+        Assert.Equal(1f, world.Audio.DuckLevel);
+
+        // The player resumes from the panel; the next time the window goes, the level pauses again.
+        level.Session.Buttons.Resume(level.Session.Pause);
+        level.Run.Frames(2);
+        Assert.False(GameManager.GamePaused);
+        world.Screen.HasFocus = false;
+        level.Run.Frames(2);
+        Assert.True(GameManager.GamePaused);
+        Assert.Equal(0, world.ErrorCount);
     }
 
     [Fact]
     public void Leaving_the_level_while_in_the_background_gives_the_sound_back()
     {
-        var world = new World();
-        var level = world.CreateObject("Level");
-        level.AddComponent<FocusPause>();
+        var level = new LevelRun();
+        var world = level.Run.World;
         world.Screen.HasFocus = false;
-        Run(world, 1);
+        level.Run.Frame();
         Assert.Equal(0.25f, world.Audio.DuckLevel);
 
-        world.Destroy(level);
-        Run(world, 1);
+        world.Scenes.LoadNow(0);
+        level.Run.Frame();
         Assert.Equal(1f, world.Audio.DuckLevel);
-    }
-
-    private static void Run(World world, int frames)
-    {
-        for (int i = 0; i < frames; i++) world.Tick(1f / 60f);
     }
 }

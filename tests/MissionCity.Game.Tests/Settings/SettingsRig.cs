@@ -95,7 +95,6 @@ internal sealed class SettingsRig : IDisposable
         foreach (var obj in World.Objects) if (obj.Transform.Parent is null) roots.Add(obj);
         foreach (var root in roots) World.DestroyImmediate(root);
         TextCatalog.Language = TextCatalog.Chinese;
-        FocusPause.RaisePause = null;
         try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
     }
 }

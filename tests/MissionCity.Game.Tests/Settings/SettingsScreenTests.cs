@@ -62,6 +62,27 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_pause_panels_quality_buttons_and_the_screen_show_and_keep_the_same_level()
+    {
+        var level = new Session.LevelRun();
+        var world = level.Run.World;
+        SettingsScreenLayout.Install(world);
+
+        level.Session.Manager.Low_Quality();
+        Assert.Equal(0, world.Rendering.QualityLevel);
+        Assert.Equal(0, world.Settings.Current.Quality);
+
+        SettingsScreen.Open(world).ShowPage("display");
+        level.Run.Frame();
+        var choice = world.FindByName("Settings.Quality")!.GetComponent<SettingChoice>()!;
+        Assert.Equal(TextCatalog.Translate("低"), choice.ValueText!.Value);
+        choice.StepForward();
+        Assert.Equal(1, world.Rendering.QualityLevel);
+        level.Session.Manager.High_Quality();
+        Assert.Equal(TextCatalog.Translate("高"), choice.ValueText.Value);
+    }
+
+    [Fact]
     public void Volume_sliders_reach_the_mixer_multiply_with_the_mute_switch_and_are_written_when_let_go()
     {
         using var rig = new SettingsRig();
