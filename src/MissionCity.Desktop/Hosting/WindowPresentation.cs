@@ -3,6 +3,7 @@ using MissionCity.Desktop.Input;
 using MissionCity.Desktop.Ui;
 using MissionCity.Desktop.Window;
 using MissionCity.Engine;
+using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Logging;
 
 namespace MissionCity.Desktop.Hosting;
@@ -44,7 +45,21 @@ public sealed class WindowPresentation : IPresentation
         _pads.Poll(world.Gamepad);
     }
 
-    public void Present(World world) => _window.Render(world);
+    public void Present(World world)
+    {
+        // Holding the free-pointer action (Tab) lets the player click the on-screen controls mid-play.
+        bool lockWanted = world.Pointer.Locked && !world.Actions.Held(ActionIds.FreePointer);
+        _window.LockPointer(lockWanted);
+        if (!lockWanted) ApplyVisibility(world.Pointer.Visible);
+        _window.Render(world);
+    }
+
+    private static void ApplyVisibility(bool visible)
+    {
+        if (visible == !Raylib_cs.Raylib.IsCursorHidden()) return;
+        if (visible) Raylib_cs.Raylib.ShowCursor();
+        else Raylib_cs.Raylib.HideCursor();
+    }
 
     public bool SaveScreenshot(string path) => _window.SaveScreenshot(path);
 
