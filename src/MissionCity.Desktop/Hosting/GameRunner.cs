@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MissionCity.Content.Scenes;
+using MissionCity.Desktop.Host;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Logging;
@@ -7,6 +8,7 @@ using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Settings;
+using MissionCity.Game.Host;
 
 namespace MissionCity.Desktop.Hosting;
 
@@ -92,12 +94,12 @@ public sealed class GameRunner
         log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
         world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
         var settings = SettingsStore.Open(folders.DataDirectory, log);
-        settings.Settings.ApplyTo(world.Actions);
-        settings.Settings.ApplyLanguage();
+        world.Settings.Use(settings, folders);
         CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
         Settings = settings;
         var hooks = new AutomationHooks();
         GameContent.Install(world, hooks);
+        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
 
         IPresentation presentation;
         try

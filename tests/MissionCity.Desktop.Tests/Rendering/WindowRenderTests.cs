@@ -4,6 +4,8 @@ using MissionCity.Desktop.Window;
 using MissionCity.Engine;
 using MissionCity.Engine.Rendering;
 
+using MissionCity.Desktop.Tests.Support;
+
 namespace MissionCity.Desktop.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]

@@ -1,4 +1,4 @@
-namespace MissionCity.Desktop.Tests.Rendering;
+namespace MissionCity.Desktop.Tests.Support;
 
 /// <summary>Tests that open the window run one after another: a process has one window.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,4 +1,4 @@
-namespace MissionCity.Desktop.Tests.Rendering;
+namespace MissionCity.Desktop.Tests.Support;
 
 /// <summary>A test that opens a real window: skipped, saying why, when there is no display to open it on.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
