@@ -80,14 +80,14 @@ public static class BikeBuilder
         vehicleBody.Grip = 1.2f;
 
         var controller = bike.AddComponent<VehicleController>();
-        controller.MaxEngineTorque = 105f;
-        controller.PeakTorqueRpm = 6500f;
-        controller.IdleRpm = 1100f;
-        controller.MaxRpm = 9500f;
-        controller.ShiftUpRpm = 8800f;
-        controller.ShiftDownRpm = 4200f;
-        controller.GearRatios = new[] { 2.8f, 2.0f, 1.55f, 1.28f, 1.08f };
-        controller.FinalDrive = 3.1f;
+        controller.MaxEngineTorque = 120f;
+        controller.PeakTorqueRpm = 3800f;
+        controller.IdleRpm = 1000f;
+        controller.MaxRpm = 5400f;
+        controller.ShiftUpRpm = 5000f;
+        controller.ShiftDownRpm = 2500f;
+        controller.GearRatios = new[] { 2.2f, 1.55f, 1.2f, 0.98f, 0.84f };
+        controller.FinalDrive = 2.6f;
         controller.MaxBrakeForce = Mass * 9f;
         controller.HandbrakeForce = Mass * 3f;
         controller.MaxSteerAngle = 30f;

@@ -45,7 +45,8 @@ public static class CarBuilder
         var tailRenderer = tail.AddComponent<MeshRenderer>();
         tailRenderer.Mesh = CarMeshes.TailLamps(design);
 
-        var handle = Part(world, "Handle", t, new Vector3(-halfW - 0.65f, 0f, doorFront - doorLength * 0.6f));
+        // Just behind the door's rear edge, so the door swings open in front of whoever stands there.
+        var handle = Part(world, "Handle", t, new Vector3(-halfW - 0.55f, 0f, doorFront - doorLength - 0.15f));
         handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         var seat = Part(world, "Seat", t, new Vector3(-0.38f, top - 0.42f, doorFront - doorLength * 0.55f));
 
@@ -95,7 +96,7 @@ public static class CarBuilder
         entry.door = door.Transform;
         entry.sitPoint = seat.Transform;
         entry.cameraViewSetting.distance = design.Length + 2f;
-        entry.cameraViewSetting.height = design.Clearance + design.BodyHeight + 0.3f;
+        entry.cameraViewSetting.height = design.Clearance + design.BodyHeight + 0.5f;
         entry.cameraViewSetting.Angle = 12f;
 
         AddSound(car, SoundNames.CarEngine);

@@ -87,7 +87,8 @@ public static class CarMeshes
         Box(b, new Vector3(0f, d.Clearance + 0.1f, halfL + 0.04f), new Vector3(d.Width + 0.04f, 0.2f, 0.14f), Trim);
         Box(b, new Vector3(0f, d.Clearance + 0.1f, -halfL - 0.04f), new Vector3(d.Width + 0.04f, 0.2f, 0.14f), Trim);
         Box(b, new Vector3(0f, top - 0.2f, halfL + 0.005f), new Vector3(d.Width * 0.42f, 0.16f, 0.02f), Grille);
-        Box(b, new Vector3(0f, top - 0.02f, 0f), new Vector3(d.Width + 0.01f, 0.04f, d.Length + 0.01f), Trim);
+        // The belt line stays below the top face so the two never fight for the same pixels.
+        Box(b, new Vector3(0f, top - 0.07f, 0f), new Vector3(d.Width + 0.012f, 0.04f, d.Length + 0.012f), Trim);
 
         // The cabin: pillars and roof in paint around the glass.
         float cabinBottom = top;

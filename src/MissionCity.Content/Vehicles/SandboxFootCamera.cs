@@ -23,6 +23,8 @@ public sealed class SandboxFootCamera : Behaviour
     {
         if (Target is null || !Target.Owner.ActiveInHierarchy) return;
         Vector2 look = World.Actions.Vector(ActionIds.Look);
+        // The first motion after the window takes the pointer can be a jump across the screen; skip it.
+        if (MathF.Abs(look.X) > 30f || MathF.Abs(look.Y) > 30f) look = Vector2.Zero;
         _yaw += look.X;
         _pitch = MathX.Clamp(_pitch - look.Y, -10f, 60f);
         Quaternion orbit = Rotation.Euler(_pitch, _yaw, 0f);

@@ -17,7 +17,7 @@ public static class VehiclePalette
     public const string TaxiColor = "#F2C12E";
     public const string PoliceColor = "#F4F4F0";
 
-    public static Material Glass { get; } = new("vehicle glass", Color.FromHex("#26323C"));
+    public static Material Glass { get; } = new("vehicle glass", Color.FromHex("#26323C").WithAlpha(0.62f)) { Transparent = true };
 
     public static Material Tyre { get; } = new("tyre", Color.White);
 

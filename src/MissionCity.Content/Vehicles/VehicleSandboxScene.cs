@@ -53,7 +53,7 @@ public static class VehicleSandboxScene
         for (int i = 0; i < 2; i++) Traffic(world, inward, i * 5 + 1, i == 0 ? VehiclePrefabs.TrafficTaxi : VehiclePrefabs.TrafficBike);
 
         var handle = first!.GetComponent<CarComponents>()!.handleTrigger!;
-        var player = AddPlayer(world, handle.Position + new Vector3(-1.6f, 0f, -0.8f));
+        var player = AddPlayer(world, handle.Position + new Vector3(-1.8f, 0f, -1.2f));
 
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = RenderingSystem.MainCameraTag;
@@ -63,7 +63,7 @@ public static class VehicleSandboxScene
         cameraObject.AddComponent<AudioListener>();
         var chase = cameraObject.AddComponent<VehicleCamera>();
         var foot = cameraObject.AddComponent(new SandboxFootCamera { Target = player.Transform });
-        foot.FaceAlong(0f);
+        foot.FaceAlong(50f);
         player.GetComponent<SandboxWalker>()!.View = cameraObject.Transform;
 
         var manager = world.CreateObject("VehicleManager").AddComponent<VehicleManager>();

@@ -30,28 +30,28 @@ public sealed class VehicleController : Behaviour
     /// <summary>Peak engine torque, newton metres.</summary>
     public float MaxEngineTorque { get; set; } = 330f;
 
-    public float PeakTorqueRpm { get; set; } = 4200f;
+    public float PeakTorqueRpm { get; set; } = 3600f;
 
-    public float IdleRpm { get; set; } = 850f;
+    public float IdleRpm { get; set; } = 800f;
 
-    /// <summary>The rev limiter: no drive above this.</summary>
-    public float MaxRpm { get; set; } = 6600f;
+    /// <summary>The rev limiter: no drive above this. The driving display's needle reaches its stop at 5300.</summary>
+    public float MaxRpm { get; set; } = 5400f;
 
     /// <summary>The automatic gearbox changes up here…</summary>
-    public float ShiftUpRpm { get; set; } = 5800f;
+    public float ShiftUpRpm { get; set; } = 4900f;
 
     /// <summary>…and down here.</summary>
-    public float ShiftDownRpm { get; set; } = 2600f;
+    public float ShiftDownRpm { get; set; } = 2200f;
 
     /// <summary>Seconds a gear change cuts the drive for.</summary>
     public float ShiftTime { get; set; } = 0.22f;
 
     /// <summary>Forward gear ratios, first gear first.</summary>
-    public float[] GearRatios { get; set; } = { 3.4f, 2.15f, 1.55f, 1.18f, 0.94f };
+    public float[] GearRatios { get; set; } = { 3.0f, 1.95f, 1.42f, 1.1f, 0.88f };
 
-    public float ReverseRatio { get; set; } = 3.3f;
+    public float ReverseRatio { get; set; } = 3.0f;
 
-    public float FinalDrive { get; set; } = 3.6f;
+    public float FinalDrive { get; set; } = 3.4f;
 
     /// <summary>Share of the engine's torque that reaches the road.</summary>
     public float Efficiency { get; set; } = 0.85f;
