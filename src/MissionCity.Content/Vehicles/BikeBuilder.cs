@@ -25,26 +25,27 @@ public static class BikeBuilder
         string color = colors[paint >= 0 ? paint % colors.Length : random.Range(0, colors.Length)];
         var bike = world.CreateObject("Bike");
         var t = bike.Transform;
+        var look = CarBuilder.Part(world, "Visual", t, Vector3.Zero).Transform;
 
-        var frame = CarBuilder.Part(world, "Frame", t, Vector3.Zero);
+        var frame = CarBuilder.Part(world, "Frame", look, Vector3.Zero);
         var frameRenderer = frame.AddComponent<MeshRenderer>();
         frameRenderer.Mesh = BikeMeshes.Frame;
         frameRenderer.SharedMaterials = new Material?[] { VehiclePalette.Paint(color), VehiclePalette.Headlight };
         frameRenderer.CastsShadow = true;
         frameRenderer.ShadowRadius = 0.9f;
 
-        var tail = CarBuilder.Part(world, "TailLamp", t, new Vector3(0f, 0.82f, -0.8f));
+        var tail = CarBuilder.Part(world, "TailLamp", look, new Vector3(0f, 0.82f, -0.8f));
         var tailRenderer = tail.AddComponent<MeshRenderer>();
         tailRenderer.Mesh = BikeMeshes.TailLamp;
 
         var handle = CarBuilder.Part(world, "Handle", t, new Vector3(-0.85f, 0f, -0.1f));
         handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
-        var seat = CarBuilder.Part(world, "Seat", t, new Vector3(0f, 0.95f, -0.38f));
+        var seat = CarBuilder.Part(world, "Seat", look, new Vector3(0f, 0.95f, -0.38f));
 
         for (int i = 0; i < 2; i++)
         {
             bool front = i == 0;
-            var wheel = CarBuilder.Part(world, front ? "WheelF" : "WheelR", t, new Vector3(0f, BikeMeshes.WheelRadius, (front ? 0.5f : -0.5f) * BikeMeshes.WheelBase));
+            var wheel = CarBuilder.Part(world, front ? "WheelF" : "WheelR", look, new Vector3(0f, BikeMeshes.WheelRadius, (front ? 0.5f : -0.5f) * BikeMeshes.WheelBase));
             var spec = wheel.AddComponent<VehicleWheel>();
             spec.Radius = BikeMeshes.WheelRadius;
             spec.SuspensionTravel = 0.22f;
@@ -72,22 +73,24 @@ public static class BikeBuilder
         rigidBody.ContinuousCollision = true;
 
         var vehicleBody = bike.AddComponent<VehicleBody>();
+        vehicleBody.VisualRoot = look;
         float perWheel = Mass / 2f;
         vehicleBody.SpringStrength = perWheel * 9.81f / 0.07f;
         vehicleBody.SpringDamping = 2f * 0.6f * MathF.Sqrt(vehicleBody.SpringStrength * perWheel);
         vehicleBody.KeepUpright = true;
         vehicleBody.AntiRoll = 1f;
-        vehicleBody.Grip = 1.2f;
+        vehicleBody.Grip = 1.3f;
+        vehicleBody.HandbrakeSideGrip = 0.65f;
 
         var controller = bike.AddComponent<VehicleController>();
-        controller.MaxEngineTorque = 120f;
+        controller.MaxEngineTorque = 75f;
         controller.PeakTorqueRpm = 3800f;
         controller.IdleRpm = 1000f;
         controller.MaxRpm = 5400f;
         controller.ShiftUpRpm = 5000f;
         controller.ShiftDownRpm = 2500f;
-        controller.GearRatios = new[] { 2.2f, 1.55f, 1.2f, 0.98f, 0.84f };
-        controller.FinalDrive = 2.6f;
+        controller.GearRatios = new[] { 3.4f, 2.4f, 1.8f, 1.45f, 1.2f };
+        controller.FinalDrive = 3.2f;
         controller.MaxBrakeForce = Mass * 9f;
         controller.HandbrakeForce = Mass * 3f;
         controller.MaxSteerAngle = 30f;
@@ -108,7 +111,7 @@ public static class BikeBuilder
 
         if (traffic)
         {
-            var rider = PersonFigure.Seated(world, t, random.Range(0, PersonFigure.LookCount));
+            var rider = PersonFigure.Seated(world, look, random.Range(0, PersonFigure.LookCount));
             rider.Transform.SetLocalPositionAndRotation(seat.Transform.LocalPosition, Quaternion.Identity);
             entry.DriverSend(rider);
             bike.AddComponent<TrafficDriver>().FrontOffset = 1.0f;

@@ -24,38 +24,40 @@ public static class CarBuilder
         string color = design.Colors[paint >= 0 ? paint % design.Colors.Length : random.Range(0, design.Colors.Length)];
         var car = world.CreateObject(design.Name);
         var t = car.Transform;
+        // Everything seen rides on one child the body glides along between physics steps.
+        var look = Part(world, "Visual", t, Vector3.Zero).Transform;
         float halfW = design.Width * 0.5f;
         float top = design.Clearance + design.BodyHeight;
         float doorFront = design.CabinOffset + design.CabinLength * 0.5f - 0.05f;
         float doorLength = CarMeshes.DoorLength(design);
 
-        var body = Part(world, "Body", t, Vector3.Zero);
+        var body = Part(world, "Body", look, Vector3.Zero);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = CarMeshes.Body(design);
         bodyRenderer.SharedMaterials = new Material?[] { VehiclePalette.Paint(color), VehiclePalette.Glass, VehiclePalette.Headlight };
         bodyRenderer.CastsShadow = true;
         bodyRenderer.ShadowRadius = design.Length * 0.42f;
 
-        var door = Part(world, "Door", t, new Vector3(-halfW - 0.005f, design.Clearance, doorFront));
+        var door = Part(world, "Door", look, new Vector3(-halfW - 0.005f, design.Clearance, doorFront));
         var doorRenderer = door.AddComponent<MeshRenderer>();
         doorRenderer.Mesh = CarMeshes.Door(design);
         doorRenderer.SharedMaterials = new Material?[] { VehiclePalette.Paint(color), VehiclePalette.Glass };
 
-        var tail = Part(world, "TailLamps", t, Vector3.Zero);
+        var tail = Part(world, "TailLamps", look, Vector3.Zero);
         var tailRenderer = tail.AddComponent<MeshRenderer>();
         tailRenderer.Mesh = CarMeshes.TailLamps(design);
 
         // Just behind the door's rear edge, so the door swings open in front of whoever stands there.
         var handle = Part(world, "Handle", t, new Vector3(-halfW - 0.55f, 0f, doorFront - doorLength - 0.15f));
         handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
-        var seat = Part(world, "Seat", t, new Vector3(-0.38f, top - 0.42f, doorFront - doorLength * 0.55f));
+        var seat = Part(world, "Seat", look, new Vector3(-0.38f, top - 0.42f, doorFront - doorLength * 0.55f));
 
         for (int i = 0; i < 4; i++)
         {
             bool front = i < 2;
             float x = (i % 2 == 0 ? -1f : 1f) * design.Track * 0.5f;
             float z = (front ? 0.5f : -0.5f) * design.WheelBase;
-            var wheel = Part(world, (front ? "WheelF" : "WheelR") + (x < 0f ? "L" : "R"), t, new Vector3(x, design.WheelRadius, z));
+            var wheel = Part(world, (front ? "WheelF" : "WheelR") + (x < 0f ? "L" : "R"), look, new Vector3(x, design.WheelRadius, z));
             var spec = wheel.AddComponent<VehicleWheel>();
             spec.Radius = design.WheelRadius;
             spec.SuspensionTravel = 0.28f;
@@ -79,6 +81,7 @@ public static class CarBuilder
         rigidBody.ContinuousCollision = true;
 
         var vehicleBody = car.AddComponent<VehicleBody>();
+        vehicleBody.VisualRoot = look;
         // Springs that sag about 9 cm under the car's weight, damped a little under critical.
         float perWheel = design.Mass / 4f;
         vehicleBody.SpringStrength = perWheel * 9.81f / 0.09f;
@@ -102,11 +105,11 @@ public static class CarBuilder
         AddSound(car, SoundNames.CarEngine);
         var brakeLights = new BrakeLights { Lamps = tailRenderer };
         car.AddComponent(brakeLights);
-        if (design.LightBar) AddLightBar(world, car, design, top + design.CabinHeight);
+        if (design.LightBar) AddLightBar(world, car, look, design, top + design.CabinHeight);
 
         if (traffic)
         {
-            var driver = PersonFigure.Seated(world, t, random.Range(0, PersonFigure.LookCount));
+            var driver = PersonFigure.Seated(world, look, random.Range(0, PersonFigure.LookCount));
             driver.Transform.SetLocalPositionAndRotation(seat.Transform.LocalPosition, Quaternion.Identity);
             entry.DriverEnter(driver);
             car.AddComponent<TrafficDriver>().FrontOffset = design.Length * 0.5f;
@@ -148,9 +151,9 @@ public static class CarBuilder
         });
     }
 
-    private static void AddLightBar(World world, SceneObject car, CarDesign design, float roof)
+    private static void AddLightBar(World world, SceneObject car, Transform look, CarDesign design, float roof)
     {
-        var bar = Part(world, "LightBar", car.Transform, new Vector3(0f, roof + 0.03f, design.CabinOffset + 0.1f));
+        var bar = Part(world, "LightBar", look, new Vector3(0f, roof + 0.03f, design.CabinOffset + 0.1f));
         var baseRenderer = bar.AddComponent<MeshRenderer>();
         baseRenderer.Mesh = CarMeshes.LightBarBase;
         baseRenderer.Material = VehiclePalette.Paint("#2A2C30");

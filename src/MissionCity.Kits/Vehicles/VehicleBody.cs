@@ -34,7 +34,7 @@ public sealed class VehicleBody : Behaviour
     public float SpringDamping { get; set; } = 3600f;
 
     /// <summary>Tyre friction: the most a tyre can push is this many times its load.</summary>
-    public float Grip { get; set; } = 1.15f;
+    public float Grip { get; set; } = 1.35f;
 
     /// <summary>Share of a tyre's sideways slip taken out per step while it grips (below 1 keeps it soft).</summary>
     public float SideStiffness { get; set; } = 0.85f;
@@ -62,6 +62,16 @@ public sealed class VehicleBody : Behaviour
 
     /// <summary>Lean of a two-wheeler at full steering and speed, in degrees.</summary>
     public float MaxLean { get; set; } = 22f;
+
+    /// <summary>
+    /// The child that carries the vehicle's looks (body, wheels, seat, lamps). Physics moves the vehicle in fixed
+    /// steps that do not line up with frames; every frame this child is carried on along the body's motion to
+    /// where the vehicle is by then, so it glides instead of stepping.
+    /// </summary>
+    public Transform? VisualRoot { get; set; }
+
+    /// <summary>How far the looks lead the physics body this frame (world), for cameras that follow the looks.</summary>
+    public Vector3 VisualOffset { get; private set; }
 
     public RigidBody? RigidBody => _rigidBody;
 
@@ -157,6 +167,7 @@ public sealed class VehicleBody : Behaviour
         var t = Transform;
         Quaternion rotation = t.Rotation;
         Vector3 up = Vector3.Transform(VectorX.Up, rotation);
+        Vector3 bodyForward = Vector3.Transform(VectorX.Forward, rotation);
         Vector3 com = body.WorldCenterOfMass;
         Vector3 velocity = body.Velocity;
         Vector3 angular = body.AngularVelocity;
@@ -215,9 +226,19 @@ public sealed class VehicleBody : Behaviour
             }
             wheel.SideSlip = across;
 
-            body.AddForceAtPosition(normal * load, hit.Point);
-            float lift = Vector3.Dot(com - hit.Point, up) * AntiRoll;
-            body.AddForceAtPosition(forward * longitudinal + side * lateral, hit.Point + up * lift);
+            if (KeepUpright)
+            {
+                // A two-wheeler's tyres push on its long axis through the centre of mass, so they can pitch and
+                // turn it but never tip it over: only the balance below keeps its roll.
+                Vector3 onAxis = com + bodyForward * Vector3.Dot(hit.Point - com, bodyForward);
+                body.AddForceAtPosition(normal * load + forward * longitudinal + side * lateral, onAxis);
+            }
+            else
+            {
+                body.AddForceAtPosition(normal * load, hit.Point);
+                float lift = Vector3.Dot(com - hit.Point, up) * AntiRoll;
+                body.AddForceAtPosition(forward * longitudinal + side * lateral, hit.Point + up * lift);
+            }
 
             if (!locked) wheel.SpinAngle += along / wheel.Radius * dt * MathX.Rad2Deg;
         }
@@ -230,6 +251,7 @@ public sealed class VehicleBody : Behaviour
 
     protected override void OnLateUpdate()
     {
+        PlaceVisual();
         foreach (var wheel in _wheels)
         {
             var visual = wheel.Visual;
@@ -241,6 +263,22 @@ public sealed class VehicleBody : Behaviour
                 * Quaternion.CreateFromAxisAngle(VectorX.Right, wheel.SpinAngle * MathX.Deg2Rad)
                 * wheel.VisualRestRotation;
         }
+    }
+
+    private void PlaceVisual()
+    {
+        VisualOffset = Vector3.Zero;
+        if (VisualRoot is not { } visual || _rigidBody is not { } body) return;
+        float ahead = MathX.Clamp((float)(Time.FrameTime - Time.FixedTime), 0f, Time.FixedDeltaTime);
+        Quaternion turn = Quaternion.Identity;
+        if (ahead > 0f && !body.IsSleeping && !body.IsKinematic)
+        {
+            VisualOffset = body.Velocity * ahead;
+            Vector3 spin = body.AngularVelocity * ahead;
+            float angle = spin.Length();
+            if (angle > 1e-5f) turn = Quaternion.CreateFromAxisAngle(spin / angle, angle);
+        }
+        visual.SetPositionAndRotation(Transform.Position + VisualOffset, Quaternion.Normalize(turn * Transform.Rotation));
     }
 
     /// <summary>The ground under a wheel, skipping the vehicle's own colliders and every trigger.</summary>

@@ -63,7 +63,7 @@ public sealed class VehicleCamera : Behaviour
             _distance = MathX.Lerp(_distance, wanted, 1f - MathF.Exp(-2f * dt));
         }
 
-        Vector3 pivot = target.Position + VectorX.Up * view.Height;
+        Vector3 pivot = target.Position + (vehicle?.Body?.VisualOffset ?? Vector3.Zero) + VectorX.Up * view.Height;
         Quaternion orbit = Rotation.Euler(view.Angle, _yaw, 0f);
         Vector3 back = Vector3.Transform(VectorX.Back, orbit);
         float distance = _distance;

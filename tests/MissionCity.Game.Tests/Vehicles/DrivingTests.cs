@@ -77,4 +77,34 @@ public class DrivingTests
         float pulled = SlideWith(true);
         Assert.True(pulled > plain + 1f, $"rear slip {pulled} m/s with the handbrake, {plain} without");
     }
+
+    [Fact]
+    public void A_bike_balances_and_leans_into_a_turn()
+    {
+        var rig = new VehicleRig();
+        var bike = rig.Spawn(VehiclePrefabs.ParkedBike, Vector3.Zero).GetComponent<VehicleController>()!;
+        bike.EngineRunning = true;
+        bike.SetControls(1f, 0f, 0f, false);
+        rig.Run(3f);
+        Assert.True(bike.Speed > 40f, $"the bike reached only {bike.Speed} km/h");
+
+        bike.SetControls(0.5f, 0f, 1f, false);
+        float lowest = 1f;
+        float leanRight = 0f;
+        rig.Run(1.5f, () =>
+        {
+            lowest = MathF.Min(lowest, bike.Transform.Up.Y);
+            var right = bike.Transform.Right;
+            right.Y = 0f;
+            leanRight = MathF.Max(leanRight, Vector3.Dot(bike.Transform.Up, Vector3.Normalize(right)));
+        });
+        Assert.True(lowest > 0.85f, $"the bike fell to up.y = {lowest}");
+        Assert.True(leanRight > 0.1f, "the bike did not lean into the right turn");
+        Assert.InRange(bike.Transform.EulerAngles.Y, 20f, 120f);
+        Assert.Equal(2, bike.Body!.GroundedWheels);
+
+        bike.SetControls(0.5f, 0f, 0f, false);
+        rig.Run(1.5f);
+        Assert.True(bike.Transform.Up.Y > 0.99f, "the bike stays leaned after the turn");
+    }
 }
