@@ -72,6 +72,15 @@ public static class VehicleHudLayout
         return new VehicleHud(panel.Owner, needle, bar, speed, gear);
     }
 
+    /// <summary>Builds the display on a HUD canvas and puts a wired <see cref="GameUI"/> on the canvas.</summary>
+    public static GameUI AddTo(UiBuilder ui, Canvas hud)
+    {
+        var display = Build(ui, hud);
+        var gameUI = hud.GetComponent<GameUI>() ?? hud.Owner.AddComponent<GameUI>();
+        Wire(gameUI, display);
+        return gameUI;
+    }
+
     /// <summary>Points the game's HUD behaviour at the display.</summary>
     public static void Wire(GameUI gameUI, VehicleHud hud)
     {

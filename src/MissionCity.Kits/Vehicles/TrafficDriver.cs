@@ -114,7 +114,8 @@ public sealed class TrafficDriver : Behaviour
         if (stop >= 0f && _distance <= stop + 0.5f)
         {
             float gap = stop - _distance - 1.5f;
-            wanted = MathF.Min(wanted, StoppingSpeed(gap));
+            // Too close to stop when the light changes: go on through rather than stand in the junction.
+            if (gap > speed * 0.6f || speed < 2f) wanted = MathF.Min(wanted, StoppingSpeed(gap));
         }
 
         Blocked = false;

@@ -18,7 +18,10 @@ public sealed class TrafficSpawner : Behaviour
     private readonly List<SceneObject> _humans = new();
     private readonly List<SceneObject> _vehicles = new();
     private readonly List<Collider> _overlaps = new();
+    private SceneObject?[] _parked = Array.Empty<SceneObject?>();
+    private IReadOnlyList<ParkingPlace> _parkingPlaces = Array.Empty<ParkingPlace>();
     private float _timer;
+    private float _parkedTimer;
 
     /// <summary>The living pedestrians, as counted by the spawner and lowered by deaths.</summary>
     public int currentHumans;
@@ -56,6 +59,28 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>The lanes traffic appears on; the level's <see cref="VehicleManager.Lanes"/> when unset.</summary>
     public ITrafficLanes? Lanes { get; set; }
 
+    /// <summary>Templates of parked, empty vehicles, picked at random.</summary>
+    public Prefab[] ParkedPrefabs { get; set; } = Array.Empty<Prefab>();
+
+    /// <summary>Bays kept filled with parked vehicles while the player is near them.</summary>
+    public IReadOnlyList<ParkingPlace> ParkingPlaces
+    {
+        get => _parkingPlaces;
+        set
+        {
+            _parkingPlaces = value ?? Array.Empty<ParkingPlace>();
+            _parked = new SceneObject?[_parkingPlaces.Count];
+        }
+    }
+
+    /// <summary>Bays within this distance of the player get a vehicle, metres.</summary>
+    public float ParkedRadius { get; set; } = 80f;
+
+    public int MaxParked { get; set; } = 30;
+
+    /// <summary>Parked vehicles standing in their bays now.</summary>
+    public int ParkedCount { get; private set; }
+
     /// <summary>Pedestrians made here and still alive.</summary>
     public int LivingHumans => _humans.Count;
 
@@ -81,6 +106,12 @@ public sealed class TrafficSpawner : Behaviour
 
     protected override void OnUpdate()
     {
+        _parkedTimer -= Time.DeltaTime;
+        if (_parkedTimer <= 0f)
+        {
+            _parkedTimer = 1f;
+            KeepParked(Focus);
+        }
         _timer -= Time.DeltaTime;
         if (_timer > 0f) return;
         _timer = SpawnInterval;
@@ -95,6 +126,7 @@ public sealed class TrafficSpawner : Behaviour
     public void Populate(float nearest)
     {
         Vector3 focus = Focus;
+        KeepParked(focus);
         for (int i = 0; i < MaxHumans * 3 && Math.Min(currentHumans, _humans.Count) < MaxHumans; i++) TrySpawnHuman(focus, nearest);
         for (int i = 0; i < MaxVehicles * 4 && _vehicles.Count < MaxVehicles; i++) TrySpawnVehicle(focus, nearest);
     }
@@ -125,6 +157,53 @@ public sealed class TrafficSpawner : Behaviour
             World.Destroy(obj);
             if (isHuman) currentHumans--;
         }
+    }
+
+    /// <summary>
+    /// Fills the bays near the player and empties those far away. A vehicle that has left its bay (driven off,
+    /// pushed away) is no longer the bay's: it stays where it is, and the bay may be filled again later.
+    /// </summary>
+    private void KeepParked(Vector3 focus)
+    {
+        if (_parked.Length == 0 || ParkedPrefabs.Length == 0) return;
+        float near = ParkedRadius * ParkedRadius;
+        float far = DespawnRadius * DespawnRadius;
+        int count = 0;
+        for (int i = 0; i < _parked.Length; i++)
+        {
+            var place = _parkingPlaces[i];
+            float d = Vector3.DistanceSquared(Flat(place.Position), Flat(focus));
+            var car = _parked[i];
+            if (car.IsAlive())
+            {
+                if (car.CompareTag("Vehicle") || Vector3.DistanceSquared(car.Transform.Position, place.Position) > 9f)
+                {
+                    _parked[i] = null;
+                    continue;
+                }
+                if (d > far)
+                {
+                    World.Destroy(car);
+                    _parked[i] = null;
+                    continue;
+                }
+                count++;
+            }
+            else
+            {
+                _parked[i] = null;
+            }
+        }
+        for (int i = 0; i < _parked.Length && count < MaxParked; i++)
+        {
+            if (_parked[i] is not null) continue;
+            var place = _parkingPlaces[i];
+            if (Vector3.DistanceSquared(Flat(place.Position), Flat(focus)) > near || IsOccupied(place.Position, 2.5f)) continue;
+            var prefab = ParkedPrefabs[World.Random.Range(0, ParkedPrefabs.Length)];
+            _parked[i] = World.Instantiate(prefab, place.Position + VectorX.Up * 0.05f, Rotation.Euler(0f, place.Yaw, 0f));
+            count++;
+        }
+        ParkedCount = count;
     }
 
     private bool TrySpawnHuman(Vector3 focus, float nearest)
