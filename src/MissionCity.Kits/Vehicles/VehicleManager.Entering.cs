@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Engine.Audio;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
@@ -88,11 +89,7 @@ public sealed partial class VehicleManager
 
         _occupants.Clear();
         player.GetComponents(_occupants);
-        if (_occupants.Count == 0)
-        {
-            _playerDeactivated = true;
-            player.SetActive(false);
-        }
+        if (_occupants.Count == 0) HidePlayer(player);
         else
         {
             foreach (var occupant in _occupants) occupant.EnterVehicle(vehicle);
@@ -126,6 +123,42 @@ public sealed partial class VehicleManager
             _playerColliders.Add(collider);
         }
         _collidersScratch.Clear();
+    }
+
+    /// <summary>
+    /// Without a character that hides itself, the player stays active (the game finds it by its tag and sends
+    /// it messages while it drives) but its parts are hidden and its own behaviours, sounds aside, are switched off.
+    /// </summary>
+    private void HidePlayer(SceneObject player)
+    {
+        _hiddenParts.Clear();
+        _pausedBehaviours.Clear();
+        foreach (var child in player.Transform.Children)
+        {
+            if (!child.Owner.ActiveSelf) continue;
+            _hiddenParts.Add(child.Owner);
+        }
+        foreach (var part in _hiddenParts) part.SetActive(false);
+        foreach (var component in player.Components)
+        {
+            if (component is not Behaviour { Enabled: true } behaviour || behaviour is Collider or AudioSource) continue;
+            _pausedBehaviours.Add(behaviour);
+        }
+        foreach (var behaviour in _pausedBehaviours) behaviour.Enabled = false;
+    }
+
+    private void ShowPlayer()
+    {
+        foreach (var part in _hiddenParts)
+        {
+            if (!part.IsDestroyed) part.SetActive(true);
+        }
+        foreach (var behaviour in _pausedBehaviours)
+        {
+            if (!behaviour.IsDestroyed) behaviour.Enabled = true;
+        }
+        _hiddenParts.Clear();
+        _pausedBehaviours.Clear();
     }
 
     private void RestoreColliders()

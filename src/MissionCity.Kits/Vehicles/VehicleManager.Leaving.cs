@@ -92,8 +92,8 @@ public sealed partial class VehicleManager
             player.Transform.SetParent(null, worldPositionStays: true);
             player.Transform.SetPositionAndRotation(position, rotation);
             RestoreColliders();
-            if (_playerDeactivated) player.SetActive(true);
-            else if (vehicle is not null)
+            ShowPlayer();
+            if (vehicle is not null)
             {
                 _occupants.Clear();
                 player.GetComponents(_occupants);
@@ -101,7 +101,6 @@ public sealed partial class VehicleManager
                 _occupants.Clear();
             }
         }
-        _playerDeactivated = false;
 
         if (vehicle.IsAlive())
         {

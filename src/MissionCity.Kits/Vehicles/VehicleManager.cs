@@ -25,7 +25,8 @@ public sealed partial class VehicleManager : Behaviour
     private IVehicleEntry? _entry;
     private SceneObject? _player;
     private string _previousTag = SceneObject.Untagged;
-    private bool _playerDeactivated;
+    private readonly List<SceneObject> _hiddenParts = new();
+    private readonly List<Behaviour> _pausedBehaviours = new();
 
     /// <summary>The level's manager, or null when the scene has none.</summary>
     public static VehicleManager? Instance { get; private set; }

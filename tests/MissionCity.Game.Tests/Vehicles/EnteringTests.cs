@@ -99,7 +99,10 @@ public class EnteringTests
         Assert.Same(controller, rig.Manager.DrivenVehicle);
         Assert.Same(car.Transform, rig.Camera.Target);
         Assert.Equal(ActionContext.Driving, rig.World.Actions.Context);
-        Assert.False(rig.Player.ActiveSelf);
+        // The stand-in player stays findable by its tag while hidden: its body and colliders are off.
+        Assert.Same(rig.Player, rig.World.FindWithTag("Player"));
+        Assert.False(rig.Body.ActiveSelf);
+        Assert.False(rig.Player.GetComponent<Engine.Physics.CapsuleCollider>()!.Enabled);
         Assert.Same(car.Transform, rig.Player.Transform.Parent);
 
         // Driving through the action map moves the car; the teleport hook moves it too.
@@ -115,7 +118,7 @@ public class EnteringTests
         Assert.True(drivenFrames > 100);
         Assert.False(rig.Camera.Enabled);
         Assert.Equal(ActionContext.OnFoot, rig.World.Actions.Context);
-        Assert.True(rig.Player.ActiveSelf);
+        Assert.True(rig.Body.ActiveSelf);
         Assert.Null(rig.Player.Transform.Parent);
         Assert.True(rig.Player.GetComponent<Engine.Physics.CapsuleCollider>()!.Enabled);
         Assert.InRange(Vector3.Distance(rig.Player.Transform.Position, handle.Position), 0f, 0.5f);

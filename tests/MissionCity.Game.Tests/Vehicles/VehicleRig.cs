@@ -35,6 +35,7 @@ internal sealed class VehicleRig
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         capsule.Height = 1.8f;
         capsule.Radius = 0.3f;
+        Body = World.CreateObject("Body", Player.Transform);
         World.LogSink = Log.Add;
     }
 
@@ -45,6 +46,9 @@ internal sealed class VehicleRig
     public VehicleCamera Camera { get; }
 
     public SceneObject Player { get; }
+
+    /// <summary>The player's visible part.</summary>
+    public SceneObject Body { get; }
 
     public List<string> Log { get; } = new();
 
