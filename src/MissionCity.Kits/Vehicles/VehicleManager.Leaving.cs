@@ -9,7 +9,7 @@ namespace MissionCity.Kits.Vehicles;
 
 public sealed partial class VehicleManager
 {
-    private const float StopTimeout = 3f;
+    private const float StopTimeout = 4f;
 
     /// <summary>Brake to a stop, open the door, step out beside it, shut the door.</summary>
     private IEnumerator LeaveSequence(VehicleController vehicle, IVehicleEntry entry)

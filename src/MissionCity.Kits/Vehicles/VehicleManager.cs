@@ -63,8 +63,8 @@ public sealed partial class VehicleManager : Behaviour
     /// <summary>A vehicle moving faster than this (km/h) cannot be boarded.</summary>
     public float MaxBoardingSpeed { get; set; } = 12f;
 
-    /// <summary>The player gets out only below this speed (km/h); the car is braked to a stop first.</summary>
-    public float MaxLeavingSpeed { get; set; } = 40f;
+    /// <summary>Above this speed (km/h) the interact key does not get the player out; below it the car is braked to a stop first.</summary>
+    public float MaxLeavingSpeed { get; set; } = 250f;
 
     public float WalkSpeed { get; set; } = 3.2f;
 
