@@ -71,10 +71,10 @@ public static class RenderDemoScene
     private static void AddGround(World world, DemoPalette palette)
     {
         // Wide enough that its edge lies in the fog, not against the sky.
-        float size = 1000f;
+        float size = 2400f;
         var ground = world.CreateObject("Asphalt");
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshPrimitives.Plane(size, 8, metresPerTile: 8f);
+        renderer.Mesh = MeshPrimitives.Plane(size, 12, metresPerTile: 8f);
         renderer.Material = palette.Asphalt;
 
         // Lane marks: dashed white centre lines on the cross streets, a double yellow on the avenues.

@@ -172,8 +172,10 @@ public sealed class DesktopWindow : IDisposable
     private List<Camera> SortedCameras(World world, bool targets)
     {
         _cameraScratch.Clear();
-        foreach (var camera in world.Rendering.Cameras)
+        var cameras = world.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsDestroyed && (camera.RenderTarget is not null) == targets) _cameraScratch.Add(camera);
         }
         // Insertion sort: a handful of cameras, stable for equal depths, and no comparer allocation.

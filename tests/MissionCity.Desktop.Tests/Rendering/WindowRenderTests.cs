@@ -41,6 +41,17 @@ public class WindowRenderTests
         Assert.True(window.LastStats.StaticBatches > 0, "still renderers should have been merged by now");
         Assert.True(window.LastStats.Shadows > 0, "the spinning toys cast blob shadows");
 
+        // Steady frames allocate nothing: input, update and drawing alike.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(window, world, 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        window.LockPointer(true);
+        RunFrames(window, world, 2);
+        Assert.True(window.PointerLocked);
+        Assert.False(world.Input.PointerPressed);
+        window.LockPointer(false);
+
         string dir = Path.Combine(Path.GetTempPath(), "missioncity-render-" + Guid.NewGuid().ToString("N"));
         string direct = Path.Combine(dir, "demo.png");
         string requested = Path.Combine(dir, "requested-x2.png");
