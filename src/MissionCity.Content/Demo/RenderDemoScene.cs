@@ -192,6 +192,13 @@ public static class RenderDemoScene
             spin.DegreesPerSecond = 30f + 15f * i;
             spin.Axis = i % 2 == 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(1f, 1f, 0f));
         }
+        // A mission-goal column: see-through and glowing, drawn after the solid scene.
+        var column = world.CreateObject("Goal column");
+        column.Transform.Position = center + new Vector3(0f, 3.2f, -13f);
+        var glow = column.AddComponent<MeshRenderer>();
+        glow.Mesh = MeshPrimitives.Cylinder(6f, 1.4f, 24);
+        glow.Material = palette.GoalGlow;
+
         // A tall landmark in the middle so the camera always has something to circle.
         DemoBuildings.Place(world, "Tower", center + new Vector3(0f, 0.16f, 0f), new Vector3(6f, 24f, 6f), palette.Facades[3], palette);
     }
