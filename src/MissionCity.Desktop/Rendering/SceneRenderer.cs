@@ -13,8 +13,9 @@ namespace MissionCity.Desktop.Rendering;
 /// Draws a world's mesh renderers through its cameras: lit by the sun and the sky, fogged toward the
 /// horizon, culled by the view and the quality level's draw distance, with blob shadows under the
 /// objects that ask for them. Renderers that stay still for a while are merged by ground cell and
-/// material into a few big meshes; those that move are drawn one by one. Call <see cref="BeginFrame"/>
-/// once per frame, then <see cref="RenderCamera"/> for each camera. Steady frames allocate nothing.
+/// material look (materials differing only in colour share a batch, the colour in the vertices) into a
+/// few big meshes; those that move are drawn one by one. Call <see cref="BeginFrame"/> once per frame,
+/// then <see cref="RenderCamera"/> for each camera. Steady frames allocate nothing.
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -82,10 +83,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world as one camera sees it onto the current surface (the screen or a texture) of the
-    /// given size: background, solid geometry near to far, blob shadows, then blended geometry far to near.
+    /// Draws the world as one camera sees it onto the current surface (the screen, or a texture of the
+    /// same aspect): solid geometry near to far, the sky behind it, blob shadows, then blended geometry far to near.
     /// </summary>
-    public void RenderCamera(World world, Camera camera, int width, int height)
+    public void RenderCamera(World world, Camera camera)
     {
         var rendering = world.Rendering;
         _stats.Cameras++;
@@ -99,7 +100,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Matrix4x4 projection = RaylibSpace.ProjectionMatrix(camera, camera.Aspect);
         Matrix4x4 view = RaylibSpace.ViewMatrix(camera);
         _viewProjection = projection * view;
-        // Raylib's own 3D calls between ours (none today, debug lines tomorrow) see the same camera.
+        // Raylib's own 3D drawing made during this pass (debug lines, say) sees the same camera.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(projection);

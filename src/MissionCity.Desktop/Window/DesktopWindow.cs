@@ -121,12 +121,11 @@ public sealed class DesktopWindow : IDisposable
         world.Rendering.HostDraws = true;
         UpdateScreen(world.Screen);
         Scene.BeginFrame(world);
-        int width = world.Screen.Width, height = world.Screen.Height;
 
         Raylib.BeginDrawing();
         RenderTargetCameras(world);
         Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
-        RenderScreenCameras(world, width, height);
+        RenderScreenCameras(world);
         DrawOverlay?.Invoke(world);
         if (DrawsWorldGui) world.DrawGui();
         ServeScreenshots(world);
@@ -158,14 +157,14 @@ public sealed class DesktopWindow : IDisposable
         {
             var target = Gpu.GetTarget(camera.RenderTarget!);
             Raylib.BeginTextureMode(target);
-            Scene.RenderCamera(world, camera, camera.RenderTarget!.Width, camera.RenderTarget.Height);
+            Scene.RenderCamera(world, camera);
             Raylib.EndTextureMode();
         }
     }
 
-    private void RenderScreenCameras(World world, int width, int height)
+    private void RenderScreenCameras(World world)
     {
-        foreach (var camera in SortedCameras(world, targets: false)) Scene.RenderCamera(world, camera, width, height);
+        foreach (var camera in SortedCameras(world, targets: false)) Scene.RenderCamera(world, camera);
     }
 
     /// <summary>Enabled cameras of one kind by depth, in a list reused every frame.</summary>
@@ -213,7 +212,7 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
-            RenderScreenCameras(world, width, height);
+            RenderScreenCameras(world);
             if (DrawOverlay is not null)
             {
                 Rlgl.PushMatrix();
