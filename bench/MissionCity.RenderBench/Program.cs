@@ -5,7 +5,7 @@ namespace MissionCity.RenderBench;
 /// <summary>
 /// Runs the renderer benchmark in a window. Under CI or a headless machine:
 /// <c>LP_NUM_THREADS=4 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/MissionCity.RenderBench</c>.
-/// Options: --frames N, --warmup N, --boxes N, --materials N, --movers N, --size WxH, --cell METRES, --flush DRAWS (-1 never), --no-batching.
+/// Options: --frames N, --warmup N, --boxes N, --materials N, --movers N, --size WxH, --cell METRES, --flush DRAWS (-1 never), --no-batching, --quality 0|1|2.
 /// </summary>
 public static class Program
 {
@@ -32,6 +32,7 @@ public static class Program
                 "--movers" => options with { Movers = Int() },
                 "--cell" => options with { CellSize = float.Parse(value, CultureInfo.InvariantCulture) },
                 "--flush" => options with { FlushEvery = Int() },
+                "--quality" => options with { Quality = Int() },
                 "--size" => options with
                 {
                     Width = int.Parse(value.Split('x')[0], CultureInfo.InvariantCulture),

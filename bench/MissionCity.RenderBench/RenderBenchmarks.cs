@@ -16,7 +16,7 @@ namespace MissionCity.RenderBench;
 internal static class RenderBenchmarks
 {
     public sealed record Options(int Width = 1280, int Height = 720, int Boxes = 2000, int Materials = 20, int Movers = 50,
-        int Warmup = 120, int Frames = 600, float? CellSize = null, int? FlushEvery = null, bool Batching = true);
+        int Warmup = 120, int Frames = 600, float? CellSize = null, int? FlushEvery = null, bool Batching = true, int Quality = QualityLevels.High);
 
     public static int Run(Options o, TextWriter output)
     {
@@ -26,10 +26,11 @@ internal static class RenderBenchmarks
         window.Scene.StaticBatching = o.Batching;
         var world = new World();
         RenderStressScene.Build(world, o.Boxes, o.Materials, o.Movers);
+        world.Rendering.QualityLevel = o.Quality;
         using var raw = new RawRaylibScene(window.Gpu);
         var camera = world.Rendering.MainCamera ?? throw new InvalidOperationException("The scene has no camera.");
 
-        output.WriteLine($"MissionCity renderer benchmark: {o.Boxes} boxes, {o.Materials} materials, {o.Movers} moving, {o.Width}x{o.Height}");
+        output.WriteLine($"MissionCity renderer benchmark: {o.Boxes} boxes, {o.Materials} materials, {o.Movers} moving, {o.Width}x{o.Height}, quality {world.Rendering.Quality.Name}");
         output.WriteLine($"GL: {Rlgl.GetVersion()}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {Environment.ProcessorCount} cores, " +
             $"{(o.Batching ? $"batch cell {window.Scene.BatchCellSize} m" : "no batching")}, flush every {(window.Scene.FlushEveryDraws == 0 ? "sixth" : window.Scene.FlushEveryDraws.ToString())}");
 
