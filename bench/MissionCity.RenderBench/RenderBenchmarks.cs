@@ -10,10 +10,10 @@ namespace MissionCity.RenderBench;
 /// <summary>
 /// Our scene renderer against plain Raylib drawing the same meshes, in one window and one run. The
 /// comparison alternates the two frame by frame, so both see the same moment of the same city; then each
-/// runs alone for its absolute frame rate. Times are of drawing and presenting a frame (the world's
+/// runs alone over the same stretch of the camera's circle, for its absolute frame rate. Times are of drawing and presenting a frame (the world's
 /// update is the same for both and left out); the full-loop figures include it.
 /// </summary>
-internal static class RenderBenchmarks
+internal static unsafe class RenderBenchmarks
 {
     public sealed record Options(int Width = 1280, int Height = 720, int Boxes = 2000, int Materials = 20, int Movers = 50,
         int Warmup = 120, int Frames = 600, float? CellSize = null, int? FlushEvery = null, bool Batching = true, int Quality = QualityLevels.High);
@@ -49,6 +49,9 @@ internal static class RenderBenchmarks
         }
         var stats = window.LastStats;
 
+        // Both runs alone fly the same circle from the same point, so they see the same views.
+        var orbit = world.FindFirst<OrbitingCamera>();
+        float startAngle = orbit?.AngleDegrees ?? 0f;
         var oursAlone = new FrameTimes();
         var oursLoop = new FrameTimes();
         long allocated = 0;
@@ -61,6 +64,7 @@ internal static class RenderBenchmarks
             oursLoop.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         var rawAlone = new FrameTimes();
+        if (orbit is not null) orbit.AngleDegrees = startAngle;
         for (int i = 0; i < o.Frames; i++) rawAlone.Add(Frame(window, world, raw, camera, ours: false));
 
         double ratio = oursTimes.Mean / rawTimes.Mean;
@@ -70,9 +74,10 @@ internal static class RenderBenchmarks
         output.WriteLine($"  raw  : {rawTimes}");
         output.WriteLine($"  ratio ours / raw (mean frame time): {ratio:0.000}");
         output.WriteLine();
-        output.WriteLine("Each alone:");
+        output.WriteLine("Each alone, over the same camera path:");
         output.WriteLine($"  ours : {oursAlone}");
         output.WriteLine($"  raw  : {rawAlone}");
+        output.WriteLine($"  ratio ours / raw (mean frame time): {oursAlone.Mean / rawAlone.Mean:0.000}");
         output.WriteLine($"  ours, whole loop (update + draw): {oursLoop}");
         output.WriteLine($"  allocated per frame in steady state (update + draw): {allocated / (double)o.Frames:0.0} bytes");
         output.WriteLine();
@@ -97,6 +102,9 @@ internal static class RenderBenchmarks
             raw.Draw(world, camera);
             Raylib.EndDrawing();
         }
+        // Reading a pixel back waits until the driver has really finished the frame, so no frame's work
+        // spills into the next one's time (with a software rasteriser it could otherwise).
+        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         world.FinishFrame();
         return ms;
