@@ -23,13 +23,13 @@ public static class VehiclePalette
 
     public static Material Headlight { get; } = new("headlight", Color.FromHex("#F6F2DC")) { Emission = Color.FromHex("#5E5A48") };
 
-    public static Color BrakeLightOff => Color.FromHex("#3A0A08");
+    public static readonly Color BrakeLightOff = Color.FromHex("#3A0A08");
 
-    public static Color BrakeLightOn => Color.FromHex("#FF2A1A");
+    public static readonly Color BrakeLightOn = Color.FromHex("#FF2A1A");
 
-    public static Color SirenRed => Color.FromHex("#FF2020");
+    public static readonly Color SirenRed = Color.FromHex("#FF2020");
 
-    public static Color SirenBlue => Color.FromHex("#2050FF");
+    public static readonly Color SirenBlue = Color.FromHex("#2050FF");
 
     /// <summary>One paint material per colour, shared by every vehicle of that colour.</summary>
     public static Material Paint(string hex)

@@ -69,6 +69,25 @@ public class TrafficTests
         Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
     }
 
+    [Fact]
+    public void Driving_among_traffic_allocates_nothing_per_frame()
+    {
+        var rig = new VehicleRig();
+        var lanes = new LaneLoop(Square, speedLimit: 11f);
+        rig.Manager.Lanes = lanes;
+        for (int i = 0; i < 3; i++) rig.Spawn(VehiclePrefabs.TrafficMix[i], new Vector3(-30f + 60f * (i % 2), 0f, -20f + 20f * i), i % 2 == 0 ? 0f : 180f);
+        var mine = rig.Spawn(VehiclePrefabs.ParkedPoliceCar, new Vector3(0f, 0f, 0f)).GetComponent<VehicleController>()!;
+        rig.Manager.EnterImmediately(mine);
+        rig.World.Input.SetKey(Engine.Input.Key.W, true);
+        rig.World.Input.SetKey(Engine.Input.Key.A, true);
+        rig.Run(5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(2.4f);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        Assert.True(perFrame == 0, $"a driving frame allocates {perFrame} bytes");
+    }
+
     private static float DistanceToLoop(Vector3 p)
     {
         float best = float.MaxValue;
