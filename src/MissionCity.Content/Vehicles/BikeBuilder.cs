@@ -46,19 +46,19 @@ public static class BikeBuilder
         {
             bool front = i == 0;
             var wheel = CarBuilder.Part(world, front ? "WheelF" : "WheelR", look, new Vector3(0f, BikeMeshes.WheelRadius, (front ? 0.5f : -0.5f) * BikeMeshes.WheelBase));
-            var spec = wheel.AddComponent<VehicleWheel>();
-            spec.Radius = BikeMeshes.WheelRadius;
-            spec.SuspensionTravel = 0.22f;
-            spec.Steers = front;
-            spec.Driven = !front;
-            spec.Handbraked = !front;
+            var mount = wheel.AddComponent<VehicleWheel>();
+            mount.Radius = BikeMeshes.WheelRadius;
+            mount.SuspensionTravel = 0.22f;
+            mount.Steers = front;
+            mount.Driven = !front;
+            mount.Handbraked = !front;
             var tyre = CarBuilder.Part(world, "Tyre", wheel.Transform, Vector3.Zero);
             tyre.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
             tyre.Transform.LocalScale = new Vector3(1f, 0.55f, 1f);
             var tyreRenderer = tyre.AddComponent<MeshRenderer>();
             tyreRenderer.Mesh = CarMeshes.Wheel(BikeMeshes.WheelRadius);
             tyreRenderer.Material = VehiclePalette.Tyre;
-            spec.Visual = tyre.Transform;
+            mount.Visual = tyre.Transform;
         }
 
         var box = bike.AddComponent<BoxCollider>();

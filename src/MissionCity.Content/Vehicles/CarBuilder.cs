@@ -58,18 +58,18 @@ public static class CarBuilder
             float x = (i % 2 == 0 ? -1f : 1f) * design.Track * 0.5f;
             float z = (front ? 0.5f : -0.5f) * design.WheelBase;
             var wheel = Part(world, (front ? "WheelF" : "WheelR") + (x < 0f ? "L" : "R"), look, new Vector3(x, design.WheelRadius, z));
-            var spec = wheel.AddComponent<VehicleWheel>();
-            spec.Radius = design.WheelRadius;
-            spec.SuspensionTravel = 0.28f;
-            spec.Steers = front;
-            spec.Driven = !front;
-            spec.Handbraked = !front;
+            var mount = wheel.AddComponent<VehicleWheel>();
+            mount.Radius = design.WheelRadius;
+            mount.SuspensionTravel = 0.28f;
+            mount.Steers = front;
+            mount.Driven = !front;
+            mount.Handbraked = !front;
             var tyre = Part(world, "Tyre", wheel.Transform, Vector3.Zero);
             tyre.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
             var tyreRenderer = tyre.AddComponent<MeshRenderer>();
             tyreRenderer.Mesh = CarMeshes.Wheel(design.WheelRadius);
             tyreRenderer.Material = VehiclePalette.Tyre;
-            spec.Visual = tyre.Transform;
+            mount.Visual = tyre.Transform;
         }
 
         AddColliders(car, design, top);
