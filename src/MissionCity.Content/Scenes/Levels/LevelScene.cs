@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Session;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
@@ -14,6 +15,7 @@ public static class LevelScene
         var session = LevelSessionBuilder.Build(world);
         if (LevelMissions.At(entry) is { } mission) mission(world, session);
         else BareGround(world);
+        FrontEndScenes.Briefing(world);
         return session;
     }
 
