@@ -72,7 +72,11 @@ public static class OutfitLayout
                     new Vector2(Swatch), () => act(index), color: UiColor.White);
                 button.GetComponent<Image>()!.Sprite = OutfitTextures.Swatch(skins[row][choice]);
                 button.GetComponent<Image>()!.Type = ImageType.Simple;
-                if (Array.IndexOf(LockedChoices, (row, choice)) >= 0) locks.Add(ui.LockOverlay(button, "Lock", 36f, rounded: false));
+                if (Array.IndexOf(LockedChoices, (row, choice)) < 0) continue;
+                // The lock lies over the choice as its own element, so a click on it reaches no button.
+                var veil = ui.LockOverlay(line, "Lock" + row + choice, 36f, rounded: false);
+                veil.GetComponent<RectTransform>()!.Place(AnchorPreset.MiddleLeft, new Vector2(FirstSwatchX + choice * SwatchStep, 0f), new Vector2(Swatch));
+                locks.Add(veil);
             }
         }
         screen.lockList = locks.ToArray();
