@@ -12,13 +12,14 @@ public sealed class FreeRoamCamera : Behaviour
     public float Height = 3.2f;
     public float DegreesPerPixel = 0.15f;
 
-    private float _yaw;
+    /// <summary>Heading of the view in degrees; the look input turns it.</summary>
+    public float Yaw;
 
     protected override void OnLateUpdate()
     {
         if (Target is null) return;
-        _yaw += World.Actions.Vector(ActionIds.Look).X * DegreesPerPixel;
-        float radians = _yaw * MathF.PI / 180f;
+        Yaw += World.Actions.Vector(ActionIds.Look).X * DegreesPerPixel;
+        float radians = Yaw * MathF.PI / 180f;
         var back = new Vector3(-MathF.Sin(radians), 0f, -MathF.Cos(radians));
         var focus = Target.Position + new Vector3(0f, 1.4f, 0f);
         Transform.Position = focus + back * Distance + new Vector3(0f, Height - 1.4f, 0f);

@@ -21,6 +21,10 @@ public static class FrontEndScenes
 
     public static void mcp_night(World world) => FreeRoamLayout.Night(world);
 
-    /// <summary>The briefing panel every level scene adds.</summary>
-    public static void Briefing(World world) => BriefingPanel.Build(world);
+    /// <summary>What every level scene adds from the front end: the briefing panel and the keyboard screenshots.</summary>
+    public static void Briefing(World world)
+    {
+        BriefingPanel.Build(world);
+        world.CreateObject("ScreenShots").AddComponent<Game.Hud.takeScreenShot>();
+    }
 }

@@ -45,6 +45,9 @@ public static class MainMenuLayout
         var drones = DroneHangarLayout.Build(ui, canvas, menu, store);
         var outfits = CharacterPanelLayout.Build(ui, canvas, menu, store);
         BuildClearSave(ui, canvas, menu);
+        // The hangar and the customisation panel open the cash store over themselves: it lies above them.
+        var popups = ui.Ui.Element(canvas, "Popups", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        store.Owner.Transform.SetParent(popups.Transform, worldPositionStays: false);
 
         var loading = ui.Overlay(canvas, FrontEndNames.MenuLoading, open: false, dim: 1f);
         var (fill, percent) = ui.LoadingPage(loading);

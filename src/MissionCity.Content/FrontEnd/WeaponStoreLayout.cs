@@ -25,7 +25,7 @@ public static class WeaponStoreLayout
     public static readonly float[] PedestalX = [-3.9f, -1.3f, 1.3f, 3.9f];
 
     /// <summary>How much each model is enlarged so all four read at the same size.</summary>
-    private static readonly float[] ModelScale = [7.5f, 2.5f, 3.2f, 2.1f];
+    private static readonly float[] ModelScale = [7.5f, 2.3f, 3.1f, 1.55f];
 
     public const float ModelHeight = 1.75f;
     public static readonly Vector3 CameraPosition = new(0f, 2.3f, -6.4f);
@@ -42,8 +42,11 @@ public static class WeaponStoreLayout
         var canvas = ui.Canvas("StoreCanvas");
         BuildTopBar(ui, canvas, store);
 
+        // The columns lie under every panel: each gun's panels are built with it, but in a layer above them all.
+        var columns = ui.Ui.Element(canvas, "Columns", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var panels = ui.Ui.Element(canvas, "Panels", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var specs = new Weapon_Specs[StoreGuns.Count];
-        for (int gun = 0; gun < StoreGuns.Count; gun++) specs[gun] = BuildGunColumn(ui, canvas, store, gun);
+        for (int gun = 0; gun < StoreGuns.Count; gun++) specs[gun] = BuildGunColumn(ui, columns, panels, store, gun);
         store.Weapon1 = specs[0];
         store.Weapon2 = specs[1];
         store.Weapon3 = specs[2];
@@ -147,7 +150,7 @@ public static class WeaponStoreLayout
     private static void OpenCashStore(TouchWeaponStore store) =>
         store.OpenMenu(store.World.FindByNameIncludingInactive(FrontEndNames.CashStorePanel)?.GetComponent<MenuPanel>());
 
-    private static Weapon_Specs BuildGunColumn(FrontEndUi ui, Canvas canvas, TouchWeaponStore store, int gun)
+    private static Weapon_Specs BuildGunColumn(FrontEndUi ui, RectTransform canvas, RectTransform panels, TouchWeaponStore store, int gun)
     {
         int n = gun + 1;
         float x = ColumnX(gun);
@@ -164,7 +167,7 @@ public static class WeaponStoreLayout
         status.Shadow = true;
         status.Owner.AddComponent(new StoreGunLabel { Gun = gun, Price = StorePrices.Guns[gun] });
 
-        var purchase = ui.Overlay(canvas, "Weapon" + n + "Menu", open: false, PanelTransition.SlideFromBottom);
+        var purchase = ui.Overlay(panels, "Weapon" + n + "Menu", open: false, PanelTransition.SlideFromBottom);
         var card = ui.Card(purchase, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(520f, 330f));
         ui.Label(card, "Title", GunNames[gun], FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -24f), new Vector2(480f, 60f),
             color: FrontEndStyle.Ink, bold: true);
@@ -177,7 +180,7 @@ public static class WeaponStoreLayout
         ui.Button(card, FrontEndNames.PanelClose, "关闭", AnchorPreset.BottomCenter, new Vector2(120f, 26f), new Vector2(210f, 70f),
             () => store.CloseMenu(purchase), FrontEndStyle.Slate);
 
-        var magazines = ui.Overlay(canvas, "Weapn" + n + "MagazineMenu", open: false, PanelTransition.SlideFromBottom);
+        var magazines = ui.Overlay(panels, "Weapn" + n + "MagazineMenu", open: false, PanelTransition.SlideFromBottom);
         var magCard = ui.Card(magazines, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(620f, 470f));
         ui.Label(magCard, "Title", "购买弹匣", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -20f), new Vector2(560f, 60f),
             color: FrontEndStyle.Ink, bold: true);

@@ -15,7 +15,7 @@ public sealed class FPSDisplay : Behaviour
 
     private readonly GuiStyle _style = new() { Alignment = TextAlignment.UpperLeft, TextColor = UiColor.White, Background = UiColor.Clear };
     private string _text = "";
-    private float _shownDelta = float.NaN;
+    private long _shownKey = long.MinValue;
 
     public float SmoothedFrameTime => deltaTime;
 
@@ -29,13 +29,23 @@ public sealed class FPSDisplay : Behaviour
         World.Gui.Label(new UiRect(0f, 0f, w, h * 2 / 100), Text(), _style);
     }
 
-    /// <summary>"16.7 ms (60 fps)" for the current average; rebuilt only when the average changes.</summary>
+    /// <summary>"16.7 ms (60 fps)" for the current average; rebuilt only when the shown figures change, so a steady rate builds no text.</summary>
     public string Text()
     {
-        if (deltaTime == _shownDelta) return _text;
-        _shownDelta = deltaTime;
+        long key = Key(deltaTime);
+        if (key == _shownKey) return _text;
+        _shownKey = key;
         _text = Format(deltaTime);
         return _text;
+    }
+
+    // The figures as shown: tenths of a millisecond and whole frames per second (rounded as the format rounds).
+    private static long Key(float deltaTime)
+    {
+        if (!(deltaTime > 0f)) return long.MaxValue;
+        long tenths = (long)MathF.Round(deltaTime * 10000f);
+        long fps = (long)MathF.Round(Math.Min(1f / deltaTime, 1e9f));
+        return tenths << 32 | fps;
     }
 
     public static string Format(float deltaTime) =>

@@ -18,7 +18,7 @@ public sealed class WorldScriptTests
     [Theory]
     [InlineData(FreeRoamLayout.DayScene, FreeRoamLayout.NightScene, "Press E to sleep until midnight")]
     [InlineData(FreeRoamLayout.NightScene, FreeRoamLayout.DayScene, "Press E to sleep until morning")]
-    public void Inside_the_hut_E_sleeps_until_the_other_time_of_day_and_outside_it_does_nothing(string from, string to, string prompt)
+    public void Inside_the_sleeping_spot_E_sleeps_until_the_other_time_of_day_and_outside_it_does_nothing(string from, string to, string prompt)
     {
         using var run = new FrontEndRun();
         run.Load(from);
@@ -28,7 +28,7 @@ public sealed class WorldScriptTests
         Assert.Equal(from, run.Scene);
         Assert.False(sleep.ShowsPrompt);
 
-        Teleport(run, FreeRoamLayout.HutPosition + new Vector3(0f, 0.1f, 0f));
+        Teleport(run, FreeRoamLayout.SleepSpot + new Vector3(0f, 0.1f, 0f));
         Assert.True(sleep.ShowsPrompt);
         var box = run.World.Gui.Commands[0];
         Assert.Equal(prompt, box.Text);
@@ -36,7 +36,7 @@ public sealed class WorldScriptTests
 
         Teleport(run, FreeRoamLayout.PlayerStart);
         Assert.False(sleep.ShowsPrompt);
-        Teleport(run, FreeRoamLayout.HutPosition + new Vector3(0f, 0.1f, 0f));
+        Teleport(run, FreeRoamLayout.SleepSpot + new Vector3(0f, 0.1f, 0f));
         run.Press(Key.E);
         Assert.Equal(to, run.Scene);
     }
@@ -113,7 +113,7 @@ public sealed class WorldScriptTests
         var stranger = run.World.CreateObject("Stranger", FreeRoamLayout.PlayerStart + new Vector3(3f, 0f, 0f));
         stranger.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
         run.Frames(2);
-        stranger.Transform.Position = FreeRoamLayout.HutPosition;
+        stranger.Transform.Position = FreeRoamLayout.SleepSpot;
         run.Frames(4);
         Assert.False(run.Find<DayNightSwitch>().ShowsPrompt);
     }
