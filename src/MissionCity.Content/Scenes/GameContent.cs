@@ -29,6 +29,7 @@ public static class GameContent
         catalog.Add("mcp_day", PlaceholderScene.Leading("mcp_day", "白天", "Menu"));
         catalog.Add("mcp_night", PlaceholderScene.Leading("mcp_night", "夜晚", "Menu"));
         catalog.Add("Demo", DemoScene.Build);
+        catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
         return catalog;
     }
 
@@ -39,5 +40,6 @@ public static class GameContent
         hooks.FindClickable = UiQueries.FindClickable;
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);
+        Game.Characters.CharacterAutomation.Install(hooks);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
 using MissionCity.Kits.Character;
 
 namespace MissionCity.Game.CameraVehicles;
@@ -53,10 +54,11 @@ public sealed class TPCamera : FollowCamera
 
     public TPCameraListData? CameraStateList;
 
-    /// <summary>Vertical field of view, aspect and near distance of the view, for the wall test's corners.</summary>
-    public float fieldOfView = 60f;
-    public float nearClip = 0.1f;
+    // Used for the wall test's corners when the object carries no camera (headless tools).
+    private const float FallbackFieldOfView = 60f;
+    private const float FallbackNearClip = 0.1f;
 
+    private Camera? _camera;
     private TPCameraState? lerpState;
     private Transform? targetLookAt;
     private Vector3 currentTargetPos;
@@ -89,7 +91,12 @@ public sealed class TPCamera : FollowCamera
     /// <summary>The orbit pivot, made at start; null while the camera is inert.</summary>
     public Transform? Pivot => targetLookAt;
 
-    public float Aspect => World.Screen.Aspect;
+    /// <summary>The view the wall test sizes its corners by: the camera on this object, or a 60 degree view.</summary>
+    public float FieldOfView => _camera?.FieldOfView ?? FallbackFieldOfView;
+
+    public float NearClip => _camera?.NearClip ?? FallbackNearClip;
+
+    public float Aspect => _camera?.Aspect ?? World.Screen.Aspect;
 
     protected override void OnAwake() => _instance = this;
 
@@ -106,6 +113,7 @@ public sealed class TPCamera : FollowCamera
             World.LogLine("Please assign the Player");
             return;
         }
+        _camera = GetComponent<Camera>();
         currentTargetPos = target.Position + new Vector3(0f, offSetPlayerPivot, 0f);
         var pivot = World.CreateObject("targetLookAt");
         targetLookAt = pivot.Transform;
@@ -118,6 +126,10 @@ public sealed class TPCamera : FollowCamera
     }
 
     public override void SetTarget(Transform newTarget) => target = newTarget;
+
+    /// <summary>The ray from the camera on this object through a screen point (pixels from the top left).</summary>
+    public Ray ScreenPointToRay(Vector3 Point) =>
+        (_camera ?? GetComponent<Camera>())?.ScreenPointToRay(new Vector2(Point.X, Point.Y)) ?? new Ray(Transform.Position, Transform.Forward);
 
     /// <summary>Sets the look angles directly (a script turning the view, say), clamped by the live state.</summary>
     public void SetLookAngles(float yaw, float pitch)
@@ -260,8 +272,8 @@ public sealed class TPCamera : FollowCamera
         oldTargetPos = follow + new Vector3(0f, state.height, 0f);
 
         var camera = Transform;
-        var here = TPCameraMath.NearClipPlanePoints(camera, fieldOfView, Aspect, nearClip, camera.Position);
-        var before = TPCameraMath.NearClipPlanePoints(camera, fieldOfView, Aspect, nearClip, oldCameraPos);
+        var here = TPCameraMath.NearClipPlanePoints(camera, FieldOfView, Aspect, NearClip, camera.Position);
+        var before = TPCameraMath.NearClipPlanePoints(camera, FieldOfView, Aspect, NearClip, oldCameraPos);
 
         if (CullingRayCast(cPos, here, out _, distance + 0.2f, cullingLayer)) distance = desiredDistance;
 

@@ -14,6 +14,8 @@ public sealed class Ragdoll : Behaviour
 {
     private readonly List<RigidBody> _limbs = new();
     private bool _collected;
+    private bool _calmed;
+    private double _bornAt;
 
     /// <summary>When set, the follow camera turns to this ragdoll at start (the player's own death).</summary>
     public bool CameraFollows;
@@ -23,6 +25,14 @@ public sealed class Ragdoll : Behaviour
 
     /// <summary>Below this speed in metres a second on every limb the ragdoll counts as settled.</summary>
     public float SettleSpeed = 0.15f;
+
+    /// <summary>
+    /// Once down (this long after the fall began, every limb slower than <see cref="CalmSpeed"/>), the limbs get
+    /// heavy damping, so a heap of joints does not rock on the ground for ever.
+    /// </summary>
+    public float CalmAfter = 1.2f;
+
+    public float CalmSpeed = 0.6f;
 
     public IReadOnlyList<RigidBody> Limbs
     {
@@ -67,8 +77,25 @@ public sealed class Ragdoll : Behaviour
         foreach (var limb in _limbs) limb.Velocity = velocity;
     }
 
+    protected override void OnFixedUpdate()
+    {
+        if (_calmed || Time.Time - _bornAt < CalmAfter) return;
+        Collect();
+        foreach (var limb in _limbs)
+        {
+            if (!limb.IsDestroyed && limb.Velocity.Length() > CalmSpeed) return;
+        }
+        _calmed = true;
+        foreach (var limb in _limbs)
+        {
+            limb.Drag = 6f;
+            limb.AngularDrag = 12f;
+        }
+    }
+
     protected override void OnStart()
     {
+        _bornAt = Time.Time;
         if (!CameraFollows) return;
         var follow = Transform.FindDeep(FollowPart) ?? Transform;
         World.FindFirst<FollowCamera>()?.SetTarget(follow);

@@ -21,12 +21,19 @@ public sealed class ThirdPersonController : Behaviour
     private Transform? _seat;
     private bool _jumpQueued;
     private bool _aiming;
+    private int _startFrame = -1;
 
     /// <summary>Whether the controller reads the action map; off, it moves only as <see cref="MoveInput"/> and the methods say.</summary>
     public bool ReadInput = true;
 
     /// <summary>Camera look units per pixel of look input (the camera multiplies by its own sensitivity).</summary>
     public float LookScale = 0.05f;
+
+    /// <summary>
+    /// Look input beyond this many pixels in one frame is cut down to it: a window gaining the pointer (or a
+    /// pointer being locked) reports one wild jump that would fling the view to its limits.
+    /// </summary>
+    public float MaxLookPixelsPerFrame = 200f;
 
     /// <summary>Camera zoom units per notch of the wheel.</summary>
     public float WheelScale = 1f;
@@ -81,6 +88,7 @@ public sealed class ThirdPersonController : Behaviour
     protected override void OnStart()
     {
         _camera ??= World.FindFirst<FollowCamera>();
+        _startFrame = Time.FrameCount;
     }
 
     // ---- Aiming and crouching -------------------------------------------------------------------
@@ -190,6 +198,10 @@ public sealed class ThirdPersonController : Behaviour
         var camera = Camera;
         if (camera is null || !ReadInput) return;
         Vector2 look = World.Actions.Vector(ActionIds.Look);
+        // The first frames' deltas are the pointer arriving in the window, not a look.
+        if (Time.FrameCount <= _startFrame + 2) look = Vector2.Zero;
+        float size = look.Length();
+        if (size > MaxLookPixelsPerFrame) look *= MaxLookPixelsPerFrame / size;
         if (look != Vector2.Zero && !LookBlockedByUi())
         {
             // Screen pixels grow downwards; the camera takes up as positive.
@@ -199,12 +211,15 @@ public sealed class ThirdPersonController : Behaviour
         if (wheel != 0f) camera.Zoom(wheel * WheelScale);
     }
 
-    /// <summary>A press that lands on the on-screen controls is theirs, not the camera's.</summary>
+    /// <summary>
+    /// The on-screen controls keep the pointer: over them, or holding one, it does not turn the view. A pointer
+    /// locked for mouse look rests at the screen centre and is never over them.
+    /// </summary>
     private bool LookBlockedByUi()
     {
-        var input = World.Input;
-        if (!input.PointerPressed && !World.Ui.Events.IsPointerHeldByUi) return false;
-        return World.Ui.Events.IsPointerOverUi || World.Ui.Events.IsPointerHeldByUi;
+        if (World.Pointer.Locked) return false;
+        var events = World.Ui.Events;
+        return events.IsPointerHeldByUi || events.IsPointerOverUi;
     }
 
     /// <summary>The camera's forward and right flattened onto the ground; the body's own when there is no camera.</summary>

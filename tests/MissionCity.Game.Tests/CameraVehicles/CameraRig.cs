@@ -14,6 +14,7 @@ internal sealed class CameraRig
         World.LogSink = Log.Add;
         Target = World.CreateObject("player");
         var cameraObject = World.CreateObject("Main Camera", new Vector3(0f, 2f, -4f));
+        cameraObject.AddComponent(new MissionCity.Engine.Rendering.Camera { Aspect = 16f / 9f });
         Camera = cameraObject.AddComponent(new TPCamera
         {
             target = withTarget ? Target.Transform : null,

@@ -144,7 +144,7 @@ public class TPCameraTests
         float pulledIn = rig.Camera.Distance;
         Assert.InRange(pulledIn, 0.98f, 1.05f);
         // The near plane stays on the player's side of the wall's face.
-        Assert.True(rig.Camera.Transform.Position.Z + rig.Camera.nearClip > -1f, $"camera at {rig.Camera.Transform.Position} sees through the wall");
+        Assert.True(rig.Camera.Transform.Position.Z + rig.Camera.NearClip > -1f, $"camera at {rig.Camera.Transform.Position} sees through the wall");
         float t = (pulledIn - 0.2f - 0.1f) / (pulledIn - 0.1f);
         Assert.Equal(1f + (height - 1f) * t, rig.Camera.TargetHeight, 3);
 
