@@ -22,8 +22,9 @@ public static class PlayerPrefab
 
     public static readonly Prefab Prefab = new(Name, world => Build(world, Vector3.Zero));
 
-    /// <summary>The player's ragdoll: it stays, and the camera follows it.</summary>
-    public static readonly Prefab Ragdoll = new(RagdollName, world => RagdollBuilder.Build(world, RagdollName, PlayerMaterials.Look, clearAway: false, cameraFollows: true));
+    /// <summary>The player's ragdoll: it falls from the player's pose, stays, and the camera follows it.</summary>
+    public static readonly Prefab Ragdoll = new(RagdollName, world =>
+        RagdollBuilder.Build(world, RagdollName, PlayerMaterials.Look, clearAway: false, cameraFollows: true, poseSource: Name));
 
     public static SceneObject Build(World world, Vector3 position)
     {

@@ -16,10 +16,10 @@ namespace MissionCity.Content.Characters;
 /// </summary>
 public static class RagdollBuilder
 {
-    public static SceneObject Build(World world, string name, CharacterLook look, bool clearAway, bool cameraFollows)
+    public static SceneObject Build(World world, string name, CharacterLook look, bool clearAway, bool cameraFollows, string? poseSource = null)
     {
         var root = world.CreateObject(name);
-        root.AddComponent(new Ragdoll { CameraFollows = cameraFollows });
+        root.AddComponent(new Ragdoll { CameraFollows = cameraFollows, PoseSource = poseSource });
         root.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 60f });
         if (clearAway) root.AddComponent<DestroyRagdolls>();
 

@@ -20,6 +20,12 @@ public sealed class Ragdoll : Behaviour
     /// <summary>When set, the follow camera turns to this ragdoll at start (the player's own death).</summary>
     public bool CameraFollows;
 
+    /// <summary>
+    /// When set, the ragdoll takes up the pose of the first active object of this name as it is made (the
+    /// player, whose death code makes the ragdoll and then removes the body in the same frame).
+    /// </summary>
+    public string? PoseSource;
+
     /// <summary>The limb the camera follows.</summary>
     public string FollowPart = "Hips";
 
@@ -75,6 +81,11 @@ public sealed class Ragdoll : Behaviour
     {
         Collect();
         foreach (var limb in _limbs) limb.Velocity = velocity;
+    }
+
+    protected override void OnAwake()
+    {
+        if (PoseSource is { Length: > 0 } name && World.FindByName(name) is { } body && !body.IsDestroyed) CopyPoseFrom(body.Transform);
     }
 
     protected override void OnFixedUpdate()

@@ -3,6 +3,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
 
 namespace MissionCity.Kits.Character;
 
@@ -22,6 +23,8 @@ public sealed class ThirdPersonController : Behaviour
     private bool _jumpQueued;
     private bool _aiming;
     private int _startFrame = -1;
+    private readonly List<MeshRenderer> _renderers = new();
+    private bool _hiddenFromCamera;
 
     /// <summary>Whether the controller reads the action map; off, it moves only as <see cref="MoveInput"/> and the methods say.</summary>
     public bool ReadInput = true;
@@ -41,6 +44,12 @@ public sealed class ThirdPersonController : Behaviour
     public float WalkSpeed = 1.6f;
     public float RunSpeed = 5.2f;
     public float AimWalkSpeed = 1.4f;
+
+    /// <summary>
+    /// A camera pushed closer than this (metres) to the body's middle line, as a wall behind the player does,
+    /// would look out from inside the body; the body's renderers are switched off until it backs away.
+    /// </summary>
+    public float HideWithinCameraDistance = 0.45f;
 
     /// <summary>The child whose activation shows or hides the body (renderers and feet).</summary>
     public string BodyChildName = "Body";
@@ -196,7 +205,9 @@ public sealed class ThirdPersonController : Behaviour
             return;
         }
         var camera = Camera;
-        if (camera is null || !ReadInput) return;
+        if (camera is null) return;
+        HideFromCloseCamera(camera.Transform.Position);
+        if (!ReadInput) return;
         Vector2 look = World.Actions.Vector(ActionIds.Look);
         // The first frames' deltas are the pointer arriving in the window, not a look.
         if (Time.FrameCount <= _startFrame + 2) look = Vector2.Zero;
@@ -209,6 +220,21 @@ public sealed class ThirdPersonController : Behaviour
         }
         float wheel = World.Input.Wheel;
         if (wheel != 0f) camera.Zoom(wheel * WheelScale);
+    }
+
+    private void HideFromCloseCamera(Vector3 cameraAt)
+    {
+        Vector3 feet = Transform.Position;
+        float across = new Vector2(cameraAt.X - feet.X, cameraAt.Z - feet.Z).Length();
+        float up = cameraAt.Y - feet.Y;
+        bool inside = across < HideWithinCameraDistance && up > -0.2f && up < 2.1f;
+        if (inside == _hiddenFromCamera) return;
+        _hiddenFromCamera = inside;
+        var body = Transform.Find(BodyChildName);
+        if (body is null) return;
+        body.Owner.GetComponentsInChildren(_renderers);
+        foreach (var renderer in _renderers) renderer.Enabled = !inside;
+        _renderers.Clear();
     }
 
     /// <summary>

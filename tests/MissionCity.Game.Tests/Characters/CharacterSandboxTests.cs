@@ -51,6 +51,29 @@ public class CharacterSandboxTests
         // 1.4 s of running at about three steps a second.
         Assert.InRange(steps.StepCount - before, 3, 6);
         Assert.Same(steps.defaultSurface, steps.LastSurface);
+
+        player.GetComponent<ThirdPersonController>()!.Teleport(new Vector3(-11f, 0f, 7f));
+        RunSeconds(world, 0.8f);
+        Assert.Equal("grass", steps.LastSurface!.name);
+    }
+
+    [Fact]
+    public void The_players_ragdoll_falls_from_the_players_pose_and_takes_the_camera()
+    {
+        var world = Sandbox();
+        world.Input.SetKey(Key.W, true);
+        RunSeconds(world, 1.3f);
+        var player = world.FindByName("player")!;
+        Vector3 shin = player.Transform.FindDeep(BodyPartNames.LeftShin)!.Position;
+
+        var ragdoll = world.Instantiate(PlayerPrefab.Ragdoll, player.Transform.Position, player.Transform.Rotation);
+        world.Destroy(player);
+        Assert.Equal(shin, ragdoll.Transform.Find(BodyPartNames.LeftShin)!.Position);
+        Run(world, 2);
+
+        Assert.Same(ragdoll.Transform.Find(BodyPartNames.Hips), TPCamera.instance!.target);
+        RunSeconds(world, 2f);
+        Assert.False(ragdoll.IsDestroyed);
     }
 
     [Fact]

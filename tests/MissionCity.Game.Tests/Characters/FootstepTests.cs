@@ -1,4 +1,9 @@
+using System.Numerics;
+using MissionCity.Engine;
 using MissionCity.Engine.Audio;
+using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
+using MissionCity.Game.Audio;
 using MissionCity.Kits.Character;
 using static MissionCity.Game.Tests.Characters.CharacterScene;
 
@@ -79,5 +84,63 @@ public class FootstepTests
         var surface = new AudioSurface { name = name, source = source, TextureOrMaterialNames = names.ToList() };
         for (int i = 0; i < 3; i++) surface.audioClips.Add(new AudioClip($"{name}{i}", new float[2205]));
         return surface;
+    }
+
+    [Theory]
+    [InlineData(false, 0, StepHandleType.materialName, true, "Paving")]
+    [InlineData(true, 0, StepHandleType.materialName, true, "Paving")]
+    [InlineData(true, 1, StepHandleType.materialName, true, "Lawn")]
+    [InlineData(true, -3, StepHandleType.materialName, true, "Paving")]
+    [InlineData(true, 2, StepHandleType.materialName, true, null)]
+    [InlineData(true, 1, StepHandleType.textureName, true, "lawn_tile")]
+    [InlineData(true, 0, StepHandleType.textureName, true, null)]
+    [InlineData(false, 0, StepHandleType.materialName, false, null)]
+    public void The_ground_name_comes_from_the_handlers_material_or_its_texture(bool withHandler, int index, StepHandleType kind, bool withRenderer, string? expected)
+    {
+        var world = NewWorld();
+        var ground = world.CreateObject("ground");
+        if (withRenderer)
+        {
+            var lawn = new Material("Lawn") { MainTexture = new Texture2D(2, 2, "lawn_tile") };
+            ground.AddComponent(new MeshRenderer { Mesh = MeshPrimitives.Cube(), SharedMaterials = new[] { new Material("Paving"), lawn } });
+        }
+        if (withHandler) ground.AddComponent(new FootStepHandler { materialIndex = index, stepHandleType = kind });
+
+        Assert.Equal(expected, FootStepTrigger.GroundName(ground));
+    }
+
+    [Fact]
+    public void A_foot_coming_down_reports_the_ground_to_the_root_but_never_a_part_of_the_player()
+    {
+        var world = NewWorld();
+        var player = world.CreateObject("player", new Vector3(0f, 1f, 0f));
+        player.Tag = "Player";
+        var steps = player.AddComponent(new FootstepPlayer());
+        var body = world.CreateObject("Body", player.Transform);
+        body.AddComponent<RigidBody>().IsKinematic = true;
+        var foot = world.CreateObject("Foot", body.Transform);
+        var sole = foot.AddComponent<SphereCollider>();
+        sole.IsTrigger = true;
+        sole.Radius = 0.1f;
+        foot.AddComponent<FootStepTrigger>();
+        var own = world.CreateObject("own", new Vector3(3f, 0f, 0f));
+        own.Tag = "Player";
+        own.AddComponent<BoxCollider>();
+        own.AddComponent(new MeshRenderer { Mesh = MeshPrimitives.Cube(), Material = new Material("metal") });
+        var plate = world.CreateObject("plate", new Vector3(0f, -0.5f, 0f));
+        plate.AddComponent<BoxCollider>();
+        plate.AddComponent(new MeshRenderer { Mesh = MeshPrimitives.Cube(), Material = new Material("Metal_plate") });
+        steps.customSurfaces.Add(new AudioSurface { name = "metal", TextureOrMaterialNames = { "Metal" } });
+        Run(world, 3);
+        Assert.Equal(0, steps.StepCount);
+
+        player.Transform.Position = new Vector3(3f, 0.3f, 0f);
+        Run(world, 3);
+        Assert.Equal(0, steps.StepCount);
+
+        player.Transform.Position = new Vector3(0f, 0.05f, 0f);
+        Run(world, 3);
+        Assert.Equal(1, steps.StepCount);
+        Assert.Equal("metal", steps.LastSurface!.name);
     }
 }
