@@ -28,4 +28,7 @@ public sealed class LevelSession
     public required AddCoin AddCash { get; init; }
     public required SceneObject Player { get; init; }
     public required SceneObject Camera { get; init; }
+
+    /// <summary>The shared city the level stands in, once the level scene has built it.</summary>
+    public City.CityScene? City { get; set; }
 }

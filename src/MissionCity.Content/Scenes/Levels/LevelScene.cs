@@ -1,8 +1,7 @@
-using System.Numerics;
+using MissionCity.Content.City;
 using MissionCity.Content.Session;
+using MissionCity.Engine.Mathematics;
 using MissionCity.Engine;
-using MissionCity.Engine.Physics;
-using MissionCity.Engine.Rendering;
 
 namespace MissionCity.Content.Scenes.Levels;
 
@@ -12,19 +11,15 @@ public static class LevelScene
     public static LevelSession Build(World world, int entry)
     {
         var session = LevelSessionBuilder.Build(world);
+        var city = CityBuilder.Build(world, SharedCity.Layout);
+        session.City = city;
+        // Each level starts at its own start point until its mission places the player elsewhere.
+        var start = SharedCity.Layout.PlayerStart(entry);
+        var facing = Rotation.Euler(0f, start.Yaw, 0f);
+        session.Player.Transform.SetPositionAndRotation(start.Position, facing);
+        session.Camera.Transform.Position = start.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 3f, -6f), facing);
+        session.Camera.Transform.LookAt(start.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
         if (LevelMissions.At(entry) is { } mission) mission(world, session);
-        else BareGround(world);
         return session;
-    }
-
-    /// <summary>Sunlight and a paved square, so a level without its mission yet still has somewhere to stand.</summary>
-    private static void BareGround(World world)
-    {
-        var sun = world.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<DirectionalLight>();
-        var ground = world.CreateObject("Ground", new Vector3(0f, -0.5f, 0f));
-        ground.AddComponent(new MeshRenderer { Mesh = MeshPrimitives.Box(new Vector3(200f, 1f, 200f)), Material = new Material("ground", Color.FromHex("#8A8D87")) });
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
     }
 }
