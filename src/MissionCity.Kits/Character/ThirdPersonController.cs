@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
@@ -25,6 +26,7 @@ public sealed class ThirdPersonController : Behaviour
     private int _startFrame = -1;
     private readonly List<MeshRenderer> _renderers = new();
     private bool _hiddenFromCamera;
+    private bool _wasLocked;
 
     /// <summary>Whether the controller reads the action map; off, it moves only as <see cref="MoveInput"/> and the methods say.</summary>
     public bool ReadInput = true;
@@ -37,6 +39,12 @@ public sealed class ThirdPersonController : Behaviour
     /// pointer being locked) reports one wild jump that would fling the view to its limits.
     /// </summary>
     public float MaxLookPixelsPerFrame = 200f;
+
+    /// <summary>
+    /// Whether the controller takes the pointer for mouse look: at start, and again on a click into the view
+    /// (not on the on-screen controls) after a panel has freed it.
+    /// </summary>
+    public bool CapturePointer = true;
 
     /// <summary>Camera zoom units per notch of the wheel.</summary>
     public float WheelScale = 1f;
@@ -98,6 +106,7 @@ public sealed class ThirdPersonController : Behaviour
     {
         _camera ??= World.FindFirst<FollowCamera>();
         _startFrame = Time.FrameCount;
+        if (ReadInput && CapturePointer) World.Pointer.Capture();
     }
 
     // ---- Aiming and crouching -------------------------------------------------------------------
@@ -175,6 +184,10 @@ public sealed class ThirdPersonController : Behaviour
         if (actions.Pressed(ActionIds.Jump)) _jumpQueued = true;
         if (actions.Pressed(ActionIds.Aim)) BeginAim();
         else if (actions.Released(ActionIds.Aim) && _aiming) EndAim();
+        if (CapturePointer && !World.Pointer.Locked && World.Input.GetButtonDown(MouseButton.Left) && !World.Ui.Events.IsPointerOverUi)
+        {
+            World.Pointer.Capture();
+        }
     }
 
     protected override void OnFixedUpdate()
@@ -209,8 +222,11 @@ public sealed class ThirdPersonController : Behaviour
         HideFromCloseCamera(camera.Transform.Position);
         if (!ReadInput) return;
         Vector2 look = World.Actions.Vector(ActionIds.Look);
-        // The first frames' deltas are the pointer arriving in the window, not a look.
-        if (Time.FrameCount <= _startFrame + 2) look = Vector2.Zero;
+        // The first frames' deltas are the pointer arriving in the window, and a pointer just locked or freed
+        // jumps too: neither is a look.
+        bool locked = World.Pointer.Locked;
+        if (Time.FrameCount <= _startFrame + 2 || locked != _wasLocked) look = Vector2.Zero;
+        _wasLocked = locked;
         float size = look.Length();
         if (size > MaxLookPixelsPerFrame) look *= MaxLookPixelsPerFrame / size;
         if (look != Vector2.Zero && !LookBlockedByUi())
