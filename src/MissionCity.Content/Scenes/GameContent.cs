@@ -31,6 +31,7 @@ public static class GameContent
         catalog.Add("mcp_day", FrontEndScenes.mcp_day);
         catalog.Add("mcp_night", FrontEndScenes.mcp_night);
         catalog.Add("Demo", DemoScene.Build);
+        catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
         return catalog;
     }
 
@@ -42,5 +43,6 @@ public static class GameContent
         hooks.FindClickable = UiQueries.FindClickable;
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);
+        Game.Characters.CharacterAutomation.Install(hooks);
     }
 }
