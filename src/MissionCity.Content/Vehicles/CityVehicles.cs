@@ -1,6 +1,7 @@
 using MissionCity.Content.City;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
+using MissionCity.Game.Characters;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Content.Vehicles;
@@ -8,7 +9,7 @@ namespace MissionCity.Content.Vehicles;
 /// <summary>
 /// Puts the vehicle kit into a level of the shared city: the manager with the chase camera on the main camera,
 /// traffic on the city's lanes and signals, the city's parking bays kept filled near the player, and the crowd
-/// from the pedestrian templates the level gives.
+/// (the character content's pedestrians unless the level gives its own), each told which spawner made it.
 /// </summary>
 public static class CityVehicles
 {
@@ -35,10 +36,15 @@ public static class CityVehicles
         {
             VehiclePrefabs = VehiclePrefabs.TrafficMix,
             ParkedPrefabs = ParkedMix,
-            PedestrianPrefabs = pedestrians?.ToArray() ?? Array.Empty<Prefab>(),
+            PedestrianPrefabs = (pedestrians ?? Characters.PedestrianPrefabs.All).ToArray(),
             Lanes = lanes,
             ParkingPlaces = places,
         });
+        // A pedestrian shot dead tells the spawner that made it, which keeps the count of the living.
+        spawner.HumanSpawned += human =>
+        {
+            if (human.GetComponent<AICharacterControl>() is { } person) person.spawner = managerObject;
+        };
         return new CityVehicleSet(manager, spawner, lanes, camera);
     }
 

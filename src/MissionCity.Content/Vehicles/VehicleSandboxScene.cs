@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionCity.Content.Characters;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.Mathematics;
@@ -12,7 +13,7 @@ namespace MissionCity.Content.Vehicles;
 
 /// <summary>
 /// A field to try the vehicles in: a two-way road loop with traffic on both lanes, a row of parked vehicles of
-/// every kind beside the player, a few blocks to crash into, the chase camera and the driving display.
+/// every kind beside the player on foot, a few blocks to crash into, the chase camera and the driving display.
 /// </summary>
 public static class VehicleSandboxScene
 {
@@ -53,24 +54,22 @@ public static class VehicleSandboxScene
         for (int i = 0; i < 2; i++) Traffic(world, inward, i * 5 + 1, i == 0 ? VehiclePrefabs.TrafficTaxi : VehiclePrefabs.TrafficBike);
 
         var handle = first!.GetComponent<CarComponents>()!.handleTrigger!;
-        var player = AddPlayer(world, handle.Position + new Vector3(-1.8f, 0f, -1.2f));
+        var player = PlayerPrefab.Build(world, handle.Position + new Vector3(-1.8f, 0f, -1.2f));
+        player.Transform.Rotation = Rotation.Euler(0f, 50f, 0f);
 
-        var cameraObject = world.CreateObject("Main Camera");
+        var cameraObject = world.CreateObject("Main Camera", player.Transform.Position + new Vector3(-2f, 2f, -3f));
         cameraObject.Tag = RenderingSystem.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.FarClip = 600f;
         cameraObject.AddComponent<AudioListener>();
         var chase = cameraObject.AddComponent<VehicleCamera>();
-        var foot = cameraObject.AddComponent(new SandboxFootCamera { Target = player.Transform });
-        foot.FaceAlong(50f);
-        player.GetComponent<SandboxWalker>()!.View = cameraObject.Transform;
+        var foot = FollowCameraSetup.AddTo(cameraObject, player);
 
         var manager = world.CreateObject("VehicleManager").AddComponent<VehicleManager>();
         manager.VehicleCamera = chase;
         manager.PlayerCamera = foot;
         manager.Lanes = outward;
-        manager.Left += vehicle => foot.FaceAlong(vehicle.Transform.EulerAngles.Y);
 
         AddHud(world);
     }
@@ -200,30 +199,6 @@ public static class VehicleSandboxScene
         lanes.Sample(segment, 1f, out Vector3 position, out Vector3 direction);
         var car = world.Instantiate(prefab, position + VectorX.Up * 0.05f, Rotation.LookRotation(direction));
         car.GetComponent<TrafficDriver>()?.PlaceOnLane(lanes, segment, 1f);
-    }
-
-    private static SceneObject AddPlayer(World world, Vector3 at)
-    {
-        var player = world.CreateObject("Player", at);
-        player.Tag = "Player";
-        var mover = player.AddComponent<CharacterController>();
-        mover.Height = 1.8f;
-        mover.Radius = 0.32f;
-        mover.Center = new Vector3(0f, 0.9f, 0f);
-        var body = world.CreateObject("Body", player.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshPrimitives.Capsule(1.8f, 0.32f);
-        renderer.Material = VehiclePalette.Paint("#3B6EA5");
-        renderer.CastsShadow = true;
-        var head = world.CreateObject("Cap", player.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 1.62f, 0.18f);
-        head.Transform.LocalScale = new Vector3(0.3f, 0.08f, 0.22f);
-        var cap = head.AddComponent<MeshRenderer>();
-        cap.Mesh = CarMeshes.Cube;
-        cap.Material = VehiclePalette.Paint("#C0504D");
-        player.AddComponent<SandboxWalker>();
-        return player;
     }
 
     private static void AddHud(World world)

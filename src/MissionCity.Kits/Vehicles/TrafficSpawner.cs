@@ -131,6 +131,9 @@ public sealed class TrafficSpawner : Behaviour
         for (int i = 0; i < MaxVehicles * 4 && _vehicles.Count < MaxVehicles; i++) TrySpawnVehicle(focus, nearest);
     }
 
+    /// <summary>A pedestrian made here was shot dead: one living pedestrian fewer.</summary>
+    public void PedestrianDied() => currentHumans--;
+
     /// <summary>Stops counting a vehicle as traffic (the player took it, a mission claims it).</summary>
     public bool Release(SceneObject vehicle) => _vehicles.Remove(vehicle);
 

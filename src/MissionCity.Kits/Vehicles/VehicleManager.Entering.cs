@@ -6,6 +6,7 @@ using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Scheduling;
+using MissionCity.Kits.Character;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -89,11 +90,9 @@ public sealed partial class VehicleManager
 
         _occupants.Clear();
         player.GetComponents(_occupants);
-        if (_occupants.Count == 0) HidePlayer(player);
-        else
-        {
-            foreach (var occupant in _occupants) occupant.EnterVehicle(vehicle);
-        }
+        if (player.GetComponent<ThirdPersonController>() is { } walker) walker.EnterVehicle(seat);
+        else if (_occupants.Count == 0) HidePlayer(player);
+        foreach (var occupant in _occupants) occupant.EnterVehicle(vehicle);
         _occupants.Clear();
 
         vehicle.EngineRunning = true;

@@ -4,6 +4,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
+using MissionCity.Kits.Character;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -93,6 +94,7 @@ public sealed partial class VehicleManager
             player.Transform.SetPositionAndRotation(position, rotation);
             RestoreColliders();
             ShowPlayer();
+            if (player.GetComponent<ThirdPersonController>() is { } walker) walker.LeaveVehicle(position, Rotation.ToEuler(rotation).Y);
             if (vehicle is not null)
             {
                 _occupants.Clear();
@@ -113,7 +115,12 @@ public sealed partial class VehicleManager
         _vehicle = null;
         _entry = null;
         if (VehicleCamera is { } camera) camera.Enabled = false;
-        if (PlayerCamera is { } onFoot) onFoot.Enabled = true;
+        if (PlayerCamera is { } onFoot)
+        {
+            onFoot.Enabled = true;
+            // A follow camera that can jump straight back behind the player does so.
+            onFoot.Owner.SendNamedMessage("SnapToTarget", requireReceiver: false);
+        }
         World.Actions.Context = ActionContext.OnFoot;
         if (vehicle is not null) Left?.Invoke(vehicle);
     }

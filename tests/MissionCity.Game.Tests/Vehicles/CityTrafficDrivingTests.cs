@@ -52,6 +52,15 @@ public class CityTrafficDrivingTests
         Assert.True(driven / Math.Max(1, samples) > 8f, $"traffic crawls at {driven / Math.Max(1, samples)} km/h on average");
         Assert.InRange(set.Spawner.ParkedCount, 3, set.Spawner.MaxParked);
         Assert.False(startCar.IsDestroyed);
+        Assert.InRange(set.Spawner.currentHumans, 10, set.Spawner.MaxHumans);
+        Assert.Equal(set.Spawner.currentHumans, set.Spawner.LivingHumans);
+
+        // A pedestrian shot dead tells its spawner: the living count falls by one.
+        int living = set.Spawner.currentHumans;
+        var victim = world.FindFirst<Game.Characters.AICharacterControl>()!;
+        while (!victim.IsDead) victim.DamageHealth();
+        world.Tick(0.02f);
+        Assert.Equal(living - 1, set.Spawner.currentHumans);
         Assert.Equal(layout.ParkingSpots[start.ParkingSpot].Position.X, startCar.Transform.Position.X, 1);
     }
 }

@@ -126,4 +126,33 @@ public class EnteringTests
         Assert.Null(car.GetComponent<CarComponents>()!.driver);
         Assert.False(VehicleAutomation.TryTeleportDrivenVehicle(rig.World, Vector3.Zero));
     }
+
+    [Fact]
+    public void The_walking_player_sits_in_the_seat_hidden_and_stands_up_beside_the_door()
+    {
+        var rig = new VehicleRig();
+        rig.World.DestroyImmediate(rig.Player);
+        var car = rig.Spawn(VehiclePrefabs.ParkedTaxi, Vector3.Zero);
+        var seat = car.GetComponent<CarComponents>()!;
+        var player = MissionCity.Content.Characters.PlayerPrefab.Build(rig.World, seat.handleTrigger!.Position + new Vector3(-1f, 0f, 0f));
+        var walker = player.GetComponent<Kits.Character.ThirdPersonController>()!;
+        rig.Manager.Player = null;
+        rig.Run(0.5f);
+
+        rig.Press(Key.E);
+        rig.Run(2.5f);
+        Assert.True(rig.Manager.IsDriving);
+        Assert.True(walker.InVehicle);
+        Assert.False(player.Transform.Find(walker.BodyChildName)!.Owner.ActiveSelf);
+        Assert.Same(player, rig.World.FindWithTag("Player"));
+        Assert.InRange(Vector3.Distance(player.Transform.Position, seat.sitPoint!.Position), 0f, 0.05f);
+
+        rig.Press(Key.E);
+        rig.Run(2f);
+        Assert.False(rig.Manager.IsDriving);
+        Assert.False(walker.InVehicle);
+        Assert.True(player.Transform.Find(walker.BodyChildName)!.Owner.ActiveSelf);
+        Assert.True(player.GetComponent<Engine.Physics.CharacterController>()!.Enabled);
+        Assert.InRange(Vector3.Distance(player.Transform.Position, seat.handleTrigger.Position), 0f, 0.5f);
+    }
 }
