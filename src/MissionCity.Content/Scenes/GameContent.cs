@@ -45,5 +45,7 @@ public static class GameContent
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);
         Game.Characters.CharacterAutomation.Install(hooks);
+        // A player at the wheel moves with the car; on foot, the character kit moves the player.
+        hooks.TeleportPlayer = static (w, point) => Kits.Vehicles.VehicleAutomation.TryTeleportDrivenVehicle(w, point) || Game.Characters.CharacterAutomation.Teleport(w, point);
     }
 }
