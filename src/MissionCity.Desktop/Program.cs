@@ -7,7 +7,10 @@ public static class Program
     public static int Main(string[] args)
     {
         Console.OutputEncoding = System.Text.Encoding.UTF8;
-        var runner = new GameRunner(Console.Out, Console.Error);
+        var runner = new GameRunner(Console.Out, Console.Error)
+        {
+            WindowFactory = (options, world, log) => new WindowPresentation(options, world, log),
+        };
         return runner.Run(args);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MissionCity.Content.Scenes;
+using MissionCity.Desktop.Host;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Logging;
@@ -7,6 +8,7 @@ using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Settings;
+using MissionCity.Game.Host;
 
 namespace MissionCity.Desktop.Hosting;
 
@@ -98,6 +100,7 @@ public sealed class GameRunner
         Settings = settings;
         var hooks = new AutomationHooks();
         GameContent.Install(world, hooks);
+        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
 
         IPresentation presentation;
         try

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using Raylib_cs;
 using Image = MissionCity.Engine.UI.Image;
@@ -146,7 +147,8 @@ public sealed class UiPainter : IDisposable
             ShadowColor = ToColor(text.ShadowColor, text.ShadowColor.A * item.Alpha),
         };
         float pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
-        _text.Draw(text.Value, item.Rect, m, pixelsPerUnit, style, color);
+        // Texts are authored in Chinese and rendered in the player's language at draw time, so a switch shows at once.
+        _text.Draw(TextCatalog.Translate(text.Value), item.Rect, m, pixelsPerUnit, style, color);
     }
 
     private void DrawImmediate(ReadOnlySpan<GuiCommand> commands, in Matrix3x2 flip)
@@ -167,7 +169,7 @@ public sealed class UiPainter : IDisposable
                 Wrap = c.WordWrap,
                 LineSpacing = 1.15f,
             };
-            _text.Draw(c.Text, rect, flip, 1f, style, ToColor(c.TextColor, c.TextColor.A));
+            _text.Draw(TextCatalog.Translate(c.Text), rect, flip, 1f, style, ToColor(c.TextColor, c.TextColor.A));
         }
     }
 

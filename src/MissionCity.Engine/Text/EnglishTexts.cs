@@ -9,6 +9,10 @@ internal static class EnglishTexts
 {
     internal static readonly IReadOnlyDictionary<string, string> Table = Build(
     [
+        // ---- Demo scene ---------------------------------------------------------------------------
+        ("欢迎来到任务之城", "Welcome to MissionCity"),
+        ("点我", "Click me"),
+
         // ---- Story levels: names ----------------------------------------------------------------
         ("初次出车", "First Drive"),
         ("军火店", "The Gun Shop"),
@@ -121,6 +125,56 @@ internal static class EnglishTexts
         ("设置文件来自更新版本的游戏，已使用默认设置。原文件已另存保留。",
             "The settings file comes from a newer version of the game, so the defaults are in use. The old file was kept aside."),
         ("设置无法保存。", "The settings could not be saved."),
+
+        // ---- Desktop host: adverts, pages, sign-in --------------------------------------------------
+        ("隐私政策", "Privacy policy"),
+        ("本游戏只在你的电脑上保存进度、设置和登录状态，不上传任何数据，也不收集个人信息。删除游戏的数据文件夹即可清除全部记录。",
+            "This game keeps your progress, settings and login only on your computer. It uploads nothing and collects no personal information. Deleting the game's data folder erases every record."),
+        ("联系客服", "Customer service"),
+        ("遇到问题？请把日志文件夹里最新的日志和崩溃报告发给我们，我们会尽快回复。感谢你的支持！",
+            "Having trouble? Send us the newest log and crash report from the logs folder and we will answer soon. Thank you for your support!"),
+        ("账号注销", "Delete account"),
+        ("注销后将退出登录，下次启动需要重新登录，游戏进度会保留。确定注销吗？",
+            "Deleting the account logs you out; you will log in again at the next start. Your progress is kept. Delete the account?"),
+        ("城市任务", "Mission City"),
+        ("全新关卡等你挑战！\n抢银行、追车、枪战，一座城市任你闯。", "New levels await!\nRob banks, chase cars, win shoot-outs: a whole city is yours."),
+        ("观看视频", "Watch a video"),
+        ("奖励已发放", "Reward granted"),
+        ("正在登录…", "Signing in…"),
+        ("QQ登录", "Sign in with QQ"),
+        ("微信登录", "Sign in with WeChat"),
+        ("关闭", "Close"),
+        ("取消", "Cancel"),
+        ("确定注销", "Delete account"),
+        ("{0} 秒后可关闭", "You can close this in {0} s"),
+        ("视频播放中，还剩 {0} 秒", "Video playing, {0} s left"),
+
+        // ---- Level session panels, login, start-up screens ------------------------------------------
+        ("暂停", "Paused"),
+        ("继续", "Resume"),
+        ("重玩", "Replay"),
+        ("画质", "Picture quality"),
+        ("主菜单", "Main menu"),
+        ("高画质", "High quality"),
+        ("中画质", "Medium quality"),
+        ("低画质", "Low quality"),
+        ("返回", "Back"),
+        ("任务完成", "Mission complete"),
+        ("奖励：200 现金", "Reward: 200 cash"),
+        ("下一关", "Next level"),
+        ("任务失败", "Mission failed"),
+        ("加载中…", "Loading…"),
+        ("登录", "Log in"),
+        ("登录后开始你的城市任务", "Log in to start your missions in the city"),
+        ("点击继续", "Tap to continue"),
+        ("选择角色", "Choose your character"),
+        ("选择模式", "Choose a mode"),
+        ("开始任务", "Start mission"),
+        ("武器商店", "Weapon store"),
+        ("白天", "Day"),
+        ("夜晚", "Night"),
+        ("全部任务完成", "Every mission complete"),
+        ("感谢游玩！", "Thanks for playing!"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

@@ -54,6 +54,8 @@ public static class TextCatalog
     public static string? ToEnglish(string chinese)
     {
         if (EnglishTexts.Table.TryGetValue(chinese, out var english)) return english;
+        // Numbers, names and other texts without Chinese need no rendering; skipping them keeps draws allocation-free.
+        if (!CjkText.Contains(chinese)) return null;
         if (Padded.TryGetValue(chinese, out english)) return english;
         var span = chinese.AsSpan();
         var core = span.Trim();

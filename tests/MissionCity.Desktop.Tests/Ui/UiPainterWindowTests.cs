@@ -5,9 +5,12 @@ using MissionCity.Engine.UI;
 using Raylib_cs;
 using Image = MissionCity.Engine.UI.Image;
 
+using MissionCity.Desktop.Tests.Support;
+
 namespace MissionCity.Desktop.Tests.Ui;
 
 /// <summary>Draws a small HUD through the painter in a real window and checks the picture.</summary>
+[Collection(WindowCollection.Name)]
 public class UiPainterWindowTests
 {
     private const int Width = 960;

@@ -1,0 +1,25 @@
+using MissionCity.Content.City;
+using MissionCity.Content.Session;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Engine;
+
+namespace MissionCity.Content.Scenes.Levels;
+
+/// <summary>One story level: the shared session, then whatever the level's mission adds.</summary>
+public static class LevelScene
+{
+    public static LevelSession Build(World world, int entry)
+    {
+        var session = LevelSessionBuilder.Build(world);
+        var city = CityBuilder.Build(world, SharedCity.Layout);
+        session.City = city;
+        // Each level starts at its own start point until its mission places the player elsewhere.
+        var start = SharedCity.Layout.PlayerStart(entry);
+        var facing = Rotation.Euler(0f, start.Yaw, 0f);
+        session.Player.Transform.SetPositionAndRotation(start.Position, facing);
+        session.Camera.Transform.Position = start.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 3f, -6f), facing);
+        session.Camera.Transform.LookAt(start.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
+        if (LevelMissions.At(entry) is { } mission) mission(world, session);
+        return session;
+    }
+}

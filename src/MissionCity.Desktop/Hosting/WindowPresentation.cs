@@ -1,0 +1,72 @@
+using MissionCity.Desktop.Audio;
+using MissionCity.Desktop.Input;
+using MissionCity.Desktop.Ui;
+using MissionCity.Desktop.Window;
+using MissionCity.Engine;
+using MissionCity.Engine.Input.Actions;
+using MissionCity.Engine.Logging;
+
+namespace MissionCity.Desktop.Hosting;
+
+/// <summary>A real window with sound: the scene, the UI and the immediate-mode GUI drawn every frame.</summary>
+public sealed class WindowPresentation : IPresentation
+{
+    private readonly DesktopWindow _window;
+    private readonly UiPainter _painter;
+    private readonly RaylibGamepadReader _pads;
+    private readonly World _world;
+
+    public WindowPresentation(LaunchOptions options, World world, GameLog log)
+    {
+        _world = world;
+        _window = new DesktopWindow(new WindowOptions
+        {
+            Width = options.Width ?? 1280,
+            Height = options.Height ?? 720,
+            Fullscreen = options.Fullscreen ?? false,
+        });
+        _painter = new UiPainter();
+        _window.DrawOverlay = _painter.Draw;
+        _pads = new RaylibGamepadReader(log);
+        _pads.LoadMappings();
+        world.Audio.UseBackend(new RaylibAudioBackend(world.LogLine));
+        _window.UpdateScreen(world.Screen);
+    }
+
+    public bool Draws => true;
+
+    public bool CloseRequested => _window.ShouldClose;
+
+    public float NextFrameSeconds() => _window.FrameSeconds;
+
+    public void PollInput(World world)
+    {
+        _window.PollInput(world);
+        _pads.Poll(world.Gamepad);
+    }
+
+    public void Present(World world)
+    {
+        // Holding the free-pointer action (Tab) lets the player click the on-screen controls mid-play.
+        bool lockWanted = world.Pointer.Locked && !world.Actions.Held(ActionIds.FreePointer);
+        _window.LockPointer(lockWanted);
+        if (!lockWanted) ApplyVisibility(world.Pointer.Visible);
+        _window.Render(world);
+    }
+
+    private static void ApplyVisibility(bool visible)
+    {
+        if (visible == !Raylib_cs.Raylib.IsCursorHidden()) return;
+        if (visible) Raylib_cs.Raylib.ShowCursor();
+        else Raylib_cs.Raylib.HideCursor();
+    }
+
+    public bool SaveScreenshot(string path) => _window.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        _world.Audio.Shutdown();
+        _painter.Dispose();
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,77 @@
+namespace MissionCity.Desktop.Rendering;
+
+/// <summary>
+/// The scene shader: one directional light with a sky-and-ground ambient, a soft half-Lambert wrap so
+/// shaded sides keep their shape, texture times material colour times vertex colour, emission (masked
+/// by a second texture), and linear fog toward the sky colour. Attribute and matrix names are Raylib's,
+/// so Raylib binds them.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 u_uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * u_uvTransform.xy + u_uvTransform.zw;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 u_color;
+        uniform vec3 u_emission;
+        uniform float u_unlit;
+        uniform float u_transparent;
+        uniform vec3 u_lightDir;
+        uniform vec3 u_lightColor;
+        uniform vec3 u_ambientSky;
+        uniform vec3 u_ambientGround;
+        uniform vec3 u_fogColor;
+        uniform vec2 u_fogRange;
+        uniform vec3 u_cameraPos;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * u_color * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float ndl = dot(n, u_lightDir);
+            float wrap = ndl * 0.5 + 0.5;
+            float diffuse = max(ndl, 0.0) * 0.75 + wrap * wrap * 0.25;
+            vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = albedo.rgb * (ambient + u_lightColor * diffuse);
+            vec3 rgb = mix(lit, albedo.rgb, u_unlit) + u_emission * texture(texture1, fragTexCoord).rgb;
+            float distance = length(fragPosition - u_cameraPos);
+            float fog = clamp((u_fogRange.y - distance) / max(u_fogRange.y - u_fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(u_fogColor, rgb, fog), mix(1.0, albedo.a, u_transparent));
+        }
+        """;
+}

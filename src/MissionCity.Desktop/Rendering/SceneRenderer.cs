@@ -1,0 +1,285 @@
+using System.Numerics;
+using MissionCity.Engine;
+using MissionCity.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = MissionCity.Engine.Rendering.Color;
+using EngineMaterial = MissionCity.Engine.Rendering.Material;
+using EngineMesh = MissionCity.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace MissionCity.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's mesh renderers through its cameras: lit by the sun and the sky, fogged toward the
+/// horizon, culled by the view and the quality level's draw distance, with blob shadows under the
+/// objects that ask for them. Renderers that stay still for a while are merged by ground cell and
+/// material into a few big meshes; those that move are drawn one by one. Call <see cref="BeginFrame"/>
+/// once per frame, then <see cref="RenderCamera"/> for each camera. Steady frames allocate nothing.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private readonly GpuResources _gpu;
+    private readonly LitShader _shader;
+    private RlMaterial _material;
+    private RendererEntry[] _entries = Array.Empty<RendererEntry>();
+    private readonly Dictionary<BatchKey, StaticBatch> _batches = new();
+    private readonly List<StaticBatch> _batchList = new();
+    private readonly List<StaticBatch> _dirtyBatches = new();
+    private readonly List<int> _dynamic = new();
+    private readonly List<int> _shadowCasters = new();
+    private DrawItem[] _opaque = new DrawItem[1024];
+    private DrawItem[] _blended = new DrawItem[128];
+    private int _opaqueCount;
+    private int _blendedCount;
+    private World? _world;
+    private int _frame;
+    private RenderStats _stats;
+    private bool _cullingOff;
+    private readonly EngineMesh _shadowQuad = MeshPrimitives.Plane(1f);
+    private readonly EngineMaterial _shadowMaterial;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _shadowMaterial = new EngineMaterial("blob shadow", EngineColor.Black)
+        {
+            MainTexture = ProceduralTextures.RadialFalloff(64, hardness: 0.25f),
+            Unlit = true,
+            Transparent = true,
+        };
+    }
+
+    /// <summary>Merge still renderers into per-cell batches; off draws every renderer on its own.</summary>
+    public bool StaticBatching { get; set; } = true;
+
+    /// <summary>Side of the square ground cells still geometry is merged by, in metres.</summary>
+    public float BatchCellSize { get; set; } = 48f;
+
+    /// <summary>Frames a renderer must stay unchanged before it is merged.</summary>
+    public int StillFramesBeforeBatching { get; set; } = 20;
+
+    /// <summary>Meshes larger than this many vertices are drawn on their own even when still (they are big draws already).</summary>
+    public int MaxBatchedMeshVertices { get; set; } = 4096;
+
+    /// <summary>What the last frame drew, over all cameras so far.</summary>
+    public RenderStats Stats => _stats;
+
+    /// <summary>Catches up with the world: who moved, who came and went, which batches to rebuild.</summary>
+    public void BeginFrame(World world)
+    {
+        if (!ReferenceEquals(world, _world)) ResetFor(world);
+        _frame++;
+        _gpu.BeginFrame(_frame);
+        _stats = default;
+        Sync(world.Rendering);
+        RebuildDirtyBatches();
+        _stats.StaticBatches = _batchList.Count;
+        _stats.DynamicRenderers = _dynamic.Count;
+    }
+
+    /// <summary>
+    /// Draws the world as one camera sees it onto the current surface (the screen or a texture) of the
+    /// given size: background, solid geometry near to far, blob shadows, then blended geometry far to near.
+    /// </summary>
+    public void RenderCamera(World world, Camera camera, int width, int height)
+    {
+        var rendering = world.Rendering;
+        _stats.Cameras++;
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Sky: SkyPainter.Paint(camera, rendering, width, height); break;
+            case CameraClearMode.SolidColor: Raylib.ClearBackground(RaylibColors.ToRaylib(camera.ClearColor)); break;
+        }
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(RaylibSpace.ProjectionMatrix(camera, camera.Aspect));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(RaylibSpace.ViewMatrix(camera));
+        Rlgl.EnableDepthTest();
+
+        var (fogStart, fogEnd) = rendering.EffectiveFog(camera);
+        SetFrameUniforms(rendering, camera, new Vector2(fogStart, fogEnd));
+        Collect(rendering, camera);
+
+        Rlgl.DisableColorBlend();
+        Array.Sort(_opaque, 0, _opaqueCount, DrawItemOrder.NearFirst);
+        DrawList(_opaque, _opaqueCount);
+        Rlgl.EnableColorBlend();
+
+        Rlgl.DisableDepthMask();
+        DrawShadows(rendering, camera);
+        _shader.SetFogRange(new Vector2(fogStart, fogEnd));
+        Array.Sort(_blended, 0, _blendedCount, DrawItemOrder.FarFirst);
+        DrawList(_blended, _blendedCount);
+        Rlgl.EnableDepthMask();
+        SetCulling(off: false);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        // Clear the arrays' references so that removed materials can be collected.
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_blended, 0, _blendedCount);
+    }
+
+    private void SetFrameUniforms(RenderingSystem rendering, Camera camera, Vector2 fog)
+    {
+        var light = rendering.MainLight;
+        Vector3 towardLight = Vector3.UnitY, lightColor = Vector3.Zero;
+        EngineColor ambient = rendering.AmbientColor;
+        if (light is not null)
+        {
+            Vector3 d = light.Direction;
+            towardLight = -RaylibSpace.ToRaylib(d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : -Vector3.UnitY);
+            lightColor = RaylibColors.Rgb(light.Color) * light.Intensity;
+            ambient = light.Ambient;
+        }
+        Vector3 sky = RaylibColors.Rgb(ambient);
+        // Light bounced off the ground is dimmer and warmer than the sky's.
+        Vector3 ground = sky * new Vector3(0.62f, 0.58f, 0.52f);
+        _shader.SetFrame(towardLight, lightColor, sky, ground, RaylibColors.Rgb(rendering.FogColor), fog,
+            RaylibSpace.ToRaylib(camera.Transform.Position));
+    }
+
+    private void Collect(RenderingSystem rendering, Camera camera)
+    {
+        _opaqueCount = 0;
+        _blendedCount = 0;
+        Vector3 eye = camera.Transform.Position;
+        var frustum = camera.GetFrustum();
+        float drawDistance = rendering.DrawDistance(camera);
+        float reachSquared = drawDistance * drawDistance;
+        int mask = camera.CullingMask;
+
+        foreach (var batch in _batchList)
+        {
+            if ((mask & (1 << batch.Layer)) == 0 || batch.Gpu is null) continue;
+            var bounds = batch.Bounds;
+            if (bounds.SqrDistance(eye) > reachSquared || !frustum.Intersects(bounds))
+            {
+                _stats.Culled++;
+                continue;
+            }
+            _stats.StaticBatchesDrawn++;
+            float d2 = Vector3.DistanceSquared(bounds.Center, eye);
+            var parts = batch.Gpu.Parts;
+            for (int p = 0; p < parts.Length; p++) Push(ref _opaque, ref _opaqueCount, parts[p], batch.Material, Matrix4x4.Identity, d2);
+        }
+
+        foreach (int slot in _dynamic)
+        {
+            var renderer = _entries[slot].Renderer!;
+            if ((mask & (1 << renderer.Owner.Layer)) == 0) continue;
+            var bounds = renderer.WorldBounds;
+            if (bounds.SqrDistance(eye) > reachSquared || !frustum.Intersects(bounds))
+            {
+                _stats.Culled++;
+                continue;
+            }
+            _stats.DynamicDrawn++;
+            var gpu = _gpu.GetMesh(renderer.Mesh!, _frame);
+            Matrix4x4 model = RaylibSpace.ModelMatrix(renderer.Transform.LocalToWorldMatrix);
+            float d2 = Vector3.DistanceSquared(bounds.Center, eye);
+            for (int p = 0; p < gpu.Parts.Length; p++)
+            {
+                var material = renderer.GetMaterial(gpu.PartSubMesh[p]);
+                if (material is null) continue;
+                if (material.Transparent) Push(ref _blended, ref _blendedCount, gpu.Parts[p], material, model, d2);
+                else Push(ref _opaque, ref _opaqueCount, gpu.Parts[p], material, model, d2);
+            }
+        }
+    }
+
+    private static void Push(ref DrawItem[] list, ref int count, RlMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        ref var item = ref list[count++];
+        item.Mesh = mesh;
+        item.Material = material;
+        item.Model = model;
+        item.DistanceSquared = distanceSquared;
+    }
+
+    private void DrawList(DrawItem[] items, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            Draw(item.Mesh, item.Material, item.Model, null);
+        }
+    }
+
+    private void Draw(RlMesh mesh, EngineMaterial material, in Matrix4x4 model, EngineColor? tint)
+    {
+        _shader.SetMaterial(material, tint);
+        _material.Maps[0].Texture = _gpu.GetTexture(material.MainTexture, _frame);
+        _material.Maps[1].Texture = _gpu.GetTexture(material.EmissionMap, _frame);
+        SetCulling(material.DoubleSided);
+        Raylib.DrawMesh(mesh, _material, model);
+        _stats.DrawCalls++;
+        _stats.Triangles += mesh.TriangleCount;
+    }
+
+    private void SetCulling(bool off)
+    {
+        if (off == _cullingOff) return;
+        _cullingOff = off;
+        if (off) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawShadows(RenderingSystem rendering, Camera camera)
+    {
+        var quality = rendering.Quality;
+        if (!quality.BlobShadows || _shadowCasters.Count == 0) return;
+        // Shadows fade out with distance rather than fogging, which would light them up.
+        _shader.SetFogRange(new Vector2(1e6f, 1e6f + 1f));
+        var gpu = _gpu.GetMesh(_shadowQuad, _frame);
+        Vector3 eye = camera.Transform.Position;
+        var frustum = camera.GetFrustum();
+        float reach = quality.ShadowDistance;
+        var ground = rendering.GroundHeightAt;
+        int mask = camera.CullingMask;
+        foreach (int slot in _shadowCasters)
+        {
+            var renderer = _entries[slot].Renderer!;
+            if ((mask & (1 << renderer.Owner.Layer)) == 0) continue;
+            var bounds = renderer.WorldBounds;
+            Vector3 c = bounds.Center;
+            float distance = Vector3.Distance(c, eye);
+            if (distance > reach) continue;
+            float floor = ground?.Invoke(c) ?? 0f;
+            float height = MathF.Max(0f, bounds.Min.Y - floor);
+            float alpha = 0.55f * Math.Clamp(1f - height / 4f, 0f, 1f) * Math.Clamp((reach - distance) / (reach * 0.25f), 0f, 1f);
+            if (alpha < 0.01f) continue;
+            float radius = renderer.ShadowRadius > 0f ? renderer.ShadowRadius : MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 1.2f;
+            var spot = new Vector3(c.X, floor + 0.03f, c.Z);
+            if (!frustum.Intersects(new Bounds(spot, new Vector3(2f * radius, 0.1f, 2f * radius)))) continue;
+            Matrix4x4 world = Matrix4x4.CreateScale(2f * radius, 1f, 2f * radius) * Matrix4x4.CreateTranslation(spot);
+            Draw(gpu.Parts[0], _shadowMaterial, RaylibSpace.ModelMatrix(world), new EngineColor(1f, 1f, 1f, alpha));
+            _stats.Shadows++;
+        }
+        _shader.ForgetMaterial();
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batchList) batch.Gpu?.Unload();
+        _batchList.Clear();
+        _batches.Clear();
+        _shader.Dispose();
+        // The material's shader is ours (unloaded above) and its textures belong to the resource cache,
+        // so only the map array Raylib allocated for it is freed.
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+}

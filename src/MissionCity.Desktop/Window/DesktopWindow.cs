@@ -1,0 +1,242 @@
+using MissionCity.Desktop.Input;
+using MissionCity.Desktop.Rendering;
+using MissionCity.Engine;
+using MissionCity.Engine.Input;
+using MissionCity.Engine.Rendering;
+using Raylib_cs;
+
+namespace MissionCity.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it, feeds keyboard and mouse into the world, keeps the world's screen size
+/// current, and draws each frame: render-target cameras into their textures, then the screen cameras in
+/// depth order, then the 2D overlay and the immediate-mode GUI. One window per process.
+/// A frame is <c>PollInput(world)</c>, <c>world.Advance(dt)</c>, <c>Render(world)</c>, <c>world.FinishFrame()</c>.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "MissionCity";
+
+    private static int _openCount;
+    private readonly KeyboardMouseInput _input = new();
+    private readonly List<Camera> _cameraScratch = new();
+    private readonly List<ScreenshotRequest> _shots = new();
+    private World? _lastWorld;
+    private bool _disposed;
+
+    public DesktopWindow(WindowOptions? options = null)
+    {
+        Options = options ?? new WindowOptions();
+        if (Interlocked.Increment(ref _openCount) != 1)
+        {
+            Interlocked.Decrement(ref _openCount);
+            throw new InvalidOperationException("A window is already open; the game has one window per process.");
+        }
+        try
+        {
+            if (Options.SoftwareRasterThreads > 0) NativeEnvironment.SetIfUnset("LP_NUM_THREADS", Options.SoftwareRasterThreads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            ConfigFlags flags = 0;
+            if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (Options.Hidden) flags |= ConfigFlags.HiddenWindow;
+            if (Options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Options.Width, Options.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("Raylib could not open a window (is there a display? under CI use xvfb-run).");
+            }
+            // Escape belongs to the game (pause menu), not to Raylib's close shortcut.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(Options.TargetFps);
+            Gpu = new GpuResources();
+            Scene = new SceneRenderer(Gpu);
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            Interlocked.Decrement(ref _openCount);
+            throw;
+        }
+    }
+
+    public WindowOptions Options { get; }
+
+    /// <summary>GPU copies of meshes and textures; the UI fetches its images and map-camera pictures here.</summary>
+    public GpuResources Gpu { get; }
+
+    public SceneRenderer Scene { get; }
+
+    /// <summary>The player asked to close the window.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>The 2D UI's drawing, called after the scene in screen pixels (origin top left).</summary>
+    public Action<World>? DrawOverlay { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="Render"/> runs the world's immediate-mode GUI (<see cref="World.DrawGui"/>) after
+    /// the overlay. A UI layer that wraps that pass itself sets this false and calls it from its overlay.
+    /// </summary>
+    public bool DrawsWorldGui { get; set; } = true;
+
+    public bool PointerLocked => _input.PointerLocked;
+
+    public RenderStats LastStats => Scene.Stats;
+
+    /// <summary>Feeds this frame's keyboard and mouse into the input state.</summary>
+    public void PollInput(InputState input) => _input.Poll(input);
+
+    /// <summary>Feeds input and brings the world's screen size up to date; call before the world advances.</summary>
+    public void PollInput(World world)
+    {
+        UpdateScreen(world.Screen);
+        _input.Poll(world.Input);
+    }
+
+    public void UpdateScreen(ScreenInfo screen)
+    {
+        screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Hides and captures the mouse for looking around, or frees it for clicking the on-screen controls.</summary>
+    public void LockPointer(bool locked) => _input.LockPointer(locked);
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (Raylib.IsWindowFullscreen() != fullscreen) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>Draws one frame of the world and shows it, serving the world's screenshot requests on the way.</summary>
+    public void Render(World world)
+    {
+        _lastWorld = world;
+        world.Rendering.HostDraws = true;
+        UpdateScreen(world.Screen);
+        Scene.BeginFrame(world);
+        int width = world.Screen.Width, height = world.Screen.Height;
+
+        Raylib.BeginDrawing();
+        RenderTargetCameras(world);
+        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
+        RenderScreenCameras(world, width, height);
+        DrawOverlay?.Invoke(world);
+        if (DrawsWorldGui) world.DrawGui();
+        ServeScreenshots(world);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Saves the last frame's scene and overlay as a PNG at <paramref name="superSize"/> times the window
+    /// size, by drawing it again offscreen; false when nothing was drawn yet or the file cannot be written.
+    /// The immediate-mode GUI is not run again for it.
+    /// </summary>
+    public bool SaveScreenshot(string path, int superSize = 1)
+    {
+        if (_lastWorld is null) return false;
+        var image = CaptureOffscreen(_lastWorld, Math.Clamp(superSize, 1, 8));
+        return FrameCapture.Save(image, path);
+    }
+
+    /// <summary>The last frame drawn again offscreen, as pixels, top row first.</summary>
+    internal Color32[] CapturePixels(out int width, out int height)
+    {
+        if (_lastWorld is null) throw new InvalidOperationException("Nothing has been drawn yet.");
+        return FrameCapture.Pixels(CaptureOffscreen(_lastWorld, 1), out width, out height);
+    }
+
+    private void RenderTargetCameras(World world)
+    {
+        foreach (var camera in SortedCameras(world, targets: true))
+        {
+            var target = Gpu.GetTarget(camera.RenderTarget!);
+            Raylib.BeginTextureMode(target);
+            Scene.RenderCamera(world, camera, camera.RenderTarget!.Width, camera.RenderTarget.Height);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private void RenderScreenCameras(World world, int width, int height)
+    {
+        foreach (var camera in SortedCameras(world, targets: false)) Scene.RenderCamera(world, camera, width, height);
+    }
+
+    /// <summary>Enabled cameras of one kind by depth, in a list reused every frame.</summary>
+    private List<Camera> SortedCameras(World world, bool targets)
+    {
+        _cameraScratch.Clear();
+        foreach (var camera in world.Rendering.Cameras)
+        {
+            if (!camera.IsDestroyed && (camera.RenderTarget is not null) == targets) _cameraScratch.Add(camera);
+        }
+        // Insertion sort: a handful of cameras, stable for equal depths, and no comparer allocation.
+        for (int i = 1; i < _cameraScratch.Count; i++)
+        {
+            var c = _cameraScratch[i];
+            int j = i - 1;
+            for (; j >= 0 && _cameraScratch[j].Depth > c.Depth; j--) _cameraScratch[j + 1] = _cameraScratch[j];
+            _cameraScratch[j + 1] = c;
+        }
+        return _cameraScratch;
+    }
+
+    private void ServeScreenshots(World world)
+    {
+        if (world.Rendering.PendingScreenshotCount == 0) return;
+        _shots.Clear();
+        world.Rendering.TakeScreenshotRequests(_shots);
+        foreach (var shot in _shots)
+        {
+            bool fromScreen = shot.SuperSize == 1 && !Options.Hidden;
+            var image = fromScreen ? FrameCapture.FromScreen() : CaptureOffscreen(world, shot.SuperSize);
+            bool ok = FrameCapture.Save(image, shot.Path);
+            world.LogLine(ok ? $"[render] screenshot saved to \"{shot.Path}\"" : $"[render] could not write screenshot \"{shot.Path}\"");
+        }
+        _shots.Clear();
+    }
+
+    /// <summary>Draws the screen cameras and the overlay into a texture <paramref name="scale"/> times the screen size.</summary>
+    private Image CaptureOffscreen(World world, int scale)
+    {
+        int width = world.Screen.Width * scale, height = world.Screen.Height * scale;
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
+            RenderScreenCameras(world, width, height);
+            if (DrawOverlay is not null)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Scalef(scale, scale, 1f);
+                DrawOverlay(world);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
+            Raylib.EndTextureMode();
+            return FrameCapture.FromTarget(target);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_input.PointerLocked) _input.LockPointer(false);
+        Scene.Dispose();
+        Gpu.Dispose();
+        Raylib.CloseWindow();
+        Interlocked.Decrement(ref _openCount);
+    }
+}

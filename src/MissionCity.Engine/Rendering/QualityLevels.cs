@@ -1,0 +1,20 @@
+namespace MissionCity.Engine.Rendering;
+
+/// <summary>The three quality levels the settings menu offers: 0 low, 1 medium, 2 high.</summary>
+public static class QualityLevels
+{
+    public const int Low = 0;
+    public const int Medium = 1;
+    public const int High = 2;
+    public const int Count = 3;
+
+    private static readonly QualitySettings[] Levels =
+    {
+        new("Low", DrawDistance: 180f, BlobShadows: false, ShadowDistance: 0f),
+        new("Medium", DrawDistance: 350f, BlobShadows: true, ShadowDistance: 45f),
+        new("High", DrawDistance: 700f, BlobShadows: true, ShadowDistance: 100f),
+    };
+
+    /// <summary>The settings of a level; out-of-range levels are clamped.</summary>
+    public static QualitySettings Get(int level) => Levels[Math.Clamp(level, 0, Count - 1)];
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace MissionCity.Engine.Rendering;
+
+/// <summary>
+/// What a renderer needs to know of the world: the enabled cameras, lights and mesh renderers, the sky
+/// and fog, the quality level and the screenshots asked for. Headless runs keep it all and draw nothing.
+/// </summary>
+public sealed class RenderingSystem
+{
+    public const string MainCameraTag = "MainCamera";
+    private const int MaxUnserved = 64;
+
+    private readonly World _world;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<DirectionalLight> _lights = new();
+    private readonly List<MeshRenderer?> _slots = new();
+    private readonly Stack<int> _freeSlots = new();
+    private readonly List<ScreenshotRequest> _pendingShots = new();
+    private readonly List<ScreenshotRequest> _unservedShots = new();
+    private int _qualityLevel = QualityLevels.High;
+
+    internal RenderingSystem(World world)
+    {
+        _world = world;
+        world.FrameFinished += OnFrameFinished;
+    }
+
+    // ---- Cameras and lights ----------------------------------------------------------------------
+
+    /// <summary>Enabled cameras on active objects, in the order they came alive.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>
+    /// The camera the game looks through: the first enabled camera on an object tagged "MainCamera", else
+    /// the enabled screen camera (no render target) with the lowest depth; null when there is none.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var obj in _world.Index.Tagged(MainCameraTag))
+            {
+                if (!obj.ActiveInHierarchy) continue;
+                var camera = obj.GetComponent<Camera>();
+                if (camera is not null && camera.IsActiveAndEnabled) return camera;
+            }
+            Camera? best = null;
+            foreach (var camera in _cameras)
+            {
+                if (camera.IsDestroyed || camera.RenderTarget is not null) continue;
+                if (best is null || camera.Depth < best.Depth) best = camera;
+            }
+            return best;
+        }
+    }
+
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
+
+    /// <summary>The sun: the first enabled directional light, or null for ambient light only.</summary>
+    public DirectionalLight? MainLight
+    {
+        get
+        {
+            foreach (var light in _lights) if (!light.IsDestroyed) return light;
+            return null;
+        }
+    }
+
+    // ---- Mesh renderers ----------------------------------------------------------------------------
+
+    /// <summary>Enabled mesh renderers on active objects.</summary>
+    public int RendererCount { get; private set; }
+
+    /// <summary>How many slots to scan with <see cref="RendererInSlot"/>; slots of removed renderers read null and are reused.</summary>
+    public int RendererSlotCount => _slots.Count;
+
+    public MeshRenderer? RendererInSlot(int slot) => _slots[slot];
+
+    // ---- Sky, fog, light ---------------------------------------------------------------------------
+
+    public Color SkyTopColor { get; set; } = Color.FromHex("#4F86C6");
+    public Color SkyHorizonColor { get; set; } = Color.FromHex("#CFDDE6");
+
+    /// <summary>Below the horizon, where no ground is drawn.</summary>
+    public Color SkyBottomColor { get; set; } = Color.FromHex("#A9A396");
+
+    public bool FogEnabled { get; set; } = true;
+    public Color FogColor { get; set; } = Color.FromHex("#CFDDE6");
+    public float FogStart { get; set; } = 80f;
+    public float FogEnd { get; set; } = 450f;
+
+    /// <summary>Ambient light when the world has no directional light.</summary>
+    public Color AmbientColor { get; set; } = Color.FromHex("#9AA2B0");
+
+    /// <summary>Ground height under a point, for placing blob shadows; null means flat ground at height 0.</summary>
+    public Func<Vector3, float>? GroundHeightAt { get; set; }
+
+    // ---- Quality -----------------------------------------------------------------------------------
+
+    /// <summary>0 low, 1 medium, 2 high; out-of-range values are clamped.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set => _qualityLevel = Math.Clamp(value, 0, QualityLevels.Count - 1);
+    }
+
+    public QualitySettings Quality => QualityLevels.Get(_qualityLevel);
+
+    /// <summary>How far a camera draws: its far plane, cut to the quality level's draw distance.</summary>
+    public float DrawDistance(Camera camera) => MathF.Min(camera.FarClip, Quality.DrawDistance);
+
+    /// <summary>The fog a camera draws with: closed in before the draw distance so nothing pops at its edge.</summary>
+    public (float Start, float End) EffectiveFog(Camera camera)
+    {
+        float drawDistance = DrawDistance(camera);
+        if (!FogEnabled) return (drawDistance * 10f, drawDistance * 10f + 1f);
+        float end = MathF.Min(FogEnd, drawDistance * 0.98f);
+        float start = MathF.Min(FogStart, end * 0.9f);
+        return (start, end);
+    }
+
+    // ---- Screenshots -------------------------------------------------------------------------------
+
+    /// <summary>Set by a host that draws frames; without one, screenshot requests are recorded and noted in the log.</summary>
+    public bool HostDraws { get; set; }
+
+    /// <summary>Asks for a PNG of this frame at <paramref name="superSize"/> times the screen size (1 to 8).</summary>
+    public void RequestScreenshot(string path, int superSize = 1)
+    {
+        if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("A screenshot needs a file path.", nameof(path));
+        _pendingShots.Add(new ScreenshotRequest(path, Math.Clamp(superSize, 1, 8), _world.Time.FrameCount));
+    }
+
+    public int PendingScreenshotCount => _pendingShots.Count;
+
+    /// <summary>Moves this frame's requests into <paramref name="into"/> for the host to serve; returns how many.</summary>
+    public int TakeScreenshotRequests(List<ScreenshotRequest> into)
+    {
+        int n = _pendingShots.Count;
+        into.AddRange(_pendingShots);
+        _pendingShots.Clear();
+        return n;
+    }
+
+    /// <summary>Requests that no host served (headless runs), the latest last; the oldest drop off after 64.</summary>
+    public IReadOnlyList<ScreenshotRequest> UnservedScreenshots => _unservedShots;
+
+    // ---- Registration ------------------------------------------------------------------------------
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(DirectionalLight light) => _lights.Add(light);
+
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
+
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.RenderSlot >= 0) return;
+        int slot;
+        if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+        else
+        {
+            slot = _slots.Count;
+            _slots.Add(null);
+        }
+        _slots[slot] = renderer;
+        renderer.RenderSlot = slot;
+        RendererCount++;
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        int slot = renderer.RenderSlot;
+        if (slot < 0 || slot >= _slots.Count || !ReferenceEquals(_slots[slot], renderer)) return;
+        _slots[slot] = null;
+        _freeSlots.Push(slot);
+        renderer.RenderSlot = -1;
+        RendererCount--;
+    }
+
+    private void OnFrameFinished()
+    {
+        if (HostDraws || _pendingShots.Count == 0) return;
+        foreach (var shot in _pendingShots)
+        {
+            _world.LogLine($"[render] no window: screenshot \"{shot.Path}\" (x{shot.SuperSize}) not written");
+            if (_unservedShots.Count == MaxUnserved) _unservedShots.RemoveAt(0);
+            _unservedShots.Add(shot);
+        }
+        _pendingShots.Clear();
+    }
+}

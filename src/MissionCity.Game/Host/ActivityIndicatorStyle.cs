@@ -1,0 +1,8 @@
+namespace MissionCity.Game.Host;
+
+/// <summary>The sizes of the platform's busy indicator.</summary>
+public enum ActivityIndicatorStyle
+{
+    Small,
+    Large,
+}

@@ -1,0 +1,61 @@
+using MissionCity.Engine;
+
+namespace MissionCity.Game.Host;
+
+/// <summary>
+/// The bridge to the host's adverts, policy pages and account deletion. One lives for the whole run on
+/// the kept object "AndroidObj", made the first time anything reads <see cref="instance"/>.
+/// </summary>
+public sealed class AdController : Behaviour
+{
+    public const string ObjectName = "AndroidObj";
+    public const int FrameRate = 65;
+
+    private static AdController? _instance;
+
+    /// <summary>The one bridge object; reading it first creates "AndroidObj" and asks for 65 frames per second.</summary>
+    public static AdController instance
+    {
+        get
+        {
+            var world = GameRuntime.RequireWorld();
+            // A new world (each test has its own) gets its own bridge; within one run this is made once.
+            if (_instance is null || _instance.IsDestroyed || !ReferenceEquals(_instance.World, world)) _instance = Create(world);
+            return _instance;
+        }
+    }
+
+    private static AdController Create(World world)
+    {
+        var obj = world.CreateObject(ObjectName);
+        obj.KeepAcrossScenes();
+        var controller = obj.AddComponent<AdController>();
+        GameRuntime.TargetFrameRate = FrameRate;
+        return controller;
+    }
+
+    /// <summary>Interstitial on entering a screen (main menu, mode choice, outfit screen).</summary>
+    public void ChaPing()
+    {
+        GameRuntime.TargetFrameRate = FrameRate;
+        HostActivityCall.Run("调用插屏", HostMethods.ChaPing); // not shown: a log line
+    }
+
+    /// <summary>Interstitial on a level panel: cleared, lost, or the pause button.</summary>
+    public void OnPanelCha() => HostActivityCall.Run("调用插屏", HostMethods.OnPanelCha); // not shown: a log line
+
+    /// <summary>Interstitial as the mission briefing opens.</summary>
+    public void InfoCha() => HostActivityCall.Run("任务界面插屏", HostMethods.InfoCha); // not shown: a log line
+
+    /// <summary>Rewarded video that unlocks the outfits.</summary>
+    public void GameVideo() => HostActivityCall.Run("调用视频广告", HostMethods.GameVideo); // not shown: a log line
+
+    /// <summary>Rewarded video that unlocks free mode.</summary>
+    public void GameVideoSimple() => HostActivityCall.Run("简单模式", HostMethods.GameVideoSimple); // not shown: a log line
+
+    public void YinSi() => HostActivityCall.Run("隐私政策", HostMethods.YinSi); // not shown: a log line
+
+    public void KeFu() => HostActivityCall.Run("联系客服", HostMethods.KeFu); // not shown: a log line
+
+    public void ZhuXiao() => HostActivityCall.Run("账号注销", HostMethods.ZhuXiao); // not shown: a log line
+}

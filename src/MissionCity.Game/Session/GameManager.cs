@@ -1,0 +1,176 @@
+using MissionCity.Engine;
+using MissionCity.Game.Audio;
+using MissionCity.Game.Host;
+using MissionCity.Kits.Menu;
+
+namespace MissionCity.Game.Session;
+
+/// <summary>
+/// The level session. The rest of the game reports a won, lost or paused level only by raising the
+/// class-wide flags; every frame this turns a raised flag into its panel, the reward, the saved progress and
+/// an advert request to the host. A raised <see cref="GameOver"/> wins over everything else.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    /// <summary>The time scale of a paused game: tiny rather than 0, so nothing divides by a zero frame time.</summary>
+    public const float PausedTimeScale = 1e-5f;
+    public const int ClearCash = 200;
+    public const int ClearLevelScore = 100;
+    public const string PlayerTag = "Player";
+
+    /// <summary>The level is lost.</summary>
+    public static bool GameOver;
+
+    /// <summary>The level is won: a request the session handles on its next frame.</summary>
+    public static bool LevelCleared;
+
+    public static bool GamePaused;
+
+    /// <summary>The next pause frame still has to raise the pause advert flags.</summary>
+    public static bool PauseOnce;
+
+    public MenuPanel? Levelclear_menu;
+    public MenuPanel? Pause_Menu;
+    public MenuPanel? GameOver_Menu;
+
+    /// <summary>The in-game controls, closed whenever a result or pause panel opens.</summary>
+    public MenuPanel? gameplaymenu;
+
+    public gamplaymanager? Manager;
+
+    /// <summary>The clear reward is still to be paid in this level run.</summary>
+    public bool LevelClearedOnce;
+
+    /// <summary>The game-over handling is still to be done.</summary>
+    public bool GameOverOnce;
+
+    /// <summary>The in-game HUD, faded out while a panel shows.</summary>
+    public SceneObject? canvasMain;
+
+    /// <summary>The last draw of the pause advert choice, 0 or 1.</summary>
+    public int Rand_Numbers;
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        GameOver = false;
+        LevelCleared = false;
+        GamePaused = false;
+        var prefs = World.Prefs;
+        SessionKeys.AdssPause.Set(prefs, 0);
+        SessionKeys.AdssClear.Set(prefs, 0);
+        SessionKeys.AdssGameover.Set(prefs, 0);
+        SessionKeys.ShowAdmobInterstitial.Set(prefs, 0);
+        SessionKeys.Load.Set(prefs, 0);
+        LevelClearedOnce = true;
+        GameOverOnce = true;
+        PauseOnce = true;
+        LevelCleared = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        // The back key pauses in every state, a lost level included.
+        if (BackKey.WentDown(World))
+        {
+            Time.TimeScale = PausedTimeScale;
+            GamePaused = true;
+        }
+
+        if (GameOver)
+        {
+            if (GameOverOnce) ShowGameOver();
+            return;
+        }
+        if (LevelCleared)
+        {
+            HandleLevelCleared();
+            return;
+        }
+        if (GamePaused) HoldPause();
+    }
+
+    private void ShowGameOver()
+    {
+        Manager?.OtherMenuopen(GameOver_Menu);
+        Manager?.OtherMenu(gameplaymenu);
+        World.LogLine("Gameover");
+        GameOverOnce = false;
+        Hud.FadeOut(canvasMain);
+        // The clear and the pause free the pointer for their panels; the loss must too, or on a desktop its
+        // buttons sit under a hidden, locked pointer.
+        World.Pointer.Release();
+        GetComponent<SoundEffects>()?.MissionCompleteSound();
+        Hud.StopBlocking(canvasMain);
+        SessionKeys.AdssGameover.Set(World.Prefs, 1);
+        World.LogLine("失败插屏");
+        AdController.instance.OnPanelCha();
+    }
+
+    private void HandleLevelCleared()
+    {
+        World.LogLine("LevelCleared");
+        World.FindWithTag(PlayerTag)?.GetComponent<SoundEffects>()?.MissionCompleteSound();
+        LevelCleared = false;
+        if (!LevelClearedOnce) return;
+
+        var prefs = World.Prefs;
+        int entry = World.Scenes.ActiveBuildIndex - 2;
+        if (SessionKeys.RemoveAds.Get(prefs) == 0) SessionKeys.Showinterstitial.Set(prefs, 1);
+        SessionKeys.Cash.Add(prefs, ClearCash);
+        if (SessionKeys.LevelsCleared.Get(prefs) < entry) SessionKeys.LevelsCleared.Set(prefs, entry);
+        SessionKeys.LevelScore.Add(prefs, ClearLevelScore);
+        SessionKeys.AdssClear.Set(prefs, 1);
+        Hud.FadeOut(canvasMain);
+        Hud.StopBlocking(canvasMain);
+        World.Pointer.Release();
+        Manager?.OtherMenuopen(Levelclear_menu);
+        Manager?.OtherMenu(gameplaymenu);
+        SessionKeys.MissionSelected.Set(prefs, entry);
+        LevelClearedOnce = false;
+        World.LogLine("成功插屏");
+        AdController.instance.OnPanelCha();
+    }
+
+    private void HoldPause()
+    {
+        World.Pointer.Release();
+        Manager?.OtherMenuopen(Pause_Menu);
+        Manager?.OtherMenu(gameplaymenu);
+        Time.TimeScale = PausedTimeScale;
+        SessionAudio.Silence(World);
+        Hud.FadeOut(canvasMain);
+        Hud.StopBlocking(canvasMain);
+        if (!PauseOnce) return;
+
+        var prefs = World.Prefs;
+        if (SessionKeys.RemoveAds.Get(prefs) == 0) SessionKeys.Showinterstitial.Set(prefs, 1);
+        Rand_Numbers = World.Random.Range(0, 2);
+        if (Rand_Numbers == 1) SessionKeys.ShowAdmobInterstitial.Set(prefs, 1);
+        else SessionKeys.AdssPause.Set(prefs, 1);
+        PauseOnce = false;
+    }
+
+    /// <summary>The in-game pause button: pauses and asks the host for an interstitial on every press.</summary>
+    public void gamepause()
+    {
+        Time.TimeScale = PausedTimeScale;
+        GamePaused = true;
+        World.LogLine("暂停插屏");
+        AdController.instance.OnPanelCha();
+    }
+
+    // The quality level is read afresh every frame, so a switch takes full effect at once.
+    public void High_Quality() => World.Rendering.QualityLevel = 2;
+
+    public void Med_Quality() => World.Rendering.QualityLevel = 1;
+
+    public void Low_Quality() => World.Rendering.QualityLevel = 0;
+
+    /// <summary>Starts the platform's large activity indicator; nothing in the game stops it.</summary>
+    public void Load()
+    {
+        ActivityIndicator.Style = ActivityIndicatorStyle.Large;
+        ActivityIndicator.Start();
+    }
+}

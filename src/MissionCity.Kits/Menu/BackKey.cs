@@ -1,0 +1,13 @@
+using MissionCity.Engine;
+using MissionCity.Engine.Input.Actions;
+
+namespace MissionCity.Kits.Menu;
+
+/// <summary>
+/// The back key of every menu: the "pause" action, Escape by default (Start on a pad), the back button on a phone.
+/// </summary>
+public static class BackKey
+{
+    /// <summary>The back key went down this frame.</summary>
+    public static bool WentDown(World world) => world.Actions.Pressed(ActionIds.Pause);
+}

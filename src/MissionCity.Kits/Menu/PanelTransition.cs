@@ -1,0 +1,11 @@
+namespace MissionCity.Kits.Menu;
+
+/// <summary>How a panel comes in and goes out.</summary>
+public enum PanelTransition
+{
+    Fade,
+    SlideFromTop,
+    SlideFromBottom,
+    SlideFromLeft,
+    SlideFromRight,
+}

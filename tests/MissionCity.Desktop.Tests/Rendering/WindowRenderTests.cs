@@ -1,0 +1,144 @@
+using System.Numerics;
+using MissionCity.Content.Demo;
+using MissionCity.Desktop.Window;
+using MissionCity.Engine;
+using MissionCity.Engine.Rendering;
+
+using MissionCity.Desktop.Tests.Support;
+
+namespace MissionCity.Desktop.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public class WindowRenderTests
+{
+    private static readonly WindowOptions Small = new() { Width = 640, Height = 360, VSync = false, TargetFps = 0 };
+
+    private static void RunFrames(DesktopWindow window, World world, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            window.PollInput(world);
+            world.Advance(1f / 60f);
+            window.Render(world);
+            world.FinishFrame();
+        }
+    }
+
+    /// <summary>The demo block draws into a real window: the screenshot has sky, ground, facades and lights in it, not one flat colour.</summary>
+    [DisplayFact]
+    public void Demo_scene_renders_a_varied_picture_and_saves_screenshots()
+    {
+        using var window = new DesktopWindow(Small);
+        var world = new World();
+        RenderDemoScene.Build(world);
+        RunFrames(window, world, 30);
+
+        var pixels = window.CapturePixels(out int width, out int height);
+        Assert.Equal(640, width);
+        Assert.Equal(360, height);
+        var distinct = new HashSet<int>();
+        foreach (var p in pixels) distinct.Add(p.R >> 3 | (p.G >> 3) << 5 | (p.B >> 3) << 10);
+        Assert.True(distinct.Count > 200, $"only {distinct.Count} distinct colours");
+        Assert.True(window.LastStats.DrawCalls > 10, $"{window.LastStats.DrawCalls} draw calls");
+        Assert.True(window.LastStats.StaticBatches > 0, "still renderers should have been merged by now");
+        Assert.True(window.LastStats.Shadows > 0, "the spinning toys cast blob shadows");
+
+        string dir = Path.Combine(Path.GetTempPath(), "missioncity-render-" + Guid.NewGuid().ToString("N"));
+        string direct = Path.Combine(dir, "demo.png");
+        string requested = Path.Combine(dir, "requested-x2.png");
+        Assert.True(window.SaveScreenshot(direct));
+        world.Rendering.RequestScreenshot(requested, superSize: 2);
+        RunFrames(window, world, 1);
+        Assert.True(new FileInfo(direct).Length > 10_000);
+        Assert.True(File.Exists(requested));
+        Assert.Empty(world.Rendering.UnservedScreenshots);
+        File.Copy(direct, Path.Combine(Path.GetTempPath(), "missioncity-demo.png"), overwrite: true);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>
+    /// Red at +X, green at +Y and blue at -X in front of a camera looking along +Z must land right, above and
+    /// left of the centre; turned by a yaw of +90 the camera sees the red one straight ahead.
+    /// </summary>
+    [DisplayFact]
+    public void Orientation_matches_the_games_space()
+    {
+        using var window = new DesktopWindow(Small);
+        var world = new World();
+        world.Rendering.FogEnabled = false;
+        Marker(world, new Vector3(3f, 0f, 10f), new Color(1f, 0f, 0f));
+        Marker(world, new Vector3(0f, 3f, 10f), new Color(0f, 1f, 0f));
+        Marker(world, new Vector3(-3f, 0f, 10f), new Color(0f, 0f, 1f));
+        var cameraObject = world.CreateObject("camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearMode = CameraClearMode.SolidColor;
+        camera.ClearColor = Color.Black;
+
+        RunFrames(window, world, 2);
+        var pixels = window.CapturePixels(out int width, out int height);
+        var red = Centroid(pixels, width, c => c.R > 150 && c.G < 80 && c.B < 80);
+        var green = Centroid(pixels, width, c => c.G > 150 && c.R < 80 && c.B < 80);
+        var blue = Centroid(pixels, width, c => c.B > 150 && c.R < 80 && c.G < 80);
+        Vector3 expectedRed = camera.WorldToScreenPoint(new Vector3(3f, 0f, 10f));
+        Assert.InRange(red.X, expectedRed.X - 6f, expectedRed.X + 6f);
+        Assert.InRange(red.Y, height / 2f - 6f, height / 2f + 6f);
+        Assert.True(blue.X < width / 2f - 50f, $"blue at {blue}");
+        Assert.True(green.Y < height / 2f - 50f, $"green at {green}");
+        Assert.InRange(green.X, width / 2f - 6f, width / 2f + 6f);
+
+        cameraObject.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        cameraObject.Transform.Position = new Vector3(-2f, 0f, 10f);
+        RunFrames(window, world, 1);
+        pixels = window.CapturePixels(out width, out height);
+        red = Centroid(pixels, width, c => c.R > 150 && c.G < 80 && c.B < 80);
+        Assert.InRange(red.X, width / 2f - 6f, width / 2f + 6f);
+        Assert.InRange(red.Y, height / 2f - 6f, height / 2f + 6f);
+    }
+
+    /// <summary>A camera with a render target draws into its texture, not onto the screen.</summary>
+    [DisplayFact]
+    public void Render_target_cameras_draw_into_their_texture()
+    {
+        using var window = new DesktopWindow(Small);
+        var world = new World();
+        var mapObject = world.CreateObject("map camera");
+        var map = mapObject.AddComponent<Camera>();
+        map.RenderTarget = new RenderTexture(64, 32, "minimap");
+        map.ClearMode = CameraClearMode.SolidColor;
+        map.ClearColor = new Color(1f, 0f, 1f);
+        var screen = world.CreateObject("screen camera").AddComponent<Camera>();
+        screen.ClearMode = CameraClearMode.SolidColor;
+        screen.ClearColor = new Color(0f, 0f, 0f);
+        RunFrames(window, world, 2);
+
+        var texture = window.Gpu.GetRenderTextureImage(map.RenderTarget);
+        Assert.Equal(64, texture.Width);
+        Assert.Equal(32, texture.Height);
+        var pixels = window.CapturePixels(out _, out _);
+        Assert.All(pixels.Take(100), p => Assert.Equal(0, p.G + p.R));
+    }
+
+    private static void Marker(World world, Vector3 position, Color color)
+    {
+        var obj = world.CreateObject("marker");
+        obj.Transform.Position = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshPrimitives.Cube();
+        renderer.Material = new Material("marker", color) { Unlit = true };
+    }
+
+    private static Vector2 Centroid(Color32[] pixels, int width, Func<Color32, bool> match)
+    {
+        double sx = 0, sy = 0;
+        int n = 0;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            if (!match(pixels[i])) continue;
+            sx += i % width;
+            sy += i / width;
+            n++;
+        }
+        Assert.True(n > 20, "the marker is not on screen");
+        return new Vector2((float)(sx / n), (float)(sy / n));
+    }
+}
