@@ -7,7 +7,6 @@ using MissionCity.Game.Weapons;
 namespace MissionCity.Game.Tests.Weapons;
 
 /// <summary>Choosing guns: by the on-screen choice, the dialog and the desktop controls.</summary>
-[Collection(GameFlagsCollection.Name)]
 public class GunChoiceTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using MissionCity.Game.Weapons;
 namespace MissionCity.Game.Tests.Weapons;
 
 /// <summary>Triggers, shot intervals, reloads and what runs dry.</summary>
-[Collection(GameFlagsCollection.Name)]
 public class GunFiringTests
 {
     private static GunRange Loaded(int gun, int mags = 0)

@@ -4,7 +4,6 @@ using MissionCity.Game.Tests.Support;
 namespace MissionCity.Game.Tests.Weapons;
 
 /// <summary>A gun's first activation in a level loads it from its own saved keys.</summary>
-[Collection(GameFlagsCollection.Name)]
 public class GunLoadingTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using MissionCity.Game.Weapons;
 namespace MissionCity.Game.Tests.Weapons;
 
 /// <summary>The pistol lying in a level and the weapon-shop goal.</summary>
-[Collection(GameFlagsCollection.Name)]
 public class PickupTests
 {
     /// <summary>A player on foot that walks along +Z at 3 units a second from the origin.</summary>

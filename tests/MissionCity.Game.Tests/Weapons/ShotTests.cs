@@ -8,7 +8,6 @@ using MissionCity.Game.Weapons;
 namespace MissionCity.Game.Tests.Weapons;
 
 /// <summary>Where a shot goes, what its hit takes, and the aim assist that shares its ray.</summary>
-[Collection(GameFlagsCollection.Name)]
 public class ShotTests
 {
     private static GunRange Range(string scene = "level1") =>
