@@ -1,6 +1,7 @@
 using MissionCity.Content.Scenes.Levels;
 using MissionCity.Content.Scenes.Placeholders;
 using MissionCity.Content.Session;
+using MissionCity.Content.Settings;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Scenes;
@@ -36,6 +37,7 @@ public static class GameContent
     public static void Install(World world, AutomationHooks hooks)
     {
         GameRuntime.Attach(world);
+        SettingsScreenLayout.Install(world);
         hooks.FindClickable = UiQueries.FindClickable;
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);

@@ -7,6 +7,7 @@ using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
+using MissionCity.Game.Settings;
 using MissionCity.Kits.Adverts;
 using MissionCity.Kits.Menu;
 
@@ -64,13 +65,15 @@ public static class LevelSessionBuilder
         var managerObject = world.CreateObject(SessionNames.GameManager);
         SoundEffectsSetup.AddTo(managerObject);
         var manager = managerObject.AddComponent(new GameManager { gameplaymenu = controls, Manager = buttons, canvasMain = hud });
+        managerObject.AddComponent<FocusPause>();
         pauseButton.OnClick.AddListener(manager.gamepause);
 
-        var pause = CardPanel.Create(ui, menus, SessionNames.PausePanel, "暂停", PanelTransition.SlideFromTop, 4);
+        var pause = CardPanel.Create(ui, menus, SessionNames.PausePanel, "暂停", PanelTransition.SlideFromTop, 5);
         pause.Button(SessionNames.ResumeButton, "继续", () => buttons.Resume(pause.Panel));
         pause.Button("PauseReplayButton", "重玩", () => buttons.Replay(pause.Panel));
         var quality = CardPanel.Create(ui, menus, SessionNames.QualityPanel, "画质", PanelTransition.SlideFromRight, 4);
         pause.Button(SessionNames.QualityButton, "画质", () => buttons.OtherMenuopen(quality.Panel), SessionStyle.Slate);
+        pause.Button("PauseSettingsButton", "设置", () => SettingsScreen.Open(world), SessionStyle.Slate);
         pause.Button("PauseMainMenuButton", "主菜单", () => buttons.Mainmenu(pause.Panel), SessionStyle.Warning);
 
         quality.Button("HighQualityButton", "高画质", manager.High_Quality);

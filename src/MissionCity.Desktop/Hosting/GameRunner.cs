@@ -94,8 +94,7 @@ public sealed class GameRunner
         log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
         world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
         var settings = SettingsStore.Open(folders.DataDirectory, log);
-        settings.Settings.ApplyTo(world.Actions);
-        settings.Settings.ApplyLanguage();
+        world.Settings.Use(settings, folders);
         CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
         Settings = settings;
         var hooks = new AutomationHooks();

@@ -1,10 +1,12 @@
 using MissionCity.Desktop.Audio;
 using MissionCity.Desktop.Input;
+using MissionCity.Desktop.Settings;
 using MissionCity.Desktop.Ui;
 using MissionCity.Desktop.Window;
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Logging;
+using MissionCity.Engine.Settings;
 
 namespace MissionCity.Desktop.Hosting;
 
@@ -19,12 +21,17 @@ public sealed class WindowPresentation : IPresentation
     public WindowPresentation(LaunchOptions options, World world, GameLog log)
     {
         _world = world;
+        // Command-line display flags win over the stored settings for this run.
+        var settings = world.Settings.Current;
+        LaunchDisplayOverrides.Apply(settings, options);
         _window = new DesktopWindow(new WindowOptions
         {
-            Width = options.Width ?? 1280,
-            Height = options.Height ?? 720,
-            Fullscreen = options.Fullscreen ?? false,
+            Width = settings.ResolutionWidth,
+            Height = settings.ResolutionHeight,
+            Fullscreen = settings.WindowMode == WindowMode.Fullscreen,
+            VSync = settings.VSync,
         });
+        world.Settings.Display = new DisplaySettingsApplier();
         _painter = new UiPainter();
         _window.DrawOverlay = _painter.Draw;
         _pads = new RaylibGamepadReader(log);
@@ -41,6 +48,7 @@ public sealed class WindowPresentation : IPresentation
 
     public void PollInput(World world)
     {
+        world.Screen.HasFocus = Raylib_cs.Raylib.IsWindowFocused();
         _window.PollInput(world);
         _pads.Poll(world.Gamepad);
     }

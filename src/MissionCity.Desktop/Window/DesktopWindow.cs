@@ -35,6 +35,13 @@ public sealed class DesktopWindow : IDisposable
         try
         {
             if (Options.SoftwareRasterThreads > 0) NativeEnvironment.SetIfUnset("LP_NUM_THREADS", Options.SoftwareRasterThreads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // Raylib carries on into OpenGL set-up after its platform fails and crashes the process, so a
+            // machine with no display is caught before the window is asked for.
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            {
+                throw new InvalidOperationException("there is no display to open a window on (DISPLAY is not set)");
+            }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ConfigFlags flags = 0;
             if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -16,6 +16,7 @@ public sealed class AudioMixer
     private readonly float[] _channelVolumes = { 1f, 1f, 1f, 1f };
     private IAudioBackend _backend = new HeadlessAudioBackend();
     private float _masterVolume = 1f;
+    private float _settingsVolume = 1f;
     private double _lastUpdate;
     private Vector3 _listenerPosition;
     private Vector3 _listenerRight;
@@ -35,6 +36,17 @@ public sealed class AudioMixer
     {
         get => _masterVolume;
         set => _masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The master slider of the settings screen, 0 to 1, over everything. It is kept apart from
+    /// <see cref="MasterVolume"/>, the game's own sound switch, so the two multiply: muting and unmuting never
+    /// lose the player's chosen level.
+    /// </summary>
+    public float SettingsVolume
+    {
+        get => _settingsVolume;
+        set => _settingsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
     }
 
     /// <summary>A further factor over everything, for a quieter game while the window is in the background.</summary>
@@ -97,7 +109,7 @@ public sealed class AudioMixer
     internal float Gain(AudioSource source, float volumeScale, out float pan)
     {
         if (!ReferenceEquals(Listener, null) && !_hasListener) ReadListener();
-        float gain = source.Mute ? 0f : source.Volume * volumeScale * _masterVolume * _channelVolumes[(int)source.Channel] * DuckLevel;
+        float gain = source.Mute ? 0f : source.Volume * volumeScale * _masterVolume * _settingsVolume * _channelVolumes[(int)source.Channel] * DuckLevel;
         pan = 0f;
         float blend = source.SpatialBlend;
         if (blend <= 0f || !_hasListener) return gain;

@@ -9,5 +9,11 @@ public sealed class ScreenInfo
     /// <summary>Dots per inch of the display, 96 when unknown.</summary>
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>
+    /// Whether the game's window has the keyboard focus; the host sets it every frame (headless runs stay focused).
+    /// A level pauses when it turns false.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     public float Aspect => Height > 0 ? (float)Width / Height : 1f;
 }

@@ -160,12 +160,19 @@ public sealed class GameManager : Behaviour
         AdController.instance.OnPanelCha();
     }
 
-    // The quality level is read afresh every frame, so a switch takes full effect at once.
-    public void High_Quality() => World.Rendering.QualityLevel = 2;
+    // The quality level is read afresh every frame, so a switch takes full effect at once. It goes through the
+    // player's settings, so the settings screen shows the same level and the next run starts with it.
+    public void High_Quality() => SelectQuality(2);
 
-    public void Med_Quality() => World.Rendering.QualityLevel = 1;
+    public void Med_Quality() => SelectQuality(1);
 
-    public void Low_Quality() => World.Rendering.QualityLevel = 0;
+    public void Low_Quality() => SelectQuality(0);
+
+    private void SelectQuality(int level)
+    {
+        World.Settings.Current.Quality = level;
+        World.Settings.Save();
+    }
 
     /// <summary>Starts the platform's large activity indicator; nothing in the game stops it.</summary>
     public void Load()

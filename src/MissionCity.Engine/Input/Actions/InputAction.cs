@@ -123,6 +123,12 @@ public sealed class InputAction
     public InputAction WithDefault(BindingSlot slot, InputSource negative, InputSource positive) =>
         WithDefault(slot, BindingPart.Negative, negative).WithDefault(slot, BindingPart.Positive, positive);
 
+    /// <summary>
+    /// Takes this frame's press for the caller, so nothing else reads it: a screen on top uses it so the back key
+    /// that closes it does not also reach the panel below. Held keys stay held and do not press again.
+    /// </summary>
+    public void Consume() => Pressed = false;
+
     internal void SetBinding(BindingSlot slot, BindingPart part, InputSource source) => Bindings[IndexOf(slot, part)] = source;
 
     internal void ResetBindings() => Array.Copy(Defaults, Bindings, Bindings.Length);

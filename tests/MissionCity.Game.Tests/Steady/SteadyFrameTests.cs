@@ -1,0 +1,21 @@
+using MissionCity.Game.Tests.Session;
+
+namespace MissionCity.Game.Tests.Steady;
+
+/// <summary>Once a scene has settled, a frame allocates nothing: garbage collection pauses would show as hitches.</summary>
+public sealed class SteadyFrameTests
+{
+    [Theory]
+    [InlineData(2)]  // a level in the city, with its session and HUD
+    public void A_settled_scene_allocates_nothing_per_frame(int buildIndex)
+    {
+        var run = new GameRun().Load(buildIndex);
+        run.Frames(240);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(120);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+
+        Assert.True(perFrame == 0, $"scene {buildIndex} allocates {perFrame} bytes a frame");
+    }
+}
