@@ -241,6 +241,11 @@ internal static class EnglishTexts
         ("夜晚", "Night"),
         ("全部任务完成", "Every mission complete"),
         ("感谢游玩！", "Thanks for playing!"),
+
+        // ---- Guns and the mission HUD -------------------------------------------------------------
+        ("手枪", "Pistol"),
+        ("未拥有", "Not owned"),
+        ("停车", "Parking"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

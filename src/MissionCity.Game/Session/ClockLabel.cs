@@ -2,12 +2,25 @@ using MissionCity.Engine.UI;
 
 namespace MissionCity.Game.Session;
 
-/// <summary>A clock's text, rebuilt only when the whole minutes or seconds change, so a running clock allocates once a second.</summary>
+/// <summary>
+/// A clock's text, rebuilt only when the whole minutes or seconds change. A clock that knows its range
+/// makes every text it will show up front, so a running clock allocates nothing at all.
+/// </summary>
 internal struct ClockLabel
 {
     private int _minutes;
     private int _seconds;
     private bool _shown;
+    private string[]? _texts;
+
+    /// <summary>Makes the texts from 00:00 up to <paramref name="seconds"/>.</summary>
+    public void Prepare(float seconds)
+    {
+        int count = ClockText.Whole(seconds) + 1;
+        if (count > 100 * 60) return;
+        _texts = new string[count];
+        for (int i = 0; i < count; i++) _texts[i] = ClockText.Format(i / 60, i % 60);
+    }
 
     public void Show(Text? text, float minutes, float seconds)
     {
@@ -17,6 +30,7 @@ internal struct ClockLabel
         _shown = true;
         _minutes = m;
         _seconds = s;
-        text.Value = ClockText.Format(m, s);
+        int total = m * 60 + s;
+        text.Value = _texts is not null && s < 60 && total < _texts.Length ? _texts[total] : ClockText.Format(m, s);
     }
 }

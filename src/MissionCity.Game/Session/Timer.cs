@@ -37,6 +37,7 @@ public sealed class Timer : Behaviour
         OneTime = true;
         timer = LevelTime;
         myText = GetComponent<Text>();
+        _label.Prepare(LevelTime);
     }
 
     protected override void OnUpdate()
