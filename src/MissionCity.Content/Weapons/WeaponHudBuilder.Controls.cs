@@ -17,11 +17,12 @@ public static partial class WeaponHudBuilder
     {
         var box = ui.Image(parent, "Ammunition", WeaponLook.HudBox, AnchorPreset.BottomRight, FireAt + new Vector2(0f, 128f), new Vector2(170f, 56f),
             ui.RoundedSprite);
-        var bullets = ui.Text(box, "BulletsText", "0", 34, AnchorPreset.MiddleLeft, new Vector2(48f, 0f), new Vector2(76f, 50f), TextAlignment.MiddleRight,
+        // Anchored left, so each position is the element's left edge.
+        var bullets = ui.Text(box, "BulletsText", "0", 34, AnchorPreset.MiddleLeft, new Vector2(8f, 0f), new Vector2(80f, 50f), TextAlignment.MiddleRight,
             WeaponLook.Card);
         bullets.Bold = true;
-        ui.Image(box, "MagazineIcon", WeaponLook.Gold, AnchorPreset.MiddleLeft, new Vector2(104f, 0f), new Vector2(10f, 26f));
-        var mags = ui.Text(box, "MagsText", "0", 26, AnchorPreset.MiddleLeft, new Vector2(140f, 0f), new Vector2(44f, 50f), TextAlignment.MiddleLeft,
+        ui.Image(box, "MagazineIcon", WeaponLook.Gold, AnchorPreset.MiddleLeft, new Vector2(98f, 0f), new Vector2(10f, 26f));
+        var mags = ui.Text(box, "MagsText", "0", 26, AnchorPreset.MiddleLeft, new Vector2(116f, 0f), new Vector2(50f, 50f), TextAlignment.MiddleLeft,
             WeaponLook.Gold);
         return (bullets, mags);
     }
@@ -67,7 +68,7 @@ public static partial class WeaponHudBuilder
                 WeaponLook.Card);
             ui.Text(locked, "State", "未拥有", 22, AnchorPreset.BottomStretch, new Vector2(0f, 22f), new Vector2(-10f, 40f), TextAlignment.MiddleCenter,
                 WeaponLook.Card.WithAlpha(0.8f));
-            var button = ui.Button(slot, "Choose", GunNames.Of(n), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize: 34, color: WeaponLook.Aim);
+            var button = ui.Button(slot, "ChooseGun" + n, GunNames.Of(n), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, fontSize: 34, color: WeaponLook.Aim);
             images[n] = [locked.Owner, button.Owner];
             choose[n] = button;
         }

@@ -25,14 +25,15 @@ public static partial class WeaponHudBuilder
         var ui = new UiBuilder(world) { ButtonColor = WeaponLook.Aim };
         var controls = session.Controls.GetComponent<RectTransform>()!;
 
-        var onFoot = ui.Element(controls, "OnFootControls", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        // The switch sits beside the group it hides, so it keeps running while the group is off.
-        world.CreateObject("OnFootSwitch", controls.Transform).AddComponent(new OnFootHud { Controls = onFoot.Owner });
-
         var health = HealthBar(ui, controls);
         var clock = Clock(ui, controls);
         var cashText = CashPopUp(ui, controls);
         var parking = ParkingBar(ui, controls);
+
+        // Made last so that it, and the gun choice dialog on it, draws over the rest of the HUD.
+        var onFoot = ui.Element(controls, "OnFootControls", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        // The switch sits beside the group it hides, so it keeps running while the group is off.
+        world.CreateObject("OnFootSwitch", controls.Transform).AddComponent(new OnFootHud { Controls = onFoot.Owner });
         var crossHair = CrossHair(ui, onFoot);
         var (bullets, mags) = Ammunition(ui, onFoot);
         var (fire, aim) = TriggerControls(ui, onFoot);
