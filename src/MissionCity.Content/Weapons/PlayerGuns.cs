@@ -31,7 +31,9 @@ public static class PlayerGuns
         var guns = new SceneObject?[4];
         for (int n = 0; n < 4; n++)
         {
-            var gunObject = world.CreateObject(GunNames.ObjectName(n), holder);
+            // A dressed player's holder has a slot per gun in the hand; a bare holder takes the guns itself.
+            var slot = holder.Find(SlotName(n)) ?? holder;
+            var gunObject = world.CreateObject(GunNames.ObjectName(n), slot);
             var model = GunModels.Build(world, gunObject.Transform, n);
             var source = gunObject.AddComponent<AudioSource>();
             if (n != GunNumbers.Pistol)
@@ -80,6 +82,8 @@ public static class PlayerGuns
         WireChoice(hud, select);
         return select;
     }
+
+    public static string SlotName(int gun) => "Slot" + gun.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Transform CreateHolder(World world, SceneObject player)
     {
