@@ -26,6 +26,13 @@ public sealed class DemoPalette
         Trim = new Material("roof trim", Color.FromHex("#EDE6D8"));
         Trunk = new Material("trunk", Color.FromHex("#6B4A2E"));
         Leaves = new Material("leaves", Color.FromHex("#4F8A3C"));
+        GoalGlow = new Material("goal glow", new Color(1f, 0.85f, 0.2f, 0.35f))
+        {
+            Emission = Color.FromHex("#FFD040") * 0.5f,
+            Transparent = true,
+            DoubleSided = true,
+            Unlit = true,
+        };
         Facades = new[]
         {
             Facade("sand", "#D9C49A", "#3E5566", 1),
@@ -53,6 +60,7 @@ public sealed class DemoPalette
     public Material Trim { get; }
     public Material Trunk { get; }
     public Material Leaves { get; }
+    public Material GoalGlow { get; }
     public Material[] Facades { get; }
     public Material[] Toys { get; }
 

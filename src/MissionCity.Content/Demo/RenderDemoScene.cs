@@ -71,10 +71,10 @@ public static class RenderDemoScene
     private static void AddGround(World world, DemoPalette palette)
     {
         // Wide enough that its edge lies in the fog, not against the sky.
-        float size = 1000f;
+        float size = 2400f;
         var ground = world.CreateObject("Asphalt");
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshPrimitives.Plane(size, 8, metresPerTile: 8f);
+        renderer.Mesh = MeshPrimitives.Plane(size, 12, metresPerTile: 8f);
         renderer.Material = palette.Asphalt;
 
         // Lane marks: dashed white centre lines on the cross streets, a double yellow on the avenues.
@@ -192,6 +192,13 @@ public static class RenderDemoScene
             spin.DegreesPerSecond = 30f + 15f * i;
             spin.Axis = i % 2 == 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(1f, 1f, 0f));
         }
+        // A mission-goal column: see-through and glowing, drawn after the solid scene.
+        var column = world.CreateObject("Goal column");
+        column.Transform.Position = center + new Vector3(0f, 3.2f, -13f);
+        var glow = column.AddComponent<MeshRenderer>();
+        glow.Mesh = MeshPrimitives.Cylinder(6f, 1.4f, 24);
+        glow.Material = palette.GoalGlow;
+
         // A tall landmark in the middle so the camera always has something to circle.
         DemoBuildings.Place(world, "Tower", center + new Vector3(0f, 0.16f, 0f), new Vector3(6f, 24f, 6f), palette.Facades[3], palette);
     }

@@ -1,3 +1,4 @@
+using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Scenes.Levels;
 using MissionCity.Content.Scenes.Placeholders;
 using MissionCity.Content.Session;
@@ -21,15 +22,16 @@ public static class GameContent
         catalog.Add(FirstScene.Name, FirstScene.Build);
         catalog.Add(SplashScreen.Name, SplashScreen.Build);
         LevelScenes.AddTo(catalog);
-        catalog.Add("Ending", EndingScene.Build);
-        catalog.Add("TaptoContiue", PlaceholderScene.Leading("TaptoContiue", "点击继续", "selectRen"));
-        catalog.Add("selectRen", PlaceholderScene.Leading("selectRen", "选择角色", "levelselect"));
-        catalog.Add("levelselect", PlaceholderScene.Leading("levelselect", "选择模式", "Menu"));
-        catalog.Add("Menu", PlaceholderScene.Leading("Menu", "主菜单", PlaceholderExit.ChosenLevel, "开始任务"));
-        catalog.Add("WeaponStore", PlaceholderScene.Leading("WeaponStore", "武器商店", "Menu"));
-        catalog.Add("mcp_day", PlaceholderScene.Leading("mcp_day", "白天", "Menu"));
-        catalog.Add("mcp_night", PlaceholderScene.Leading("mcp_night", "夜晚", "Menu"));
+        catalog.Add("Ending", FrontEndScenes.Ending);
+        catalog.Add("TaptoContiue", FrontEndScenes.TaptoContiue);
+        catalog.Add("selectRen", FrontEndScenes.selectRen);
+        catalog.Add("levelselect", FrontEndScenes.levelselect);
+        catalog.Add("Menu", FrontEndScenes.Menu);
+        catalog.Add("WeaponStore", FrontEndScenes.WeaponStore);
+        catalog.Add("mcp_day", FrontEndScenes.mcp_day);
+        catalog.Add("mcp_night", FrontEndScenes.mcp_night);
         catalog.Add("Demo", DemoScene.Build);
+        catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
         return catalog;
     }
 
@@ -41,5 +43,6 @@ public static class GameContent
         hooks.FindClickable = UiQueries.FindClickable;
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);
+        Game.Characters.CharacterAutomation.Install(hooks);
     }
 }

@@ -109,9 +109,8 @@ public static class LevelSessionBuilder
         var player = world.CreateObject(SessionNames.Player, Vector3.Zero);
         player.Tag = SessionNames.PlayerTag;
         SoundEffectsSetup.AddTo(player);
-        // A stand-in body until the character is dressed: a capsule standing on the ground.
-        var body = world.CreateObject("Body", new Vector3(0f, 1f, 0f), player.Transform);
-        body.AddComponent(new MeshRenderer { Mesh = MeshPrimitives.Capsule(1.8f, 0.35f), Material = new Material("player", Color.FromHex("#E76F51")) });
+        // The body wears the run's shared clothing materials, so the outfit chosen in the menus shows in play.
+        FrontEnd.PlayerFigure.Build(world, "Body", player.Transform);
 
         var camera = world.CreateObject(SessionNames.Camera, new Vector3(0f, 3f, -6f));
         camera.Tag = SessionNames.CameraTag;

@@ -31,6 +31,8 @@ public static class SplashScreen
         panel.Panel.Owner.SetActive(false);
         login.DengLuPanel = panel.Panel.Owner;
 
-        world.CreateObject("Splash").AddComponent(new SplashSequence { LoginPanel = panel.Panel.Owner, Logo = logoGroup });
+        var splash = world.CreateObject("Splash");
+        splash.AddComponent<Game.Session.SplashScene>();
+        splash.AddComponent(new SplashSequence { LoginPanel = panel.Panel.Owner, Logo = logoGroup });
     }
 }

@@ -29,6 +29,8 @@ public sealed class SplashSequence : Behaviour
         if (Logo is not null) Logo.Alpha = Math.Min(1f, Progress * 2f);
         if (_leaving || _elapsed < Seconds || LoginPanel is { ActiveInHierarchy: true }) return;
         _leaving = true;
-        World.Scenes.Load(NextScene);
+        // The splash scene's own behaviour takes it on to the title screen when its animation is done.
+        if (GetComponent<Game.Session.SplashScene>() is { } scene) scene.LoadScene();
+        else World.Scenes.Load(NextScene);
     }
 }

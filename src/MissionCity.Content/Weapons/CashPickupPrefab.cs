@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionCity.Content.Props;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Characters;
@@ -29,7 +28,7 @@ public static class CashPickupPrefab
         var bob = Parts.Empty(world, cash.Transform, "Bob", new Vector3(0f, -0.7f, 0f));
         bob.AddComponent<Bobbing>();
         var note = Parts.Empty(world, bob.Transform, "Note", Vector3.Zero);
-        note.AddComponent(new Spinner { DegreesPerSecond = 120f });
+        note.AddComponent(new Spin { DegreesPerSecond = 120f });
         for (int i = 0; i < 3; i++)
         {
             Parts.Box(world, note.Transform, "Bill", new Vector3(0.5f, 0.03f, 0.24f), WeaponLook.Banknote, new Vector3(0f, i * 0.035f, 0f),

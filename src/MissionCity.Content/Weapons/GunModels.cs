@@ -6,7 +6,7 @@ using static MissionCity.Content.Weapons.WeaponLook;
 namespace MissionCity.Content.Weapons;
 
 /// <summary>
-/// The four guns built from boxes and tubes, barrel along the gun object's +Z, grip at its origin. Each has a
+/// The four guns (pistol, AK47, MP5, heavy rifle) built from boxes and tubes, barrel along the gun object's +Z, grip at its origin. Each has a
 /// seated magazine and a second one, hidden, that shows in the hand during a reload.
 /// </summary>
 public static class GunModels
@@ -19,7 +19,7 @@ public static class GunModels
         GunNumbers.Pistol => Pistol(world, gun),
         GunNumbers.Ak47 => Ak47(world, gun),
         GunNumbers.Mp5 => Mp5(world, gun),
-        _ => Launcher(world, gun),
+        _ => HeavyRifle(world, gun),
     };
 
     private static GunModel Pistol(World world, Transform gun)
@@ -58,15 +58,17 @@ public static class GunModels
         return new GunModel(Parts.Empty(world, gun, "Muzzle", new Vector3(0f, 0.04f, 0.49f)), mag, hand);
     }
 
-    private static GunModel Launcher(World world, Transform gun)
+    private static GunModel HeavyRifle(World world, Transform gun)
     {
-        Parts.Tube(world, gun, "Tube", 0.95f, 0.05f, LauncherGreen, new Vector3(0f, 0.07f, 0.15f));
-        Parts.Tube(world, gun, "Bell", 0.12f, 0.065f, GunMetal, new Vector3(0f, 0.07f, -0.33f));
-        Parts.Box(world, gun, "Sight", new Vector3(0.03f, 0.06f, 0.08f), GunMetal, new Vector3(-0.06f, 0.12f, 0.1f));
-        Parts.Box(world, gun, "Grip", new Vector3(0.03f, 0.1f, 0.04f), GunGrip, new Vector3(0f, -0.02f, 0f), new Vector3(-10f, 0f, 0f));
-        var mag = Parts.Add(world, gun, "Warhead", Meshes.Cone(0.16f, 0.06f), GunMetal, new Vector3(0f, 0.07f, 0.7f), new Vector3(90f, 0f, 0f));
-        var hand = Parts.Add(world, gun, "WarheadInHand", Meshes.Cone(0.16f, 0.06f), GunMetal, HandMagazineAt, new Vector3(90f, 0f, 0f));
+        Parts.Box(world, gun, "Receiver", new Vector3(0.06f, 0.08f, 0.5f), GunMetal, new Vector3(0f, 0.03f, 0.14f));
+        Parts.Tube(world, gun, "Barrel", 0.55f, 0.016f, GunMetal, new Vector3(0f, 0.05f, 0.66f));
+        Parts.Box(world, gun, "Brake", new Vector3(0.045f, 0.045f, 0.08f), GunGrip, new Vector3(0f, 0.05f, 0.95f));
+        Parts.Box(world, gun, "Scope", new Vector3(0.04f, 0.04f, 0.22f), GunGrip, new Vector3(0f, 0.1f, 0.12f));
+        Parts.Box(world, gun, "Stock", new Vector3(0.05f, 0.1f, 0.28f), OlivePolymer, new Vector3(0f, 0f, -0.24f), new Vector3(6f, 0f, 0f));
+        Parts.Box(world, gun, "Grip", new Vector3(0.03f, 0.1f, 0.04f), GunGrip, new Vector3(0f, -0.05f, 0f), new Vector3(-15f, 0f, 0f));
+        var mag = Parts.Box(world, gun, "Magazine", new Vector3(0.05f, 0.14f, 0.09f), GunMetal, new Vector3(0f, -0.07f, 0.2f));
+        var hand = Parts.Box(world, gun, "MagazineInHand", new Vector3(0.05f, 0.14f, 0.09f), GunMetal, HandMagazineAt);
         hand.SetActive(false);
-        return new GunModel(Parts.Empty(world, gun, "Muzzle", new Vector3(0f, 0.07f, 0.8f)), mag, hand);
+        return new GunModel(Parts.Empty(world, gun, "Muzzle", new Vector3(0f, 0.05f, 1f)), mag, hand);
     }
 }

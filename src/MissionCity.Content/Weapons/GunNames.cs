@@ -8,7 +8,7 @@ public static class GunNames
     public const string Pistol = "手枪";
     public const string Ak47 = "AK47";
     public const string Mp5 = "MP5";
-    public const string LastGun = "RPG";
+    public const string LastGun = "重型步枪";
 
     public static string Of(int gun) => gun switch
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionCity.Content.Props;
 using MissionCity.Engine;
 using MissionCity.Engine.Rendering;
 
@@ -18,7 +17,7 @@ public static class MissionMarkers
     public static SceneObject Ring(World world, Transform parent, Color color, float radius, int dashes = 16)
     {
         var ring = Parts.Empty(world, parent, "Ring", new Vector3(0f, 0.04f, 0f));
-        ring.AddComponent(new Spinner { DegreesPerSecond = 25f });
+        ring.AddComponent(new Spin { DegreesPerSecond = 25f });
         var material = WeaponLook.GoalRing(color);
         float dash = MathF.Tau * radius / dashes * 0.6f;
         for (int i = 0; i < dashes; i++)
@@ -50,7 +49,7 @@ public static class MissionMarkers
         var arrow = Parts.Empty(world, parent, "Arrow", new Vector3(0f, height, 0f));
         arrow.AddComponent(new Bobbing { Height = 0.4f, CyclesPerSecond = 0.6f });
         var turn = Parts.Empty(world, arrow.Transform, "Turn", Vector3.Zero);
-        turn.AddComponent(new Spinner { DegreesPerSecond = 60f });
+        turn.AddComponent(new Spin { DegreesPerSecond = 60f });
         var material = WeaponLook.GoalRing(color);
         Parts.Add(world, turn.Transform, "Head", Meshes.Cone(1.2f, 0.8f), material, new Vector3(0f, 0f, 0f), new Vector3(180f, 0f, 0f));
         Parts.Box(world, turn.Transform, "Shaft", new Vector3(0.45f, 1.2f, 0.45f), material, new Vector3(0f, 1.1f, 0f));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionCity.Content.Props;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Weapons;
@@ -26,7 +25,7 @@ public static class PistolPickupPrefab
         var bob = Parts.Empty(world, pickup.Transform, "Bob", new Vector3(0f, 0.7f, 0f));
         bob.AddComponent<Bobbing>();
         var turn = Parts.Empty(world, bob.Transform, "Turn", Vector3.Zero);
-        turn.AddComponent(new Spinner { DegreesPerSecond = 90f });
+        turn.AddComponent(new Spin { DegreesPerSecond = 90f });
         var model = Parts.Empty(world, turn.Transform, "Pistol", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(2f);
         GunModels.Build(world, model.Transform, GunNumbers.Pistol);

@@ -9,7 +9,7 @@ public static class WeaponLook
     public static readonly Material GunMetal = new("gun metal", Color.FromHex("#2B2F33"));
     public static readonly Material GunWood = new("gun wood", Color.FromHex("#7A4A2A"));
     public static readonly Material GunGrip = new("gun grip", Color.FromHex("#1A1C1E"));
-    public static readonly Material LauncherGreen = new("launcher", Color.FromHex("#4E5B3A"));
+    public static readonly Material OlivePolymer = new("olive polymer", Color.FromHex("#4E5B3A"));
 
     public static readonly Material MuzzleFlash = new("muzzle flash", Color.FromHex("#FFD27A"))
     {

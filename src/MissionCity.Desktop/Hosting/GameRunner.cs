@@ -154,7 +154,7 @@ public sealed class GameRunner
                 draw?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 world.FinishFrame();
                 frames++;
-                if (runner.QuitRequested) break;
+                if (runner.QuitRequested || world.QuitRequested) break;
             }
         }
         catch (Exception e)

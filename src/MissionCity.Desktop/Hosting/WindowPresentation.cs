@@ -32,7 +32,7 @@ public sealed class WindowPresentation : IPresentation
             VSync = settings.VSync,
         });
         world.Settings.Display = new DisplaySettingsApplier();
-        _painter = new UiPainter();
+        _painter = new UiPainter { ResolveTexture = ResolveTexture };
         _window.DrawOverlay = _painter.Draw;
         _pads = new RaylibGamepadReader(log);
         _pads.LoadMappings();
@@ -70,6 +70,26 @@ public sealed class WindowPresentation : IPresentation
     }
 
     public bool SaveScreenshot(string path) => _window.SaveScreenshot(path);
+
+    // Raw images show what a camera drew into its render texture (the outfit preview, a map) or a texture.
+    private bool ResolveTexture(object source, out Raylib_cs.Texture2D texture, out bool flipVertically)
+    {
+        switch (source)
+        {
+            case Engine.Rendering.RenderTexture target:
+                texture = _window.Gpu.GetRenderTextureImage(target);
+                flipVertically = true;
+                return true;
+            case Engine.Rendering.Texture2D image:
+                texture = _window.Gpu.GetTexture(image);
+                flipVertically = false;
+                return true;
+            default:
+                texture = default;
+                flipVertically = false;
+                return false;
+        }
+    }
 
     public void Dispose()
     {

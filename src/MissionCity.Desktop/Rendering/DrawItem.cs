@@ -11,4 +11,7 @@ internal struct DrawItem
     public EngineMaterial Material;
     public Matrix4x4 Model;
     public float DistanceSquared;
+
+    /// <summary>Merged geometry already in world space, drawn with no model transform.</summary>
+    public bool IdentityModel;
 }

@@ -20,6 +20,7 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<RenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = new();
     private readonly GpuMeshWriter _writer = new();
+    private int _frame;
 
     public GpuResources()
     {
@@ -114,8 +115,6 @@ public sealed unsafe class GpuResources : IDisposable
         entry.LastUsedFrame = _frame;
         return entry.Target;
     }
-
-    private int _frame;
 
     /// <summary>Marks the start of a frame and, now and then, lets go of copies unused for <paramref name="maxIdleFrames"/>.</summary>
     internal void BeginFrame(int frame, int maxIdleFrames = 600)

@@ -5,11 +5,16 @@ using EngineMaterial = MissionCity.Engine.Rendering.Material;
 
 namespace MissionCity.Desktop.Rendering;
 
-/// <summary>Our scene shader on the GPU with its uniform locations looked up once.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// Our scene shader on the GPU with its uniform locations looked up once. Values go straight to
+/// glUniform on the current program (see <see cref="Use"/>): rebinding the program for every value, as
+/// Raylib's shader setters do, costs a software rasteriser a state change each time.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _color, _emission, _unlit, _transparent, _uvTransform;
-    private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _cameraPos;
+    private readonly int _color, _emission, _glows, _unlit, _transparent, _uvTransform;
+    private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _cameraPos, _viewForward;
+    private readonly int _mvp, _model, _normal, _texture0, _texture1;
     private EngineMaterial? _lastMaterial;
     private Vector4 _lastColor;
 
@@ -20,6 +25,7 @@ internal sealed class LitShader : IDisposable
             throw new InvalidOperationException("The scene shader did not compile; see the log above for the driver's message.");
         _color = Location("u_color");
         _emission = Location("u_emission");
+        _glows = Location("u_glows");
         _unlit = Location("u_unlit");
         _transparent = Location("u_transparent");
         _uvTransform = Location("u_uvTransform");
@@ -30,15 +36,38 @@ internal sealed class LitShader : IDisposable
         _fogColor = Location("u_fogColor");
         _fogRange = Location("u_fogRange");
         _cameraPos = Location("u_cameraPos");
+        _viewForward = Location("u_viewForward");
+        _mvp = Location("mvp");
+        _model = Location("matModel");
+        _normal = Location("matNormal");
+        _texture0 = Location("texture0");
+        _texture1 = Location("texture1");
     }
 
     public Shader Shader { get; }
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
+    /// <summary>Makes this the current program; the setters below write to whichever program is current.</summary>
+    public void Use()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        SetInt(_texture0, 0);
+        SetInt(_texture1, 1);
+        _lastMaterial = null;
+    }
+
+    /// <summary>The matrices of one draw (Raylib layout): model-view-projection, model, and the model's inverse transpose for normals.</summary>
+    public void SetTransform(in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 normal)
+    {
+        Rlgl.SetUniformMatrix(_mvp, mvp);
+        Rlgl.SetUniformMatrix(_model, model);
+        Rlgl.SetUniformMatrix(_normal, normal);
+    }
+
     /// <summary>Light, fog and eye for one camera; directions and positions already in Raylib space.</summary>
     public void SetFrame(Vector3 towardLight, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround,
-        Vector3 fogColor, Vector2 fogRange, Vector3 cameraPosition)
+        Vector3 fogColor, Vector2 fogRange, Vector3 cameraPosition, Vector3 viewForward)
     {
         Set(_lightDir, towardLight);
         Set(_lightColor, lightColor);
@@ -47,14 +76,12 @@ internal sealed class LitShader : IDisposable
         Set(_fogColor, fogColor);
         Set(_fogRange, fogRange);
         Set(_cameraPos, cameraPosition);
+        Set(_viewForward, viewForward);
         _lastMaterial = null;
     }
 
     /// <summary>Changes the fog range alone (blob shadows fade by distance instead of fogging).</summary>
-    public void SetFogRange(Vector2 range)
-    {
-        Set(_fogRange, range);
-    }
+    public void SetFogRange(Vector2 range) => Set(_fogRange, range);
 
     /// <summary>A material's uniforms, skipped when the same material and tint were set last.</summary>
     public void SetMaterial(EngineMaterial material, EngineColor? tint = null)
@@ -66,7 +93,9 @@ internal sealed class LitShader : IDisposable
         _lastMaterial = material;
         _lastColor = color;
         Set(_color, color);
-        Set(_emission, new Vector3(material.Emission.R, material.Emission.G, material.Emission.B));
+        var emission = new Vector3(material.Emission.R, material.Emission.G, material.Emission.B);
+        Set(_emission, emission);
+        Set(_glows, emission == Vector3.Zero ? 0f : 1f);
         Set(_unlit, material.Unlit ? 1f : 0f);
         Set(_transparent, material.Transparent ? 1f : 0f);
         Set(_uvTransform, new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y));
@@ -75,10 +104,11 @@ internal sealed class LitShader : IDisposable
     /// <summary>Forgets the last material, after something else changed the uniforms.</summary>
     public void ForgetMaterial() => _lastMaterial = null;
 
-    private void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
-    private void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-    private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    private static void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    private static void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
+    private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    private static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+    private static void SetInt(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

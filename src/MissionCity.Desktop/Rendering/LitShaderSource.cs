@@ -3,7 +3,7 @@ namespace MissionCity.Desktop.Rendering;
 /// <summary>
 /// The scene shader: one directional light with a sky-and-ground ambient, a soft half-Lambert wrap so
 /// shaded sides keep their shape, texture times material colour times vertex colour, emission (masked
-/// by a second texture), and linear fog toward the sky colour. Attribute and matrix names are Raylib's,
+/// by a second texture), and linear fog by view depth toward the sky colour. Attribute and matrix names are Raylib's,
 /// so Raylib binds them.
 /// </summary>
 internal static class LitShaderSource
@@ -19,15 +19,19 @@ internal static class LitShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 u_uvTransform;
+        uniform vec3 u_cameraPos;
+        uniform vec3 u_viewForward;
 
-        out vec3 fragPosition;
+        out float fragDepth;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
 
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Fog goes by depth along the view, which is affine across a triangle and so exact to
+            // interpolate: one value to carry instead of a whole position.
+            fragDepth = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - u_cameraPos, u_viewForward);
             fragTexCoord = vertexTexCoord * u_uvTransform.xy + u_uvTransform.zw;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
@@ -37,7 +41,7 @@ internal static class LitShaderSource
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
+        in float fragDepth;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -46,6 +50,7 @@ internal static class LitShaderSource
         uniform sampler2D texture1;
         uniform vec4 u_color;
         uniform vec3 u_emission;
+        uniform float u_glows;
         uniform float u_unlit;
         uniform float u_transparent;
         uniform vec3 u_lightDir;
@@ -54,7 +59,6 @@ internal static class LitShaderSource
         uniform vec3 u_ambientGround;
         uniform vec3 u_fogColor;
         uniform vec2 u_fogRange;
-        uniform vec3 u_cameraPos;
 
         out vec4 finalColor;
 
@@ -68,9 +72,10 @@ internal static class LitShaderSource
             float diffuse = max(ndl, 0.0) * 0.75 + wrap * wrap * 0.25;
             vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
             vec3 lit = albedo.rgb * (ambient + u_lightColor * diffuse);
-            vec3 rgb = mix(lit, albedo.rgb, u_unlit) + u_emission * texture(texture1, fragTexCoord).rgb;
-            float distance = length(fragPosition - u_cameraPos);
-            float fog = clamp((u_fogRange.y - distance) / max(u_fogRange.y - u_fogRange.x, 0.001), 0.0, 1.0);
+            vec3 rgb = mix(lit, albedo.rgb, u_unlit);
+            // Most surfaces do not glow; skipping the second texture for them is worth a branch.
+            if (u_glows > 0.5) rgb += u_emission * texture(texture1, fragTexCoord).rgb;
+            float fog = clamp((u_fogRange.y - fragDepth) / max(u_fogRange.y - u_fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(u_fogColor, rgb, fog), mix(1.0, albedo.a, u_transparent));
         }
         """;

@@ -11,7 +11,7 @@ namespace MissionCity.Desktop.Rendering;
 /// turns the game's clockwise fronts into the counter-clockwise fronts OpenGL expects.
 /// Matrices here are in Raylib's layout: column vectors, translation in M14, M24, M34.
 /// </summary>
-internal static class RaylibSpace
+public static class RaylibSpace
 {
     public static Vector3 ToRaylib(Vector3 v) => new(v.X, v.Y, -v.Z);
 

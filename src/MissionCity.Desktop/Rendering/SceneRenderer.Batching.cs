@@ -17,6 +17,7 @@ public sealed partial class SceneRenderer
         }
         _dynamic.Clear();
         _shadowCasters.Clear();
+        UnbatchEditedMaterials();
         for (int slot = 0; slot < slots; slot++)
         {
             var entry = _entries[slot];
@@ -80,14 +81,14 @@ public sealed partial class SceneRenderer
             var material = renderer.GetMaterial(s);
             entry.Batches[s] = null;
             if (material is null) continue;
-            var key = new BatchKey(cx, cz, material, entry.Layer);
+            var key = new BatchKey(cx, cz, entry.Layer, new MaterialLook(material));
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = new StaticBatch(key) { ListIndex = _batchList.Count };
                 _batches.Add(key, batch);
                 _batchList.Add(batch);
             }
-            batch.Members.Add((entry, s));
+            batch.Members.Add((entry, s, material));
             MarkDirty(batch);
             entry.Batches[s] = batch;
         }
@@ -110,6 +111,23 @@ public sealed partial class SceneRenderer
             entry.Batches[s] = null;
         }
         entry.Batched = false;
+    }
+
+    /// <summary>
+    /// Lets go of every batch holding a material edited since it was built; its members merge again at
+    /// once, with the new colour or into the batch of the new look.
+    /// </summary>
+    private void UnbatchEditedMaterials()
+    {
+        for (int b = 0; b < _batchList.Count; b++)
+        {
+            var batch = _batchList[b];
+            if (batch.Dirty || !batch.SourcesChanged()) continue;
+            _memberScratch.Clear();
+            foreach (var member in batch.Members) _memberScratch.Add(member.Entry);
+            foreach (var entry in _memberScratch) Unbatch(entry);
+            _memberScratch.Clear();
+        }
     }
 
     private void UnbatchAll()
@@ -141,17 +159,26 @@ public sealed partial class SceneRenderer
             }
             writer.BeginPart(0);
             Bounds bounds = batch.Members[0].Entry.Renderer!.WorldBounds;
-            foreach (var (entry, subMesh) in batch.Members)
+            batch.Sources.Clear();
+            foreach (var (entry, subMesh, material) in batch.Members)
             {
                 var renderer = entry.Renderer!;
-                writer.Add(renderer.Mesh!, subMesh, renderer.Transform.LocalToWorldMatrix, Color32.White);
+                var c = material.Color;
+                writer.Add(renderer.Mesh!, subMesh, renderer.Transform.LocalToWorldMatrix, new Color(c.R, c.G, c.B, 1f).ToColor32());
                 bounds = bounds.Encapsulate(renderer.WorldBounds);
+                if (!ContainsSource(batch, material)) batch.Sources.Add((material, material.Version));
             }
             batch.Gpu = writer.Finish(0);
             batch.Bounds = bounds;
             _stats.BatchRebuilds++;
         }
         _dirtyBatches.Clear();
+    }
+
+    private static bool ContainsSource(StaticBatch batch, Material material)
+    {
+        foreach (var (m, _) in batch.Sources) if (ReferenceEquals(m, material)) return true;
+        return false;
     }
 
     private void RemoveBatch(StaticBatch batch)

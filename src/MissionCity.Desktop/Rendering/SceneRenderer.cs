@@ -5,7 +5,6 @@ using Raylib_cs;
 using EngineColor = MissionCity.Engine.Rendering.Color;
 using EngineMaterial = MissionCity.Engine.Rendering.Material;
 using EngineMesh = MissionCity.Engine.Rendering.Mesh;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace MissionCity.Desktop.Rendering;
@@ -14,20 +13,24 @@ namespace MissionCity.Desktop.Rendering;
 /// Draws a world's mesh renderers through its cameras: lit by the sun and the sky, fogged toward the
 /// horizon, culled by the view and the quality level's draw distance, with blob shadows under the
 /// objects that ask for them. Renderers that stay still for a while are merged by ground cell and
-/// material into a few big meshes; those that move are drawn one by one. Call <see cref="BeginFrame"/>
-/// once per frame, then <see cref="RenderCamera"/> for each camera. Steady frames allocate nothing.
+/// material look (materials differing only in colour share a batch, the colour in the vertices) into a
+/// few big meshes; those that move are drawn one by one. Call <see cref="BeginFrame"/> once per frame,
+/// then <see cref="RenderCamera"/> for each camera. Steady frames allocate nothing.
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly LitShader _shader;
-    private RlMaterial _material;
+    private Matrix4x4 _viewProjection;
+    private bool _identityLoaded;
+    private readonly uint[] _boundTextures = new uint[2];
     private RendererEntry[] _entries = Array.Empty<RendererEntry>();
     private readonly Dictionary<BatchKey, StaticBatch> _batches = new();
     private readonly List<StaticBatch> _batchList = new();
     private readonly List<StaticBatch> _dirtyBatches = new();
     private readonly List<int> _dynamic = new();
     private readonly List<int> _shadowCasters = new();
+    private readonly List<RendererEntry> _memberScratch = new();
     private DrawItem[] _opaque = new DrawItem[1024];
     private DrawItem[] _blended = new DrawItem[128];
     private int _opaqueCount;
@@ -43,8 +46,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         _gpu = gpu;
         _shader = new LitShader();
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _shadowMaterial = new EngineMaterial("blob shadow", EngineColor.Black)
         {
             MainTexture = ProceduralTextures.RadialFalloff(64, hardness: 0.25f),
@@ -82,43 +83,65 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world as one camera sees it onto the current surface (the screen or a texture) of the
-    /// given size: background, solid geometry near to far, blob shadows, then blended geometry far to near.
+    /// Draws the world as one camera sees it onto the current surface (the screen, or a texture of the
+    /// same aspect): solid geometry near to far, the sky behind it, blob shadows, then blended geometry far to near.
     /// </summary>
-    public void RenderCamera(World world, Camera camera, int width, int height)
+    public void RenderCamera(World world, Camera camera)
     {
         var rendering = world.Rendering;
         _stats.Cameras++;
         switch (camera.ClearMode)
         {
-            case CameraClearMode.Sky: SkyPainter.Paint(camera, rendering, width, height); break;
+            case CameraClearMode.Sky: Raylib.ClearBackground(RaylibColors.ToRaylib(rendering.SkyHorizonColor)); break;
             case CameraClearMode.SolidColor: Raylib.ClearBackground(RaylibColors.ToRaylib(camera.ClearColor)); break;
         }
         Rlgl.DrawRenderBatchActive();
 
+        Matrix4x4 projection = RaylibSpace.ProjectionMatrix(camera, camera.Aspect);
+        Matrix4x4 view = RaylibSpace.ViewMatrix(camera);
+        _viewProjection = projection * view;
+        // Raylib's own 3D drawing made during this pass (debug lines, say) sees the same camera.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(RaylibSpace.ProjectionMatrix(camera, camera.Aspect));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.SetMatrixModelView(RaylibSpace.ViewMatrix(camera));
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
 
+        _shader.Use();
+        _identityLoaded = false;
+        _boundTextures[0] = _boundTextures[1] = uint.MaxValue;
         var (fogStart, fogEnd) = rendering.EffectiveFog(camera);
         SetFrameUniforms(rendering, camera, new Vector2(fogStart, fogEnd));
         Collect(rendering, camera);
 
         Rlgl.DisableColorBlend();
-        Array.Sort(_opaque, 0, _opaqueCount, DrawItemOrder.NearFirst);
+        _opaque.AsSpan(0, _opaqueCount).Sort(DrawItemOrder.NearFirst);
         DrawList(_opaque, _opaqueCount);
+        if (camera.ClearMode == CameraClearMode.Sky)
+        {
+            SkyPainter.PaintBehind(camera, rendering);
+            // Raylib drew the sky with its own program, vertex array and texture; take ours back.
+            _shader.Use();
+            _identityLoaded = false;
+            _boundTextures[0] = _boundTextures[1] = uint.MaxValue;
+            SetFrameUniforms(rendering, camera, new Vector2(fogStart, fogEnd));
+        }
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         DrawShadows(rendering, camera);
         _shader.SetFogRange(new Vector2(fogStart, fogEnd));
-        Array.Sort(_blended, 0, _blendedCount, DrawItemOrder.FarFirst);
+        _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarFirst);
         DrawList(_blended, _blendedCount);
         Rlgl.EnableDepthMask();
         SetCulling(off: false);
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -147,7 +170,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // Light bounced off the ground is dimmer and warmer than the sky's.
         Vector3 ground = sky * new Vector3(0.62f, 0.58f, 0.52f);
         _shader.SetFrame(towardLight, lightColor, sky, ground, RaylibColors.Rgb(rendering.FogColor), fog,
-            RaylibSpace.ToRaylib(camera.Transform.Position));
+            RaylibSpace.ToRaylib(camera.Transform.Position), RaylibSpace.ToRaylib(camera.Transform.Forward));
     }
 
     private void Collect(RenderingSystem rendering, Camera camera)
@@ -172,7 +195,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             _stats.StaticBatchesDrawn++;
             float d2 = Vector3.DistanceSquared(bounds.Center, eye);
             var parts = batch.Gpu.Parts;
-            for (int p = 0; p < parts.Length; p++) Push(ref _opaque, ref _opaqueCount, parts[p], batch.Material, Matrix4x4.Identity, d2);
+            for (int p = 0; p < parts.Length; p++) Push(ref _opaque, ref _opaqueCount, parts[p], batch.Material, Matrix4x4.Identity, d2, identity: true);
         }
 
         foreach (int slot in _dynamic)
@@ -193,13 +216,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             {
                 var material = renderer.GetMaterial(gpu.PartSubMesh[p]);
                 if (material is null) continue;
-                if (material.Transparent) Push(ref _blended, ref _blendedCount, gpu.Parts[p], material, model, d2);
-                else Push(ref _opaque, ref _opaqueCount, gpu.Parts[p], material, model, d2);
+                if (material.Transparent) Push(ref _blended, ref _blendedCount, gpu.Parts[p], material, model, d2, identity: false);
+                else Push(ref _opaque, ref _opaqueCount, gpu.Parts[p], material, model, d2, identity: false);
             }
         }
     }
 
-    private static void Push(ref DrawItem[] list, ref int count, RlMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared)
+    private static void Push(ref DrawItem[] list, ref int count, RlMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared, bool identity)
     {
         if (count == list.Length) Array.Resize(ref list, list.Length * 2);
         ref var item = ref list[count++];
@@ -207,26 +230,64 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         item.Material = material;
         item.Model = model;
         item.DistanceSquared = distanceSquared;
+        item.IdentityModel = identity;
     }
 
     private void DrawList(DrawItem[] items, int count)
     {
+        int flushEvery = FlushEveryDraws > 0 ? FlushEveryDraws : FlushEveryDraws < 0 ? int.MaxValue : Math.Max(48, count / 6);
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
-            Draw(item.Mesh, item.Material, item.Model, null);
+            Draw(item.Mesh, item.Material, item.Model, item.IdentityModel, null);
+            if ((i + 1) % flushEvery == 0) GlFlush.Now();
         }
     }
 
-    private void Draw(RlMesh mesh, EngineMaterial material, in Matrix4x4 model, EngineColor? tint)
+    /// <summary>
+    /// Hands the driver the solid draws so far after every this many, so that a software rasteriser shades
+    /// them while the rest are still being submitted: 0 picks a sixth of the frame's draws (at least 48),
+    /// a negative value never flushes.
+    /// </summary>
+    public int FlushEveryDraws { get; set; }
+
+    /// <summary>
+    /// One draw straight through rlgl: the program stays bound for the whole camera and only what changed
+    /// since the last draw (material, textures, matrices) is sent. Going through DrawMesh instead rebinds
+    /// the program and every uniform per call, which a software rasteriser pays for dearly.
+    /// </summary>
+    private void Draw(RlMesh mesh, EngineMaterial material, in Matrix4x4 model, bool identityModel, EngineColor? tint)
     {
         _shader.SetMaterial(material, tint);
-        _material.Maps[0].Texture = _gpu.GetTexture(material.MainTexture, _frame);
-        _material.Maps[1].Texture = _gpu.GetTexture(material.EmissionMap, _frame);
+        Bind(0, _gpu.GetTexture(material.MainTexture, _frame).Id);
+        if (material.Emission != EngineColor.Black) Bind(1, _gpu.GetTexture(material.EmissionMap, _frame).Id);
         SetCulling(material.DoubleSided);
-        Raylib.DrawMesh(mesh, _material, model);
+        if (identityModel)
+        {
+            if (!_identityLoaded)
+            {
+                _shader.SetTransform(_viewProjection, Matrix4x4.Identity, Matrix4x4.Identity);
+                _identityLoaded = true;
+            }
+        }
+        else
+        {
+            Matrix4x4.Invert(model, out var inverse);
+            _shader.SetTransform(_viewProjection * model, model, Matrix4x4.Transpose(inverse));
+            _identityLoaded = false;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         _stats.DrawCalls++;
         _stats.Triangles += mesh.TriangleCount;
+    }
+
+    private void Bind(int slot, uint textureId)
+    {
+        if (_boundTextures[slot] == textureId) return;
+        _boundTextures[slot] = textureId;
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(textureId);
     }
 
     private void SetCulling(bool off)
@@ -265,7 +326,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var spot = new Vector3(c.X, floor + 0.03f, c.Z);
             if (!frustum.Intersects(new Bounds(spot, new Vector3(2f * radius, 0.1f, 2f * radius)))) continue;
             Matrix4x4 world = Matrix4x4.CreateScale(2f * radius, 1f, 2f * radius) * Matrix4x4.CreateTranslation(spot);
-            Draw(gpu.Parts[0], _shadowMaterial, RaylibSpace.ModelMatrix(world), new EngineColor(1f, 1f, 1f, alpha));
+            Draw(gpu.Parts[0], _shadowMaterial, RaylibSpace.ModelMatrix(world), identityModel: false, new EngineColor(1f, 1f, 1f, alpha));
             _stats.Shadows++;
         }
         _shader.ForgetMaterial();
@@ -277,9 +338,5 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _batchList.Clear();
         _batches.Clear();
         _shader.Dispose();
-        // The material's shader is ours (unloaded above) and its textures belong to the resource cache,
-        // so only the map array Raylib allocated for it is freed.
-        Raylib.MemFree(_material.Maps);
-        _material.Maps = null;
     }
 }

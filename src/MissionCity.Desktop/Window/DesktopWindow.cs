@@ -128,12 +128,11 @@ public sealed class DesktopWindow : IDisposable
         world.Rendering.HostDraws = true;
         UpdateScreen(world.Screen);
         Scene.BeginFrame(world);
-        int width = world.Screen.Width, height = world.Screen.Height;
 
         Raylib.BeginDrawing();
         RenderTargetCameras(world);
         Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
-        RenderScreenCameras(world, width, height);
+        RenderScreenCameras(world);
         DrawOverlay?.Invoke(world);
         if (DrawsWorldGui) world.DrawGui();
         ServeScreenshots(world);
@@ -165,22 +164,24 @@ public sealed class DesktopWindow : IDisposable
         {
             var target = Gpu.GetTarget(camera.RenderTarget!);
             Raylib.BeginTextureMode(target);
-            Scene.RenderCamera(world, camera, camera.RenderTarget!.Width, camera.RenderTarget.Height);
+            Scene.RenderCamera(world, camera);
             Raylib.EndTextureMode();
         }
     }
 
-    private void RenderScreenCameras(World world, int width, int height)
+    private void RenderScreenCameras(World world)
     {
-        foreach (var camera in SortedCameras(world, targets: false)) Scene.RenderCamera(world, camera, width, height);
+        foreach (var camera in SortedCameras(world, targets: false)) Scene.RenderCamera(world, camera);
     }
 
     /// <summary>Enabled cameras of one kind by depth, in a list reused every frame.</summary>
     private List<Camera> SortedCameras(World world, bool targets)
     {
         _cameraScratch.Clear();
-        foreach (var camera in world.Rendering.Cameras)
+        var cameras = world.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsDestroyed && (camera.RenderTarget is not null) == targets) _cameraScratch.Add(camera);
         }
         // Insertion sort: a handful of cameras, stable for equal depths, and no comparer allocation.
@@ -218,7 +219,7 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
-            RenderScreenCameras(world, width, height);
+            RenderScreenCameras(world);
             if (DrawOverlay is not null)
             {
                 Rlgl.PushMatrix();

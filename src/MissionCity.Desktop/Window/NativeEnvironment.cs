@@ -6,23 +6,22 @@ namespace MissionCity.Desktop.Window;
 /// Sets variables that native libraries read with getenv. .NET keeps its own copy of the environment on
 /// Unix, so <see cref="Environment.SetEnvironmentVariable(string, string)"/> alone never reaches them.
 /// </summary>
-internal static partial class NativeEnvironment
+internal static unsafe class NativeEnvironment
 {
     public static void SetIfUnset(string name, string value)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name))) return;
         Environment.SetEnvironmentVariable(name, value);
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        try
+        if (OperatingSystem.IsWindows()) return;
+        string library = OperatingSystem.IsMacOS() ? "/usr/lib/libSystem.dylib" : "libc.so.6";
+        // Without the C library's setenv the variable stays for managed code only; nothing breaks.
+        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "setenv", out var address)) return;
+        var setenv = (delegate* unmanaged<byte*, byte*, int, int>)address;
+        byte[] n = System.Text.Encoding.UTF8.GetBytes(name + "\0"), v = System.Text.Encoding.UTF8.GetBytes(value + "\0");
+        fixed (byte* pn = n)
+        fixed (byte* pv = v)
         {
-            setenv(name, value, 0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without the C library's setenv the variable stays for managed code only; nothing breaks.
+            setenv(pn, pv, 0);
         }
     }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
 }

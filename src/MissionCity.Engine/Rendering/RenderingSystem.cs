@@ -39,8 +39,11 @@ public sealed class RenderingSystem
     {
         get
         {
-            foreach (var obj in _world.Index.Tagged(MainCameraTag))
+            // Indexing rather than foreach: the tag index hands out an interface, whose enumerator would be boxed.
+            var tagged = _world.Index.Tagged(MainCameraTag);
+            for (int i = 0; i < tagged.Count; i++)
             {
+                var obj = tagged[i];
                 if (!obj.ActiveInHierarchy) continue;
                 var camera = obj.GetComponent<Camera>();
                 if (camera is not null && camera.IsActiveAndEnabled) return camera;
@@ -82,8 +85,8 @@ public sealed class RenderingSystem
     public Color SkyTopColor { get; set; } = Color.FromHex("#4F86C6");
     public Color SkyHorizonColor { get; set; } = Color.FromHex("#CFDDE6");
 
-    /// <summary>Below the horizon, where no ground is drawn.</summary>
-    public Color SkyBottomColor { get; set; } = Color.FromHex("#A9A396");
+    /// <summary>Below the horizon, where no ground is drawn; near the fog colour so the edge of the ground does not show.</summary>
+    public Color SkyBottomColor { get; set; } = Color.FromHex("#BCC6CB");
 
     public bool FogEnabled { get; set; } = true;
     public Color FogColor { get; set; } = Color.FromHex("#CFDDE6");

@@ -72,6 +72,9 @@ public sealed class SessionScreensWindowTests
 
             world.Scenes.LoadNow(4);
             world.Prefs.SetInt("Cash", 2350);
+            // The briefing's interstitial comes first; it closes after its three seconds.
+            Frames(200);
+            host.Overlay.Close();
             Shot("hud", 942, 50, card: false);
             world.FindFirst<GameManager>()!.gamepause();
             host.Overlay.Close();

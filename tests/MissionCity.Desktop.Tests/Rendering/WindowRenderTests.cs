@@ -43,14 +43,29 @@ public class WindowRenderTests
         Assert.True(window.LastStats.StaticBatches > 0, "still renderers should have been merged by now");
         Assert.True(window.LastStats.Shadows > 0, "the spinning toys cast blob shadows");
 
+        // Steady frames allocate nothing: input, update and drawing alike.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(window, world, 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        window.LockPointer(true);
+        RunFrames(window, world, 2);
+        Assert.True(window.PointerLocked);
+        Assert.False(world.Input.PointerPressed);
+        window.LockPointer(false);
+
         string dir = Path.Combine(Path.GetTempPath(), "missioncity-render-" + Guid.NewGuid().ToString("N"));
         string direct = Path.Combine(dir, "demo.png");
-        string requested = Path.Combine(dir, "requested-x2.png");
+        string fromScreen = Path.Combine(dir, "requested.png");
+        string doubled = Path.Combine(dir, "requested-x2.png");
         Assert.True(window.SaveScreenshot(direct));
-        world.Rendering.RequestScreenshot(requested, superSize: 2);
+        world.Rendering.RequestScreenshot(fromScreen);
+        world.Rendering.RequestScreenshot(doubled, superSize: 2);
         RunFrames(window, world, 1);
         Assert.True(new FileInfo(direct).Length > 10_000);
-        Assert.True(File.Exists(requested));
+        Assert.Equal((640, 360), PngSize(direct));
+        Assert.Equal((640, 360), PngSize(fromScreen));
+        Assert.Equal((1280, 720), PngSize(doubled));
         Assert.Empty(world.Rendering.UnservedScreenshots);
         File.Copy(direct, Path.Combine(Path.GetTempPath(), "missioncity-demo.png"), overwrite: true);
         Directory.Delete(dir, recursive: true);
@@ -95,6 +110,41 @@ public class WindowRenderTests
         Assert.InRange(red.Y, height / 2f - 6f, height / 2f + 6f);
     }
 
+    /// <summary>
+    /// Still renderers get merged with their material colour baked in; editing the shared material must still
+    /// reach them on the next frame, and one that starts moving must keep being drawn where it goes.
+    /// </summary>
+    [DisplayFact]
+    public void Shared_material_edits_reach_merged_renderers()
+    {
+        using var window = new DesktopWindow(Small);
+        var world = new World();
+        world.Rendering.FogEnabled = false;
+        var paint = new Material("paint", new Color(1f, 0f, 0f)) { Unlit = true };
+        Marker(world, new Vector3(1f, 0f, 8f), paint);
+        var mover = Marker(world, new Vector3(5f, 0f, 8f), paint);
+        var cameraObject = world.CreateObject("camera");
+        cameraObject.Transform.Position = new Vector3(3f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearMode = CameraClearMode.SolidColor;
+        camera.ClearColor = Color.Black;
+        RunFrames(window, world, 40);
+        Assert.Equal(1, window.LastStats.StaticBatchesDrawn);
+        Assert.Equal(0, window.LastStats.DynamicDrawn);
+
+        paint.Color = new Color(0f, 1f, 0f);
+        RunFrames(window, world, 1);
+        var pixels = window.CapturePixels(out int width, out _);
+        Assert.Equal(0, pixels.Count(p => p.R > 150 && p.G < 80));
+        Centroid(pixels, width, p => p.G > 150 && p.R < 80);
+
+        mover.Transform.Position = new Vector3(0f, 2f, 8f);
+        RunFrames(window, world, 1);
+        pixels = window.CapturePixels(out width, out int height);
+        var green = Centroid(pixels, width, p => p.G > 150 && p.R < 80);
+        Assert.True(green.Y < height / 2f, "the moved cube is drawn at its new place, above the other");
+    }
+
     /// <summary>A camera with a render target draws into its texture, not onto the screen.</summary>
     [DisplayFact]
     public void Render_target_cameras_draw_into_their_texture()
@@ -118,13 +168,26 @@ public class WindowRenderTests
         Assert.All(pixels.Take(100), p => Assert.Equal(0, p.G + p.R));
     }
 
-    private static void Marker(World world, Vector3 position, Color color)
+    /// <summary>Width and height from a PNG's header chunk.</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = new byte[24];
+        using (var file = File.OpenRead(path)) file.ReadExactly(header);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+
+    private static SceneObject Marker(World world, Vector3 position, Color color) =>
+        Marker(world, position, new Material("marker", color) { Unlit = true });
+
+    private static SceneObject Marker(World world, Vector3 position, Material material)
     {
         var obj = world.CreateObject("marker");
         obj.Transform.Position = position;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshPrimitives.Cube();
-        renderer.Material = new Material("marker", color) { Unlit = true };
+        renderer.Material = material;
+        return obj;
     }
 
     private static Vector2 Centroid(Color32[] pixels, int width, Func<Color32, bool> match)

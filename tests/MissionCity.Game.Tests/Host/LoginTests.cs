@@ -61,7 +61,7 @@ public sealed class LoginTests
         Assert.Equal(SplashScreen.Name, run.World.Scenes.ActiveSceneName);
 
         run.Host.SendToCarrier("DengLu", "QQCallBack");
-        run.Frames(2);
+        run.Seconds(0.2f);
         Assert.Equal("TaptoContiue", run.World.Scenes.ActiveSceneName);
     }
 }

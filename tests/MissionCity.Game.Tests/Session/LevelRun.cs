@@ -12,6 +12,8 @@ public sealed class LevelRun
         Run = new GameRun();
         beforeStart?.Invoke(Run);
         Run.Load(buildIndex);
+        // The level's briefing asks for its own interstitial as it slides in; these tests count the session's calls.
+        Run.Host.Clear();
         var manager = Run.World.FindFirst<GameManager>()!;
         Session = new LevelSession
         {

@@ -1,4 +1,5 @@
 using MissionCity.Content.City;
+using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Session;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine;
@@ -20,6 +21,7 @@ public static class LevelScene
         session.Camera.Transform.Position = start.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 3f, -6f), facing);
         session.Camera.Transform.LookAt(start.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
         if (LevelMissions.At(entry) is { } mission) mission(world, session);
+        FrontEndScenes.Briefing(world);
         return session;
     }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using MissionCity.Content.City;
+using MissionCity.Engine;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
+using MissionCity.Engine.UI;
+using MissionCity.Game.WorldScripts;
+
+namespace MissionCity.Content.FrontEnd;
+
+/// <summary>
+/// "mcp_day" and "mcp_night": the free-roam city by day and by night. The player walks the shared city from
+/// the free-mode start; the glowing column ahead of it holds the day/night switch (E inside it sleeps until the
+/// other time of day).
+/// </summary>
+public static class FreeRoamLayout
+{
+    public const string DayScene = "mcp_day";
+    public const string NightScene = "mcp_night";
+    public const string ModeChoiceScene = "levelselect";
+    public const string SleepSpotName = "SleepSpot";
+    public const string PlayerName = "player";
+    public const string PlayerTag = "Player";
+
+    /// <summary>The level-list entry of the free-mode level, whose start the free roam shares.</summary>
+    public const int FreeModeEntry = 9;
+
+    /// <summary>How far ahead of the start the sleeping spot stands, in metres.</summary>
+    public const float SleepSpotDistance = 4f;
+
+    private static Material? _marker;
+
+    public static PlayerStart Start => SharedCity.Layout.PlayerStart(FreeModeEntry);
+
+    public static Vector3 PlayerStart => Start.Position;
+
+    /// <summary>Where the day/night switch stands: a few steps ahead of the start, in clear view.</summary>
+    public static Vector3 SleepSpot => Start.Position + Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, Start.Yaw, 0f)) * SleepSpotDistance;
+
+    public static void Day(World world) => Build(world, night: false);
+
+    public static void Night(World world) => Build(world, night: true);
+
+    public static void Build(World world, bool night)
+    {
+        var city = CityBuilder.Build(world, SharedCity.Layout);
+        city.SetNight(night);
+        Sleep(world, night);
+        Player(world);
+        Hud(world);
+        // The view turns with the mouse; holding Tab frees the pointer to click the back button.
+        world.CreateObject("Pointer").AddComponent<DisableCursor>();
+    }
+
+    /// <summary>The glowing column whose trigger volume carries the switch to the other time of day.</summary>
+    private static void Sleep(World world, bool night)
+    {
+        var spot = world.CreateObject(SleepSpotName, SleepSpot);
+        var glow = world.CreateObject("Marker", spot.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        glow.Transform.LocalScale = new Vector3(1.6f, 1.5f, 1.6f);
+        var renderer = glow.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshPrimitives.Cylinder();
+        renderer.Material = _marker ??= new Material("sleep marker", Color.FromHex("#FFD166").WithAlpha(0.45f))
+        {
+            Emission = Color.FromHex("#FFD166") * 0.8f,
+            Transparent = true,
+            Unlit = true,
+        };
+
+        var volume = world.CreateObject("SleepVolume", spot.Transform);
+        volume.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 2f, 1.8f), IsTrigger = true });
+        if (night) volume.AddComponent<change_level_02>();
+        else volume.AddComponent<change_level_01>();
+    }
+
+    private static void Player(World world)
+    {
+        var start = Start;
+        var player = world.CreateObject(PlayerName, start.Position);
+        player.Tag = PlayerTag;
+        player.Transform.Rotation = Rotation.Euler(0f, start.Yaw, 0f);
+        player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.35f, Center = new Vector3(0f, 0.9f, 0f) });
+        PlayerFigure.Build(world, "Body", player.Transform);
+
+        var camera = world.CreateObject("Main Camera", start.Position + new Vector3(0f, 3f, -6f));
+        camera.Tag = RenderingSystem.MainCameraTag;
+        camera.AddComponent(new Camera { FieldOfView = 60f, FarClip = 800f });
+        camera.AddComponent(new FreeRoamCamera { Target = player.Transform, Yaw = start.Yaw });
+        player.AddComponent(new FreeRoamWalker { View = camera.Transform });
+    }
+
+    private static void Hud(World world)
+    {
+        var ui = new FrontEndUi(world);
+        var canvas = ui.Canvas("FreeRoamCanvas");
+        ui.Button(canvas, FrontEndNames.BackButton, "返回", AnchorPreset.TopLeft, new Vector2(20f, -20f), new Vector2(140f, 56f),
+            () => world.Scenes.Load(ModeChoiceScene), FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        ui.Label(canvas, "Hint", "走进发光的光柱，按 E 睡到白天或夜晚；按住 Tab 可以点按钮", FrontEndStyle.BodySize, AnchorPreset.BottomCenter,
+            new Vector2(0f, 24f), new Vector2(1000f, 44f)).Shadow = true;
+    }
+}

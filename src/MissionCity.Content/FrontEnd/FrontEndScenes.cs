@@ -1,0 +1,30 @@
+using MissionCity.Engine;
+
+namespace MissionCity.Content.FrontEnd;
+
+/// <summary>The front end's scene builders, as the build list names them.</summary>
+public static class FrontEndScenes
+{
+    public static void TaptoContiue(World world) => TitleLayout.Build(world);
+
+    public static void selectRen(World world) => OutfitLayout.Build(world);
+
+    public static void levelselect(World world) => ModeLayout.Build(world);
+
+    public static void Menu(World world) => MainMenuLayout.Build(world);
+
+    public static void WeaponStore(World world) => WeaponStoreLayout.Build(world);
+
+    public static void Ending(World world) => EndingLayout.Build(world);
+
+    public static void mcp_day(World world) => FreeRoamLayout.Day(world);
+
+    public static void mcp_night(World world) => FreeRoamLayout.Night(world);
+
+    /// <summary>What every level scene adds from the front end: the briefing panel and the keyboard screenshots.</summary>
+    public static void Briefing(World world)
+    {
+        BriefingPanel.Build(world);
+        world.CreateObject("ScreenShots").AddComponent<Game.Hud.takeScreenShot>();
+    }
+}

@@ -1,0 +1,13 @@
+using MissionCity.Engine;
+
+namespace MissionCity.Game.Characters;
+
+/// <summary>Clears a ragdoll away five seconds after it was made.</summary>
+public sealed class DestroyRagdolls : Behaviour
+{
+    public const float Lifetime = 5f;
+
+    protected override void OnStart() => CallLater(nameof(DestroyRagd), Lifetime);
+
+    public void DestroyRagd() => Destroy(Owner);
+}

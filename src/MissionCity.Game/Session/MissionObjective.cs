@@ -1,0 +1,39 @@
+using MissionCity.Engine;
+using MissionCity.Engine.Animation;
+using MissionCity.Game.Host;
+
+namespace MissionCity.Game.Session;
+
+/// <summary>The mission briefing of a level: it slides in as the level starts and out with its close button.</summary>
+public sealed class MissionObjective : Behaviour
+{
+    /// <summary>The animator's flag that holds the briefing in view.</summary>
+    public const string StartMissionParameter = "StartMission";
+
+    /// <summary>The animator on this object, taken before the first frame.</summary>
+    public Animator? anim;
+
+    /// <summary>The button that brings the briefing back, hidden while it shows.</summary>
+    public SceneObject? infoButton;
+
+    protected override void OnStart()
+    {
+        anim = GetComponent<Animator>();
+        StartMissionObjective();
+    }
+
+    public void StartMissionObjective()
+    {
+        anim?.SetBool(StartMissionParameter, true);
+        infoButton?.SetActive(false);
+        World.LogLine("任务插屏");
+        AdController.instance.InfoCha();
+    }
+
+    /// <summary>The briefing's close button.</summary>
+    public void EndMissionObjective()
+    {
+        anim?.SetBool(StartMissionParameter, false);
+        infoButton?.SetActive(true);
+    }
+}

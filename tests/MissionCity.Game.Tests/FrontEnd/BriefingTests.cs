@@ -1,0 +1,78 @@
+using MissionCity.Content.FrontEnd;
+using MissionCity.Engine.Text;
+using MissionCity.Engine.UI;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Game.Tests.FrontEnd;
+
+public sealed class BriefingTests
+{
+    private static FrontEndRun Level(int mission, Action<FrontEndRun>? before = null)
+    {
+        var run = new FrontEndRun();
+        run.Prefs.SetInt("MissionSelected", mission);
+        run.Prefs.SetString("LevelName", LevelList.Entries[mission].Name);
+        run.Prefs.SetString("LevelObjective", LevelList.Entries[mission].Objective);
+        before?.Invoke(run);
+        return run.Load(mission + 2);
+    }
+
+    private static string TextOf(FrontEndRun run, string name) =>
+        run.Object(BriefingPanel.PanelName).Transform.Find(name)!.Owner.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void The_briefing_slides_in_at_level_start_with_an_interstitial_and_out_with_its_close_button()
+    {
+        using var run = Level(3);
+        var briefing = run.Find<MissionObjective>();
+        var card = briefing.Owner.GetComponent<RectTransform>()!;
+
+        Assert.True(briefing.anim!.GetBool(MissionObjective.StartMissionParameter));
+        Assert.False(briefing.infoButton!.ActiveSelf);
+        Assert.Equal("InfoCha", run.Host.Calls[^1]);
+        Assert.Contains("任务插屏", run.Log);
+        run.Seconds(BriefingPanel.SlideSeconds + 0.1f);
+        Assert.Equal(BriefingPanel.ShownX, card.AnchoredPosition.X, 0.5f);
+
+        run.Click(BriefingPanel.CloseButton);
+        run.Seconds(0.5f);
+        Assert.False(briefing.anim.GetBool(MissionObjective.StartMissionParameter));
+        Assert.True(briefing.infoButton.ActiveSelf);
+        Assert.Equal(BriefingPanel.HiddenX, card.AnchoredPosition.X, 0.5f);
+
+        run.Click(BriefingPanel.InfoButton);
+        Assert.True(briefing.anim.GetBool(MissionObjective.StartMissionParameter));
+    }
+
+    [Fact]
+    public void The_briefing_shows_the_stored_name_objective_and_the_challenge_counters()
+    {
+        using var run = Level(3, r =>
+        {
+            r.Prefs.SetInt("CompletedChallenges3", 2);
+            r.Prefs.SetInt("TotalChallenges3", 5);
+        });
+
+        Assert.Equal("关卡3", TextOf(run, "Title"));
+        Assert.Equal(LevelList.Entries[3].Name, TextOf(run, "LevelName"));
+        Assert.Equal(LevelList.Entries[3].Objective, TextOf(run, "Objective"));
+        Assert.Equal("2/5", TextOf(run, "Challenges"));
+        run.Prefs.SetInt("MissionSelected", 12);
+        run.Frame();
+        Assert.Equal("关卡12", TextOf(run, "Title"));
+        Assert.Equal("0/0", TextOf(run, "Challenges"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(-1)]
+    public void Missions_without_a_built_in_title_keep_the_scenes_title(int mission)
+    {
+        Assert.Null(MissionObjectiveText.TitleOf(mission));
+        using var run = Level(0);
+        run.Prefs.SetInt("MissionSelected", mission);
+        run.Frame();
+        Assert.Equal(TextCatalog.Translate("任务简报"), TextOf(run, "Title"));
+    }
+}

@@ -1,0 +1,65 @@
+using MissionCity.Content.FrontEnd;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Game.Tests.FrontEnd;
+
+public sealed class LevelListTests
+{
+    private static FrontEndRun Menu(int cleared, int selected)
+    {
+        var run = new FrontEndRun();
+        run.Prefs.SetInt("LevelsCleared", cleared);
+        run.Prefs.SetInt("MissionSelected", selected);
+        return run.Load(MainMenuLayout.SceneName);
+    }
+
+    private static bool Locked(FrontEndRun run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].LockTexture!.ActiveSelf;
+
+    private static bool Pictured(FrontEndRun run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].GraphicsImage!.ActiveSelf;
+
+    [Fact]
+    public void Levels_open_up_to_LevelsCleared_and_a_locked_entry_does_nothing_when_clicked()
+    {
+        using var run = Menu(cleared: 3, selected: 1);
+
+        Assert.All(Enumerable.Range(0, 4), k => Assert.False(Locked(run, k)));
+        Assert.All(Enumerable.Range(4, LevelList.Count - 4), k => Assert.True(Locked(run, k)));
+        Assert.True(Pictured(run, 1));
+
+        run.Click(FrontEndNames.LevelButton(4));
+        Assert.Equal(1, run.Pref("MissionSelected"));
+
+        run.Click(FrontEndNames.LevelButton(3));
+        Assert.Equal(3, run.Pref("MissionSelected"));
+        Assert.Equal(LevelList.Entries[3].Name, run.Prefs.GetString("LevelName"));
+        Assert.Equal(LevelList.Entries[3].Objective, run.Prefs.GetString("LevelObjective"));
+        Assert.Equal(LevelList.Entries[3].Name, run.Find<LevelSelection>().Level_Name!.Value);
+        Assert.Equal(new[] { 3 }, Enumerable.Range(0, LevelList.Count).Where(k => Pictured(run, k)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 2, 0)]
+    [InlineData(5, 2, 2)]
+    [InlineData(5, 40, 5)]
+    [InlineData(3, -4, 3)]
+    [InlineData(99, 99, 14)]
+    public void A_stored_choice_the_player_cannot_open_falls_back_to_the_highest_open_level(int cleared, int stored, int chosen)
+    {
+        using var run = Menu(cleared, stored);
+
+        Assert.Equal(chosen, run.Pref("MissionSelected"));
+        Assert.True(Pictured(run, chosen));
+        Assert.Equal(LevelList.Entries[chosen].Name, run.Prefs.GetString("LevelName"));
+    }
+
+    [Fact]
+    public void InitializeStarsandTicks_ends_on_LevelsCleared()
+    {
+        using var run = Menu(cleared: 6, selected: 0);
+
+        run.Find<LevelSelection>().InitializeStarsandTicks();
+
+        Assert.Equal(6, run.Pref("MissionSelected"));
+    }
+}

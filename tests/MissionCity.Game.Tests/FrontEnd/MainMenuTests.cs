@@ -1,0 +1,129 @@
+using MissionCity.Content.FrontEnd;
+using MissionCity.Engine.UI;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Game.Tests.FrontEnd;
+
+public sealed class MainMenuTests
+{
+    private static FrontEndRun Menu(Action<FrontEndRun>? before = null)
+    {
+        var run = new FrontEndRun();
+        before?.Invoke(run);
+        return run.Load(MainMenuLayout.SceneName);
+    }
+
+    [Theory]
+    [InlineData(2000, 0, 2000, 0, true)]
+    [InlineData(2001, 0, 1, 1, false)]
+    [InlineData(5000, 1, 5000, 1, false)]
+    public void Removing_adverts_needs_more_than_2000_cash_and_is_never_charged_twice(int cash, int removed, int cashAfter, int removedAfter, bool storeOpens)
+    {
+        using var run = Menu(r =>
+        {
+            r.Prefs.SetInt("Cash", cash);
+            r.Prefs.SetInt("RemoveAds", removed);
+        });
+
+        run.Click(FrontEndNames.RemoveAdsButton);
+
+        Assert.Equal((cashAfter, removedAfter), (run.Pref("Cash"), run.Pref("RemoveAds")));
+        Assert.Equal(storeOpens, run.Panel(FrontEndNames.CashStorePanel).IsOpen);
+    }
+
+    [Theory]
+    [InlineData("vol", 0, 1)]
+    [InlineData("vol", 1, 0)]
+    [InlineData("vol", 2, 2)]
+    [InlineData("Music", 0, 1)]
+    [InlineData("Music", 7, 7)]
+    public void The_sound_and_music_buttons_swap_0_and_1_and_leave_other_values(string key, int before, int after)
+    {
+        using var run = Menu(r => r.Prefs.SetInt(key, before));
+
+        run.Click(key == "vol" ? FrontEndNames.SoundButton : FrontEndNames.MusicButton);
+
+        Assert.Equal(after, run.Pref(key));
+    }
+
+    [Fact]
+    public void The_sound_setting_tints_its_button_and_sets_the_master_volume_every_frame_unless_it_is_not_0_or_1()
+    {
+        using var run = Menu();
+        var menu = run.Find<MenuManger>();
+
+        run.Click(FrontEndNames.SoundButton);
+        Assert.Equal(0f, run.World.Audio.MasterVolume);
+        Assert.Equal(MenuManger.DimmedAlpha, menu.SoundImage!.Color.A);
+        run.Click(FrontEndNames.MusicButton);
+        Assert.Equal(MenuManger.DimmedAlpha, menu.MusicImg!.Color.A);
+
+        run.Prefs.SetInt("vol", 5);
+        run.World.Audio.MasterVolume = 0.3f;
+        run.Frames(2);
+        Assert.Equal(0.3f, run.World.Audio.MasterVolume);
+        Assert.Equal(MenuManger.DimmedAlpha, menu.SoundImage.Color.A);
+    }
+
+    [Fact]
+    public void Start_loads_the_chosen_mission_at_its_build_index_in_the_background()
+    {
+        using var run = Menu(r =>
+        {
+            r.Prefs.SetInt("LevelsCleared", 12);
+            r.Prefs.SetInt("MissionSelected", 12);
+        });
+
+        run.Click(FrontEndNames.PlayButton);
+
+        Assert.True(run.Panel(FrontEndNames.MenuLoading).IsOpen);
+        Assert.Equal(14, MenuManger.async2!.BuildIndex);
+        run.RunUntilScene("Level13");
+    }
+
+    [Fact]
+    public void The_menus_own_add_money_only_logs_and_the_hosts_grant_callback_adds_1500()
+    {
+        using var run = Menu();
+        var menu = run.Find<MenuManger>();
+        run.Host.Clear();
+
+        menu.AddMoney();
+        Assert.Empty(run.Host.Calls);
+        Assert.Equal("加钱接口", run.Log[^1]);
+
+        run.Callback("MenuManger", "AddMoneyCallBack");
+        Assert.Equal(MenuManger.CashGrant, run.Pref("Cash"));
+        Assert.Equal("获取回调奖励", run.Log[^1]);
+    }
+
+    [Fact]
+    public void Panels_open_by_index_one_at_a_time_and_the_cash_store_leads_back_to_the_level_list()
+    {
+        using var run = Menu();
+        var menu = run.Find<MenuManger>();
+
+        run.Click(FrontEndNames.DroneButton);
+        Assert.Equal(new[] { false, true, false }, menu.Menus.Select(m => m!.IsOpen));
+
+        menu.Store!.Open();
+        menu.LoadMenubyIndex(-1);
+        run.Click(FrontEndNames.CashStoreClose);
+        Assert.True(run.Panel(FrontEndNames.LevelsPanel).IsOpen);
+    }
+
+    [Fact]
+    public void Quit_ends_the_run_and_the_level1load_button_does_nothing()
+    {
+        using var run = Menu();
+        var menu = run.Find<MenuManger>();
+
+        menu.Load_Level1();
+        run.Seconds(3.2f);
+        Assert.Equal(MainMenuLayout.SceneName, run.Scene);
+        Assert.Contains(run.Log, l => l.Contains("no method 'level1load'"));
+
+        run.Click(FrontEndNames.QuitButton);
+        Assert.True(run.World.QuitRequested);
+    }
+}
