@@ -26,6 +26,7 @@ public static class Level1Mission
     public static void Build(World world, LevelSession session)
     {
         var layout = SharedCity.Layout;
+        LevelCast.Dress(world, session);
         var hud = WeaponLevel.Add(world, session);
 
         var bay = GoalBay(layout);
