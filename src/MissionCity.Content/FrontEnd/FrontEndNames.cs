@@ -17,6 +17,7 @@ public static class FrontEndNames
     public const string FreeLock = "FreeModeLock";
     public const string FreeVideoButton = "FreeModeVideoButton";
     public const string BackButton = "BackButton";
+    public const string SettingsButton = "MenuSettingsButton";
 
     // Main menu.
     public const string LevelButtonPrefix = "LevelButton";

@@ -112,6 +112,10 @@ public static class MainMenuLayout
         var bar = ui.Ui.Panel(canvas, "TopBar", FrontEndStyle.Asphalt.WithAlpha(0.75f), AnchorPreset.TopStretch, Vector2.Zero, new Vector2(0f, 88f));
         ui.Button(bar, FrontEndNames.BackButton, "返回", AnchorPreset.MiddleLeft, new Vector2(20f, 0f), new Vector2(130f, 56f), menu.Backm,
             FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        // The player's own settings (display, sound, controls, language), apart from the game's sound toggles.
+        var world = ui.Ui.World;
+        ui.Button(bar, FrontEndNames.SettingsButton, "设置", AnchorPreset.MiddleLeft, new Vector2(166f, 0f), new Vector2(130f, 56f),
+            () => MissionCity.Game.Settings.SettingsScreen.Open(world), FrontEndStyle.Slate, FrontEndStyle.BodySize);
         ui.Label(bar, "Title", "选择关卡", FrontEndStyle.TitleSize - 6, AnchorPreset.Center, Vector2.Zero, new Vector2(400f, 60f), bold: true);
 
         var music = ui.IconButton(bar, FrontEndNames.MusicButton, FrontEndSprites.Note, AnchorPreset.MiddleRight, new Vector2(-20f, 0f), 56f, menu.Music);

@@ -32,6 +32,7 @@ public static class GameContent
         catalog.Add("mcp_night", FrontEndScenes.mcp_night);
         catalog.Add("Demo", DemoScene.Build);
         catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
+        catalog.Add(Vehicles.VehicleSandboxScene.Name, Vehicles.VehicleSandboxScene.Build);
         return catalog;
     }
 

@@ -15,6 +15,12 @@ namespace MissionCity.Desktop.Input;
 internal sealed class KeyboardMouseInput
 {
     private bool _hadFocus = true;
+    // The physical state last seen: only changes are written, so keys and clicks an input script holds
+    // stay held in a window run too, instead of being overwritten by the idle keyboard every frame.
+    private readonly Dictionary<KeyboardKey, bool> _keyDown = new();
+    private readonly bool[] _buttonDown = new bool[3];
+    private Vector2 _mouse = new(float.NaN);
+    private bool _mousePressed;
 
     public bool PointerLocked { get; private set; }
 
@@ -24,31 +30,51 @@ internal sealed class KeyboardMouseInput
         if (!focused)
         {
             // Keys held when the window lost focus would otherwise stay down for good.
-            if (_hadFocus) input.ReleaseAll();
+            if (_hadFocus)
+            {
+                input.ReleaseAll();
+                _keyDown.Clear();
+                Array.Clear(_buttonDown);
+                _mouse = new Vector2(float.NaN);
+            }
             _hadFocus = false;
             input.LookDelta = Vector2.Zero;
             return;
         }
         _hadFocus = true;
 
-        foreach (var (key, keyboard) in KeyboardMouseKeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(keyboard));
-        input.SetButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RlMouseButton.Left));
-        input.SetButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RlMouseButton.Right));
-        input.SetButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RlMouseButton.Middle));
-
-        if (PointerLocked)
+        foreach (var (key, keyboard) in KeyboardMouseKeyMap.Pairs)
         {
-            input.SetPointer(new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f), false);
+            bool down = Raylib.IsKeyDown(keyboard);
+            if (_keyDown.TryGetValue(keyboard, out bool was) && was == down) continue;
+            _keyDown[keyboard] = down;
+            input.SetKey(key, down);
         }
-        else
+        Button(input, EngineMouseButton.Left, RlMouseButton.Left);
+        Button(input, EngineMouseButton.Right, RlMouseButton.Right);
+        Button(input, EngineMouseButton.Middle, RlMouseButton.Middle);
+
+        Vector2 mouse = PointerLocked ? new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f) : Raylib.GetMousePosition();
+        bool pressed = !PointerLocked && Raylib.IsMouseButtonDown(RlMouseButton.Left);
+        if (mouse != _mouse || pressed != _mousePressed)
         {
-            input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(RlMouseButton.Left));
+            _mouse = mouse;
+            _mousePressed = pressed;
+            input.SetPointer(mouse, pressed);
         }
         input.LookDelta = Raylib.GetMouseDelta();
         input.Wheel = Raylib.GetMouseWheelMove();
     }
 
     /// <summary>Hides the cursor and keeps it in the window so the mouse turns the view; false gives it back.</summary>
+    private void Button(InputState input, EngineMouseButton button, RlMouseButton raylibButton)
+    {
+        bool down = Raylib.IsMouseButtonDown(raylibButton);
+        if (_buttonDown[(int)button] == down) return;
+        _buttonDown[(int)button] = down;
+        input.SetButton(button, down);
+    }
+
     public void LockPointer(bool locked)
     {
         if (locked == PointerLocked) return;

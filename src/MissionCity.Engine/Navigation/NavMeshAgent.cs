@@ -92,8 +92,11 @@ public sealed class NavMeshAgent : Behaviour
         int count = 0;
         Vector3 here = motion.position;
         float reach = (_radius * 2f) * (_radius * 2f) * 4f;
-        foreach (var other in World.Navigation.Agents)
+        var agents = World.Navigation.Agents;
+        // An index loop: enumerating the read-only list through its interface would box an enumerator each frame.
+        for (int i = 0; i < agents.Count; i++)
         {
+            var other = agents[i];
             if (other == this || other._motion is null || count == MaxNeighbours) continue;
             if (Vector3.DistanceSquared(other._motion.position, here) < reach) neighbours[count++] = other._motion.position;
         }

@@ -1,0 +1,58 @@
+using MissionCity.Engine;
+using MissionCity.Engine.Audio;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Game.CameraVehicles;
+
+/// <summary>
+/// A slow-motion cut-away after a crash: drifts sideways while it watches the player (in "Level7" the blown-up
+/// target), then hands the view back, and in "Level6" and "Level8" loses the level.
+/// </summary>
+public sealed class CarCameraAnimation : Behaviour
+{
+    public Prefab? blowEffect;
+    private SceneObject? player;
+    private readonly List<AudioSource> _sources = new();
+
+    protected override void OnStart()
+    {
+        CutAwayTime.Slow(Time);
+        string scene = World.Scenes.ActiveSceneName;
+        if (scene == "Level7")
+        {
+            player = World.FindWithTag("Remove");
+            CallLater(nameof(GoBackToOriginalCamera), 6f);
+        }
+        else
+        {
+            player = World.FindWithTag("Player");
+            CallLater(nameof(GoBackToOriginalCamera), 1.2f);
+        }
+        if (scene == "Level6" && blowEffect is { } effect && player is { } watched)
+        {
+            Instantiate(effect, watched.Transform.Position, Transform.Rotation, watched.Transform);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        CutAwayTime.Slow(Time);
+        Transform.Translate(VectorX.Right * Time.SmoothDeltaTime);
+        if (player.IsAlive()) Transform.LookAt(player.Transform);
+    }
+
+    public void GoBackToOriginalCamera()
+    {
+        World.LogLine("FunctionCalled");
+        CutAwayTime.Restore(Time);
+        CutAwayTime.ActivateMainCamera(World);
+        _sources.Clear();
+        World.FindAll(_sources, includeInactive: true);
+        foreach (var source in _sources) source.Enabled = true;
+        _sources.Clear();
+        string scene = World.Scenes.ActiveSceneName;
+        if (scene is "Level6" or "Level8") GameManager.GameOver = true;
+        Destroy(Owner);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using MissionCity.Content.Vehicles;
+using MissionCity.Kits.Vehicles;
+
+namespace MissionCity.Game.Tests.Vehicles;
+
+/// <summary>A saloon on flat ground, driven headless through its controls.</summary>
+public class DrivingTests
+{
+    [Fact]
+    public void A_car_accelerates_brakes_to_a_stop_and_then_reverses()
+    {
+        var rig = new VehicleRig();
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        car.EngineRunning = true;
+        rig.Run(1f);
+        Assert.InRange(car.Transform.Position.Y, -0.1f, 0.1f);
+        Assert.True(car.Speed < 1f, $"a parked car creeps at {car.Speed} km/h");
+
+        car.SetControls(1f, 0f, 0f, false);
+        rig.Run(6f);
+        var position = car.Transform.Position;
+        Assert.True(car.Speed > 60f, $"after 6 s of full throttle only {car.Speed} km/h");
+        Assert.True(car.CurrentGear >= 2, $"still in gear {car.CurrentGear}");
+        Assert.True(position.Z > 40f, $"went {position.Z} m forward");
+        Assert.InRange(position.X, -1f, 1f);
+        Assert.True(car.Transform.Up.Y > 0.97f, "the car tips over on a straight line");
+
+        float braking = position.Z;
+        car.SetControls(0f, 1f, 0f, false);
+        float stoppedAfter = -1f;
+        float elapsed = 0f;
+        rig.Run(4f, () =>
+        {
+            elapsed += VehicleRig.Step;
+            if (stoppedAfter < 0f && car.Speed < 1f) stoppedAfter = elapsed;
+        });
+        Assert.InRange(stoppedAfter, 0.5f, 3.5f);
+        Assert.True(car.Transform.Position.Z - braking < 40f, $"stopping took {car.Transform.Position.Z - braking} m");
+
+        // Still on the brake, the automatic gearbox has engaged reverse and the car backs up.
+        Assert.Equal(0, car.CurrentGear);
+        Assert.True(car.IsReversing);
+        Assert.True(car.ForwardSpeed < -2f, $"backing at {car.ForwardSpeed} m/s");
+        Assert.True(car.Speed <= car.MaxReverseSpeed + 2f);
+
+        // The throttle now brakes the backing car, and once it stands still drives it forward again.
+        car.SetControls(1f, 0f, 0f, false);
+        rig.Run(3f);
+        Assert.True(car.CurrentGear >= 1 && car.ForwardSpeed > 2f, $"gear {car.CurrentGear} at {car.ForwardSpeed} m/s");
+    }
+
+    [Fact]
+    public void The_handbrake_lets_the_tail_slide_in_a_turn()
+    {
+        float SlideWith(bool handbrake)
+        {
+            var rig = new VehicleRig();
+            var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+            car.EngineRunning = true;
+            car.SetControls(1f, 0f, 0f, false);
+            rig.Run(3.5f);
+            car.SetControls(0f, 0f, 1f, handbrake);
+            float slide = 0f;
+            rig.Run(1f, () =>
+            {
+                foreach (var wheel in car.Body!.Wheels)
+                {
+                    if (wheel.Handbraked) slide = MathF.Max(slide, MathF.Abs(wheel.SideSlip));
+                }
+            });
+            Assert.True(car.Transform.Up.Y > 0.9f, "the car rolls over in the turn");
+            return slide;
+        }
+
+        float plain = SlideWith(false);
+        float pulled = SlideWith(true);
+        Assert.True(pulled > plain + 1f, $"rear slip {pulled} m/s with the handbrake, {plain} without");
+    }
+
+    [Fact]
+    public void A_bike_balances_and_leans_into_a_turn()
+    {
+        var rig = new VehicleRig();
+        var bike = rig.Spawn(VehiclePrefabs.ParkedBike, Vector3.Zero).GetComponent<VehicleController>()!;
+        bike.EngineRunning = true;
+        bike.SetControls(1f, 0f, 0f, false);
+        rig.Run(3f);
+        Assert.True(bike.Speed > 40f, $"the bike reached only {bike.Speed} km/h");
+
+        bike.SetControls(0.5f, 0f, 1f, false);
+        float lowest = 1f;
+        float leanRight = 0f;
+        rig.Run(1.5f, () =>
+        {
+            lowest = MathF.Min(lowest, bike.Transform.Up.Y);
+            var right = bike.Transform.Right;
+            right.Y = 0f;
+            leanRight = MathF.Max(leanRight, Vector3.Dot(bike.Transform.Up, Vector3.Normalize(right)));
+        });
+        Assert.True(lowest > 0.85f, $"the bike fell to up.y = {lowest}");
+        Assert.True(leanRight > 0.1f, "the bike did not lean into the right turn");
+        Assert.InRange(bike.Transform.EulerAngles.Y, 20f, 120f);
+        Assert.Equal(2, bike.Body!.GroundedWheels);
+
+        bike.SetControls(0.5f, 0f, 0f, false);
+        rig.Run(1.5f);
+        Assert.True(bike.Transform.Up.Y > 0.99f, "the bike stays leaned after the turn");
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using MissionCity.Content.Vehicles;
+using MissionCity.Kits.Vehicles;
+
+namespace MissionCity.Game.Tests.Vehicles;
+
+public class TrafficTests
+{
+    private static readonly Vector3[] Square =
+    {
+        new(-30f, 0f, -30f), new(-30f, 0f, 30f), new(30f, 0f, 30f), new(30f, 0f, -30f),
+    };
+
+    [Fact]
+    public void A_traffic_driver_follows_a_small_lane_loop_round_and_round()
+    {
+        var rig = new VehicleRig();
+        var lanes = new LaneLoop(Square, speedLimit: 11f);
+        rig.Manager.Lanes = lanes;
+        var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(-30f, 0f, -20f));
+        var driver = car.GetComponent<TrafficDriver>()!;
+        var visited = new List<int>();
+        float worst = 0f;
+        rig.Run(60f, () =>
+        {
+            if (driver.Segment >= 0 && (visited.Count == 0 || visited[^1] != driver.Segment)) visited.Add(driver.Segment);
+            worst = MathF.Max(worst, DistanceToLoop(car.Transform.Position));
+        });
+
+        Assert.True(visited.Count >= 6, $"segments driven: {string.Join(",", visited)}");
+        for (int i = 1; i < visited.Count; i++) Assert.Equal((visited[i - 1] + 1) % 4, visited[i]);
+        Assert.True(worst < 4f, $"strayed {worst} m from the lane");
+        Assert.True(car.Transform.Up.Y > 0.95f);
+    }
+
+    [Fact]
+    public void A_disabled_traffic_driver_stops_its_car_and_drives_on_when_enabled_again()
+    {
+        var rig = new VehicleRig();
+        rig.Manager.Lanes = new LaneLoop(Square, speedLimit: 11f);
+        var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(-30f, 0f, -20f));
+        var driver = car.GetComponent<TrafficDriver>()!;
+        var controller = car.GetComponent<VehicleController>()!;
+        rig.Run(6f);
+        Assert.True(controller.Speed > 15f);
+
+        driver.Enabled = false;
+        rig.Run(4f);
+        Assert.True(controller.Speed < 1f, $"still at {controller.Speed} km/h");
+        var stopped = car.Transform.Position;
+        rig.Run(2f);
+        Assert.True(Vector3.Distance(stopped, car.Transform.Position) < 0.3f);
+
+        driver.Enabled = true;
+        rig.Run(4f);
+        Assert.True(controller.Speed > 15f);
+    }
+
+    [Fact]
+    public void A_traffic_driver_stops_behind_a_standing_car()
+    {
+        var rig = new VehicleRig();
+        rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 400f) }, speedLimit: 14f);
+        var blocker = rig.Spawn(VehiclePrefabs.ParkedVan, new Vector3(0f, 0f, 60f));
+        var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -60f));
+        rig.Run(25f);
+        float gap = blocker.Transform.Position.Z - car.Transform.Position.Z;
+        Assert.InRange(gap, 4.9f, 12f);
+        Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
+    }
+
+    [Fact]
+    public void Driving_among_traffic_allocates_nothing_per_frame()
+    {
+        var rig = new VehicleRig();
+        var lanes = new LaneLoop(Square, speedLimit: 11f);
+        rig.Manager.Lanes = lanes;
+        for (int i = 0; i < 3; i++) rig.Spawn(VehiclePrefabs.TrafficMix[i], new Vector3(-30f + 60f * (i % 2), 0f, -20f + 20f * i), i % 2 == 0 ? 0f : 180f);
+        var mine = rig.Spawn(VehiclePrefabs.ParkedPoliceCar, new Vector3(0f, 0f, 0f)).GetComponent<VehicleController>()!;
+        rig.Manager.EnterImmediately(mine);
+        rig.World.Input.SetKey(Engine.Input.Key.W, true);
+        rig.World.Input.SetKey(Engine.Input.Key.A, true);
+        rig.Run(5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Run(2.4f);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        Assert.True(perFrame == 0, $"a driving frame allocates {perFrame} bytes");
+    }
+
+    private static float DistanceToLoop(Vector3 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i < Square.Length; i++)
+        {
+            Vector3 a = Square[i], b = Square[(i + 1) % Square.Length];
+            Vector3 ab = b - a;
+            float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            Vector3 c = a + ab * t;
+            best = MathF.Min(best, MathF.Sqrt((p.X - c.X) * (p.X - c.X) + (p.Z - c.Z) * (p.Z - c.Z)));
+        }
+        return best;
+    }
+}
