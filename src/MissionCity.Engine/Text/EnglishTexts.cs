@@ -309,6 +309,10 @@ internal static class EnglishTexts
         ("选好造型，在每一关里都会穿着它。", "Pick a look: you will wear it in every level."),
         ("看视频解锁全部造型", "Watch a video to unlock every look"),
         ("下一步", "Next"),
+
+        // ---- Guns and the mission HUD -------------------------------------------------------------
+        ("未拥有", "Not owned"),
+        ("停车", "Parking"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

@@ -75,7 +75,8 @@ public sealed class OutfitTests
         run.Load(MainMenuLayout.SceneName);
         run.Load(2);
 
-        var torso = run.World.FindWithTag("Player")!.Transform.FindDeep("Torso")!.Owner.GetComponent<MeshRenderer>()!;
+        // In a level the player wears the character's body, whose chest carries the top.
+        var torso = run.World.FindWithTag("Player")!.Transform.FindDeep("Chest")!.Owner.GetComponent<MeshRenderer>()!;
         var hair = run.World.FindWithTag("Player")!.Transform.FindDeep("Hair")!.Owner.GetComponent<MeshRenderer>()!;
         Assert.Same(Materials(run).Top, torso.Material);
         Assert.Same(OutfitTextures.Tops[3], torso.Material!.MainTexture);

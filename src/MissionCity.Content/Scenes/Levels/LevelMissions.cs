@@ -11,5 +11,10 @@ public static class LevelMissions
 {
     private static readonly Action<World, LevelSession>?[] Builders = new Action<World, LevelSession>?[LevelScenes.Count];
 
+    static LevelMissions()
+    {
+        Builders[Level1Mission.Entry] = Level1Mission.Build;
+    }
+
     public static Action<World, LevelSession>? At(int entry) => entry >= 0 && entry < Builders.Length ? Builders[entry] : null;
 }

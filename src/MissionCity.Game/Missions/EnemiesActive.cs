@@ -1,0 +1,51 @@
+using MissionCity.Engine;
+using MissionCity.Engine.Physics;
+
+namespace MissionCity.Game.Missions;
+
+/// <summary>
+/// An ambush point: the opponent car driving in stops dead and two gunmen appear beside it, ready to attack as
+/// soon as one of them is shot.
+/// </summary>
+public sealed class EnemiesActive : Behaviour
+{
+    /// <summary>The gunmen's class-wide attack flag; every gunman lowers it again as it starts.</summary>
+    private static readonly LateBoundFlag AttackNow = new("MissionCity.Game.Characters.EnemyAI", "attackNow");
+
+    /// <summary>The traffic driver of the vehicle kit, which steers the opponent car.</summary>
+    public const string TrafficDriverType = "TrafficDriver";
+
+    /// <summary>Gunman templates, each with an <c>EnemyAI</c>; the first two are used.</summary>
+    public Prefab?[] enemies = [];
+
+    /// <summary>Where the two gunmen appear.</summary>
+    public SceneObject?[] insPoints = [];
+
+    private bool oneTime;
+
+    protected override void OnStart() => oneTime = true;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!oneTime || Visitor.Tagged(other, MissionTags.OpponentCar) is not { } car) return;
+        StopDead(car);
+        for (int i = 0; i < 2; i++)
+        {
+            if (i >= enemies.Length || i >= insPoints.Length || enemies[i] is not { } gunman || !insPoints[i].IsAlive()) continue;
+            var mark = insPoints[i]!.Transform;
+            Instantiate(gunman, mark.Position, mark.Rotation);
+        }
+        AttackNow.Set(true);
+        oneTime = false;
+    }
+
+    private static void StopDead(SceneObject car)
+    {
+        var components = car.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour driver && driver.GetType().Name == TrafficDriverType) driver.Enabled = false;
+        }
+        if (car.GetComponent<RigidBody>() is { } body) body.Constraints = RigidBodyConstraints.FreezeAll;
+    }
+}

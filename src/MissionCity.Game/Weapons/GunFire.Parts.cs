@@ -1,0 +1,56 @@
+using System.Globalization;
+using MissionCity.Engine;
+using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Game.Weapons;
+
+/// <summary>The gun's links to the camera, the animator, its sound, its magazines and its counters.</summary>
+public sealed partial class GunFire
+{
+    private TPCamera? Camera()
+    {
+        if (_camera.IsAlive()) return _camera;
+        _camera = mainCameraPublic.IsAlive() ? mainCameraPublic.GetComponent<TPCamera>() : null;
+        return _camera;
+    }
+
+    private SceneObject? MainCameraObject()
+    {
+        if (!mainCamera.IsAlive()) mainCamera = World.FindWithTag(WeaponTags.MainCamera);
+        return mainCamera;
+    }
+
+    /// <summary>The pistol's pose (layer 3) or a rifle's (layer 4).</summary>
+    private void SetAimPose(bool pistol)
+    {
+        SetLayer(AnimatorNames.PistolAimLayer, pistol ? 1f : 0f);
+        SetLayer(AnimatorNames.RifleAimLayer, pistol ? 0f : 1f);
+    }
+
+    private void SetLayer(int layer, float weight)
+    {
+        if (anim is not null && layer < anim.LayerCount) anim.SetLayerWeight(layer, weight);
+    }
+
+    /// <summary>The automatic gun's firing loop plays while its sound source is enabled.</summary>
+    private void SetFiringSound(bool on)
+    {
+        if (_source is not null && !_source.IsDestroyed) _source.Enabled = on;
+    }
+
+    /// <summary>The seated magazine shows, or the one in the hand during a reload.</summary>
+    private void SetMagazines(bool seated)
+    {
+        if (ak47Mags is null) return;
+        if (ak47Mags.Length > 0 && ak47Mags[0].IsAlive()) ak47Mags[0]!.SetActive(seated);
+        if (ak47Mags.Length > 1 && ak47Mags[1].IsAlive()) ak47Mags[1]!.SetActive(!seated);
+    }
+
+    /// <summary>The bullets in the gun and the spare magazines of gun <paramref name="number"/>, as plain numbers.</summary>
+    private void ShowCounts(int number)
+    {
+        if (Bullets is not null) Bullets.Value = relaodNumber.ToString(CultureInfo.InvariantCulture);
+        if (MagsCount is not null) MagsCount.Value = WeaponKeys.Mags[number].Get(World.Prefs).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using MissionCity.Content.Scenes;
+using MissionCity.Content.Scenes.Levels;
+using MissionCity.Content.City;
+using MissionCity.Engine;
+using MissionCity.Engine.Automation;
+using MissionCity.Engine.Physics;
+using MissionCity.Game.Missions;
+using MissionCity.Game.Session;
+using MissionCity.Game.Tests.Session;
+using MissionCity.Game.Weapons;
+using MissionClock = MissionCity.Game.Session.Timer;
+
+namespace MissionCity.Game.Tests.Missions;
+
+/// <summary>"level1" as it is built: the garage goal, the clock, the armed player and its on-screen controls.</summary>
+public class Level1Tests
+{
+    private const int BuildIndex = 2;
+
+    private static (LevelRun Level, Action<string> Click) Level(Action<GameRun>? before = null)
+    {
+        var level = new LevelRun(BuildIndex, before);
+        var hooks = new AutomationHooks();
+        GameContent.Install(level.Run.World, hooks);
+        MissionCity.Game.Host.GameRuntime.Host = level.Run.Host;
+        void Click(string name)
+        {
+            var runner = new ScriptRunner(InputScript.Parse($"0 click {name}\n"), level.Run.World, hooks);
+            runner.RunFrame(0);
+            level.Run.Frame();
+            runner.RunFrame(1);
+            level.Run.Frames(2);
+        }
+        return (level, Click);
+    }
+
+    [Fact]
+    public void Parking_a_car_in_the_marked_garage_bay_clears_the_level_and_pays_the_reward()
+    {
+        var (level, _) = Level();
+        var world = level.Run.World;
+        var goal = world.FindFirst<LevelClear>()!;
+        var bay = Level1Mission.GoalBay(SharedCity.Layout);
+        Assert.True(SharedCity.Layout.Landmark(LandmarkNames.Garage).Area.Contains(goal.Transform.Position));
+        Assert.Equal(bay.Position, goal.Transform.Position);
+
+        var car = world.CreateObject("car", bay.Position + new Vector3(0f, 0.8f, 0f));
+        car.Tag = "Vehicle";
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.2f);
+        car.AddComponent<RigidBody>().Mass = 1200f;
+        level.Run.Seconds(2.5f);
+
+        Assert.True(level.Session.LevelCleared.IsOpen);
+        Assert.Equal(200, level.Run.Pref("Cash"));
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void The_clock_gives_the_way_to_the_garage_and_running_out_loses_the_level()
+    {
+        var (level, _) = Level();
+        var clock = level.Run.World.FindFirst<MissionClock>()!;
+        Assert.InRange(clock.LevelTime, 90f, 240f);
+        Assert.True(clock.Owner.ActiveInHierarchy);
+
+        clock.timer = 2.5f;
+        level.Run.Seconds(2f);
+
+        Assert.True(GameManager.GameOver);
+        Assert.True(level.Session.GameOver.IsOpen);
+    }
+
+    [Fact]
+    public void The_on_screen_controls_aim_fire_and_choose_a_gun()
+    {
+        var (level, click) = Level(run =>
+        {
+            run.Prefs.SetInt("Mags0", 1);
+            run.Prefs.SetInt("Weapon2", 1);
+            run.Prefs.SetInt("Mags1", 1);
+        });
+        var world = level.Run.World;
+        var select = world.FindFirst<GunSelect>()!;
+        var pistol = select.guns[0]!.GetComponent<GunFire>()!;
+        Assert.Equal(6, pistol.relaodNumber);
+
+        click("FireButton0");
+        Assert.Equal(6, pistol.relaodNumber); // not aiming yet
+        click("AimButton0");
+        Assert.True(GunFire.aiming);
+        click("FireButton0");
+        Assert.Equal(5, pistol.relaodNumber);
+        Assert.Equal("5", world.FindByName("BulletsText")!.GetComponent<Engine.UI.Text>()!.Value);
+
+        click("GunChoiceButton");
+        level.Run.Frames(20);
+        Assert.True(select.Selected == 0 && world.FindFirst<GunDialogue>()!.IsOpen);
+        Assert.Null(Engine.UI.UiQueries.FindClickable(world, "ChooseGun2")); // the MP5 is not owned: its card is locked
+        click("ChooseGun1");
+        level.Run.Frames(20);
+
+        Assert.Equal(1, select.Selected);
+        Assert.False(world.FindFirst<GunDialogue>()!.IsOpen);
+        Assert.True(select.guns[1]!.ActiveSelf);
+        Assert.True(world.FindByName("FireButton1")!.ActiveInHierarchy);
+        Assert.False(world.FindByNameIncludingInactive("FireButton0")!.ActiveSelf);
+        Assert.Equal(0, world.ErrorCount);
+    }
+}
