@@ -41,7 +41,7 @@ public class AICharacterControl : Behaviour
     public Prefab? gameObjectRagd;
 
     /// <summary>The scene's cash dropper, looked up at start and on every hit.</summary>
-    public Component? insCash;
+    public InstantiateCash? insCash;
 
     /// <summary>
     /// The crowd spawner that made this person, if one did: told "PedestrianDied" when a gunshot kills it so
@@ -60,7 +60,7 @@ public class AICharacterControl : Behaviour
     {
         _agent = GetComponent<NavMeshAgent>() ?? FirstChildAgent();
         _character = GetComponent<CharacterMotor>();
-        insCash = CashDropper.Find(World);
+        insCash = World.FindFirst<InstantiateCash>();
         if (_agent is not null)
         {
             _agent.UpdateRotation = false;
@@ -119,7 +119,7 @@ public class AICharacterControl : Behaviour
     {
         if (_dead) return;
         if (_character is not null) _character.startRunning = true;
-        insCash = CashDropper.Find(World);
+        insCash = World.FindFirst<InstantiateCash>();
         healthCounter -= HitDamage;
         if (healthCounter > 0) return;
         Die(shot: true, push: Vector3.Zero);
@@ -143,7 +143,7 @@ public class AICharacterControl : Behaviour
         if (shot)
         {
             World.LogLine(insCash?.ToString() ?? "null");
-            CashDropper.Drop(insCash, Owner);
+            if (insCash.IsAlive()) insCash.InstantiateCashModel(Owner);
         }
         var ragdoll = gameObjectRagd is null ? null : Instantiate(gameObjectRagd, Transform.Position, Transform.Rotation);
         if (ragdoll is not null)

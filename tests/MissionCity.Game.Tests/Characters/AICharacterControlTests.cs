@@ -15,6 +15,7 @@ public class AICharacterControlTests
         Ground(world);
         world.Navigation.Mesh = SquareMesh(10f);
         cash = world.CreateObject("CashDropper").AddComponent<InstantiateCash>();
+        cash.instantiateCash = new Prefab("cash", w => w.CreateObject("CashPickup"));
         crowd = world.CreateObject("Traffic").AddComponent<CrowdCounter>();
         return world;
     }
@@ -65,7 +66,7 @@ public class AICharacterControlTests
         Assert.Equal(20, person.healthCounter);
         Assert.False(person.IsDead);
         Assert.InRange(fastest, person.character.RunSpeed - 0.3f, person.character.RunSpeed + 0.1f);
-        Assert.Empty(cash.Drops);
+        Assert.Null(cash.cash);
     }
 
     [Theory]
@@ -92,7 +93,8 @@ public class AICharacterControlTests
         Assert.NotNull(ragdoll);
         Assert.Equal(hips, ragdoll!.Transform.Find("Hips")!.Position);
         Assert.True(ragdoll.GetComponent<MissionCity.Engine.Audio.AudioSource>()!.IsPlaying);
-        Assert.Equal(new[] { body }, cash.Drops);
+        Assert.True(System.Numerics.Vector3.Distance(body.Transform.Position + new System.Numerics.Vector3(0f, InstantiateCash.DropHeight, 0f), cash.cash!.Transform.Position) < 0.01f);
+        var firstDrop = cash.cash;
         Assert.Equal(4, crowd.currentHumans);
         Assert.Equal(300, world.Prefs.GetInt("KillScore"));
 
@@ -100,7 +102,7 @@ public class AICharacterControlTests
         Run(world, 1);
         Assert.True(body.IsDestroyed);
         Assert.Equal(300, world.Prefs.GetInt("KillScore"));
-        Assert.Single(cash.Drops);
+        Assert.Same(firstDrop, cash.cash);
     }
 
     [Fact]
@@ -150,7 +152,7 @@ public class AICharacterControlTests
         Assert.Equal(dies ? 100 : 0, world.Prefs.GetInt("KillScore"));
         Assert.Equal(dies, world.FindByName(People.RagdollName) is not null);
         Assert.Equal(30, person.healthCounter);
-        Assert.Empty(cash.Drops);
+        Assert.Null(cash.cash);
         Assert.Equal(5, crowd.currentHumans);
     }
 }
