@@ -36,7 +36,7 @@ public sealed class WeaponHud
     public required Image ParkingBar { get; init; }
     public required Text CashText { get; init; }
 
-    /// <summary>Everything that only makes sense on foot (switched off while driving).</summary>
+    /// <summary>Everything that only makes sense on foot, under a canvas group that fades it out while driving.</summary>
     public required SceneObject OnFoot { get; init; }
 
     /// <summary>Gives the level a mission clock of <paramref name="seconds"/> on the HUD's clock text.</summary>

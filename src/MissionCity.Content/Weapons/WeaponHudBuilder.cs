@@ -30,10 +30,10 @@ public static partial class WeaponHudBuilder
         var cashText = CashPopUp(ui, controls);
         var parking = ParkingBar(ui, controls);
 
-        // Made last so that it, and the gun choice dialog on it, draws over the rest of the HUD.
+        // Made last so that it, and the gun choice dialog on it, draws over the rest of the HUD. Its canvas group
+        // lets the driving display fade it out while the player drives.
         var onFoot = ui.Element(controls, "OnFootControls", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        // The switch sits beside the group it hides, so it keeps running while the group is off.
-        world.CreateObject("OnFootSwitch", controls.Transform).AddComponent(new OnFootHud { Controls = onFoot.Owner });
+        ui.Group(onFoot);
         var crossHair = CrossHair(ui, onFoot);
         var (bullets, mags) = Ammunition(ui, onFoot);
         var (fire, aim) = TriggerControls(ui, onFoot);

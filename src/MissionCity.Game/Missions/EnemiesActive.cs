@@ -1,5 +1,6 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Missions;
 
@@ -11,9 +12,6 @@ public sealed class EnemiesActive : Behaviour
 {
     /// <summary>The gunmen's class-wide attack flag; every gunman lowers it again as it starts.</summary>
     private static readonly LateBoundFlag AttackNow = new("MissionCity.Game.Characters.EnemyAI", "attackNow");
-
-    /// <summary>The traffic driver of the vehicle kit, which steers the opponent car.</summary>
-    public const string TrafficDriverType = "TrafficDriver";
 
     /// <summary>Gunman templates, each with an <c>EnemyAI</c>; the first two are used.</summary>
     public Prefab?[] enemies = [];
@@ -41,11 +39,7 @@ public sealed class EnemiesActive : Behaviour
 
     private static void StopDead(SceneObject car)
     {
-        var components = car.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour driver && driver.GetType().Name == TrafficDriverType) driver.Enabled = false;
-        }
+        if (car.GetComponent<TrafficDriver>() is { } driver) driver.Enabled = false;
         if (car.GetComponent<RigidBody>() is { } body) body.Constraints = RigidBodyConstraints.FreezeAll;
     }
 }

@@ -8,8 +8,8 @@ using MissionCity.Game.Missions;
 namespace MissionCity.Content.Scenes.Levels;
 
 /// <summary>
-/// "level1", the first drive: the player starts on foot beside a parked car, drives it across the city to the
-/// garage's lot and parks in the marked bay before the mission clock runs out.
+/// "level1", the first drive: the player starts on foot beside a parked car, drives it across the city, among
+/// traffic and people, to the garage's lot and parks in the marked bay before the mission clock runs out.
 /// </summary>
 public static class Level1Mission
 {
@@ -28,6 +28,7 @@ public static class Level1Mission
         var layout = SharedCity.Layout;
         LevelCast.Dress(world, session);
         var hud = WeaponLevel.Add(world, session);
+        LevelCast.Streets(world, session, Entry, hud);
 
         var bay = GoalBay(layout);
         GoalVolume.Build(world, GoalName, bay.Position, bay.Yaw, GoalSize, new LevelClear { parkingImage = hud.ParkingBar.Owner }, WeaponLook.GoalYellow,

@@ -1,15 +1,19 @@
 using MissionCity.Content.Characters;
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Session;
+using MissionCity.Content.Vehicles;
+using MissionCity.Content.Weapons;
 using MissionCity.Engine;
+using MissionCity.Engine.UI;
 using MissionCity.Game.CameraVehicles;
 using MissionCity.Kits.Character;
 
 namespace MissionCity.Content.Scenes.Levels;
 
 /// <summary>
-/// The people of a level: the session's player dressed as the character in the run's chosen outfit, with the
-/// follow camera on the main camera.
+/// The people and traffic of a level in the shared city: the session's player dressed as the character in the
+/// run's chosen outfit with the follow camera, then the vehicle kit with traffic, parked cars and the crowd,
+/// the car the player starts beside, and the driving display, which hides the on-foot controls while driving.
 /// </summary>
 public static class LevelCast
 {
@@ -23,5 +27,16 @@ public static class LevelCast
             PlayerPrefab.Dress(world, session.Player, look);
         }
         if (session.Camera.GetComponent<TPCamera>() is null) FollowCameraSetup.AddTo(session.Camera, session.Player);
+    }
+
+    public static CityVehicleSet Streets(World world, LevelSession session, int entry, WeaponHud hud)
+    {
+        var layout = City.SharedCity.Layout;
+        var traffic = CityVehicles.AddTo(world, layout, session.Camera, session.Camera.GetComponent<TPCamera>());
+        CityVehicles.AddStartCar(world, layout, layout.PlayerStart(entry));
+        var canvas = session.Hud.GetComponent<Canvas>()!;
+        var display = VehicleHudLayout.AddTo(new UiBuilder(world), canvas);
+        display.panels.playerControl = hud.OnFoot;
+        return traffic;
     }
 }
