@@ -1,6 +1,5 @@
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Scenes.Levels;
-using MissionCity.Content.Scenes.Placeholders;
 using MissionCity.Content.Session;
 using MissionCity.Content.Settings;
 using MissionCity.Engine;

@@ -114,13 +114,16 @@ public sealed class DroneSpecs : Behaviour
     /// Buys upgrade <paramref name="k"/> (0 to 3) when the drone is owned and both currencies cover the price;
     /// otherwise the store opens. An upgrade already bought is never paid for twice.
     /// </summary>
+    /// <summary>The log line of each upgrade, as the game writes it.</summary>
+    private static readonly string[] UpgradeLogLines = { "Spec1", "Spec2", "Spec3", "Spec4" };
+
     private void Buy(int k)
     {
         var prefs = World.Prefs;
         if (_owned.Get(prefs) != 1) return;
         if (_fill[k].Get(prefs) == 1f) return;
         int coinsPrice = Price(k, 0), moneyPrice = Price(k, 1);
-        string line = "Spec" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string line = UpgradeLogLines[k];
         if (SessionKeys.Coins.Get(prefs) >= coinsPrice && SessionKeys.Money.Get(prefs) >= moneyPrice)
         {
             _fill[k].Set(prefs, 1f);
