@@ -24,7 +24,7 @@ public static class BloodPrefab
         var splash = world.CreateObject(Name);
         for (int i = 0; i < Drops.Length; i++)
         {
-            float r = 0.05f + 0.015f * (i % 3);
+            float r = 0.08f + 0.025f * (i % 3);
             Parts.Add(world, splash.Transform, "Drop", Meshes.Sphere(r), WeaponLook.Blood, Drops[i]);
         }
         splash.AddComponent<BloodPuff>();
