@@ -74,8 +74,6 @@ public sealed class SceneObject
     /// <summary>Kept when another scene loads.</summary>
     public bool KeepsAcrossScenes { get; internal set; }
 
-    internal bool Awoken { get; set; }
-
     public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool active)

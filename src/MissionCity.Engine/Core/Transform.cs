@@ -231,15 +231,20 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        // Walked segment by segment over the path itself, so a lookup made every frame allocates nothing.
+        while (current is not null)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var child in current!._children)
+            foreach (var child in current._children)
             {
-                if (child.Owner.Name == part && !child.Owner.IsDestroyed) { next = child; break; }
+                if (!child.Owner.IsDestroyed && part.SequenceEqual(child.Owner.Name)) { next = child; break; }
             }
-            if (next is null) return null;
             current = next;
+            if (slash < 0) break;
+            rest = rest[(slash + 1)..];
         }
         return current;
     }

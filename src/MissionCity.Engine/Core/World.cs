@@ -22,8 +22,11 @@ public sealed partial class World
         new(HookKind.FixedUpdate), new(HookKind.Update), new(HookKind.LateUpdate), new(HookKind.Gui),
     };
     private readonly List<Behaviour> _startQueue = new();
-    private readonly List<SceneObject> _teardownObjects = new();
-    private readonly List<Component> _teardownComponents = new();
+    private List<SceneObject> _teardownObjects = new();
+    private List<Component> _teardownComponents = new();
+    // The queues swap with these while they are worked through, so teardowns that queue more allocate nothing.
+    private List<SceneObject> _teardownObjectsInWork = new();
+    private List<Component> _teardownComponentsInWork = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<BehaviourError> _errors = new();
@@ -314,7 +317,6 @@ public sealed partial class World
     private void Wake(Component component)
     {
         component.Awoken = true;
-        component.Owner.Awoken = true;
         component.AwakeInternal();
         if (component is Behaviour b)
         {
@@ -447,8 +449,8 @@ public sealed partial class World
         {
             if (_teardownComponents.Count > 0)
             {
-                var components = _teardownComponents.ToArray();
-                _teardownComponents.Clear();
+                var components = _teardownComponents;
+                (_teardownComponents, _teardownComponentsInWork) = (_teardownComponentsInWork, components);
                 foreach (var c in components)
                 {
                     var owner = c.Owner;
@@ -456,12 +458,14 @@ public sealed partial class World
                     TeardownComponent(c, wasActive: owner.ActiveInHierarchy);
                     owner.RemoveComponentEntry(c);
                 }
+                components.Clear();
             }
             if (_teardownObjects.Count > 0)
             {
-                var objects = _teardownObjects.ToArray();
-                _teardownObjects.Clear();
+                var objects = _teardownObjects;
+                (_teardownObjects, _teardownObjectsInWork) = (_teardownObjectsInWork, objects);
                 foreach (var obj in objects) Teardown(obj);
+                objects.Clear();
             }
         }
     }
