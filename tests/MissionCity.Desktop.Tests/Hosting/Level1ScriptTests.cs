@@ -19,7 +19,8 @@ public sealed class Level1ScriptTests : IDisposable
         int code = new GameRunner(TextWriter.Null, stderr).Run(new[]
         {
             "--headless", "--scene", "2", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--data-dir", Path.Combine(_dir, "data"), "--input", scriptPath, "--report", report,
+            // A fixed seed places the crowd the same way every run, so the nearest pedestrian is in the open.
+            "--seed", "1", "--data-dir", Path.Combine(_dir, "data"), "--input", scriptPath, "--report", report,
         });
         Assert.True(code == 0, stderr.ToString());
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
@@ -42,7 +43,9 @@ public sealed class Level1ScriptTests : IDisposable
     [Fact]
     public void A_shot_pedestrian_dies_and_its_cash_can_be_picked_up()
     {
-        var shots = string.Concat(Enumerable.Range(0, 6).Select(i => $"{310 + 30 * i} look AICharacterControl\n{311 + 30 * i} call GunFire.PistolFire\n"));
+        // The pistol fires at most every 0.6 s, and the view is turned on the frame of each shot so that the
+        // camera's easing between frames cannot carry the ray past a walking target.
+        var shots = string.Concat(Enumerable.Range(0, 5).Select(i => $"{320 + 45 * i} look AICharacterControl\n{320 + 45 * i} call GunFire.PistolFire\n"));
         var report = Run("0 prefs Weapon1 int 1\n0 prefs Mags0 int 3\n300 look AICharacterControl\n301 call GunFire.AimingNow\n" + shots + "600 teleport CashPickUp\n", 700);
         Assert.Equal(100, Pref(report, "KillScore"));
         Assert.InRange(Pref(report, "Cash"), 5, 9);
