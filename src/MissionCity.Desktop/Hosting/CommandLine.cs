@@ -15,6 +15,7 @@ public static class CommandLine
           --data-dir DIR        keep preferences, settings, logs and screenshots in DIR
           --input SCRIPT        play an input script (one action a line)
           --report FILE.json    write a run report at exit
+          --profile             time every hook and frame phase into the report (slower)
           --screenshot FILE.png save the last frame to FILE.png before exit (window only)
           --list-scenes         print the build list and exit
           --windowed            open in a window
@@ -54,6 +55,7 @@ public static class CommandLine
             {
                 case "--headless": options.Headless = true; break;
                 case "--list-scenes": options.ListScenes = true; break;
+                case "--profile": options.Profile = true; break;
                 case "--help": case "-h": options.Help = true; break;
                 case "--windowed": options.Fullscreen = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;

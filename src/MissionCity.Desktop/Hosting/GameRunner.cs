@@ -3,6 +3,7 @@ using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
 using MissionCity.Engine;
 using MissionCity.Engine.Automation;
+using MissionCity.Engine.Diagnostics;
 using MissionCity.Engine.Logging;
 using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
@@ -90,6 +91,7 @@ public sealed class GameRunner
         {
             LogSink = log.Info,
             Prefs = PreferenceStore.Open(folders.DataDirectory, log),
+            Profiler = options.Profile ? new FrameProfiler() : null,
         };
         log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
         world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
@@ -153,6 +155,7 @@ public sealed class GameRunner
                 presentation.Present(world);
                 draw?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 world.FinishFrame();
+                world.Profiler?.EndFrame(world.LastAdvanceMilliseconds);
                 frames++;
                 if (runner.QuitRequested || world.QuitRequested) break;
             }

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public string? InputScriptPath { get; set; }
     public string? ReportPath { get; set; }
     public string? ScreenshotPath { get; set; }
+    public bool Profile { get; set; }
     public bool ListScenes { get; set; }
     public bool Help { get; set; }
     public bool? Fullscreen { get; set; }

@@ -23,6 +23,10 @@ public sealed class FrameStatistics
         return (sum / Count, Percentile(sorted, 0.50), Percentile(sorted, 0.99), sorted[^1]);
     }
 
+    /// <summary>The <paramref name="count"/> slowest frames, slowest first, as (frame index, milliseconds).</summary>
+    public IEnumerable<(int Frame, double Milliseconds)> Slowest(int count) =>
+        _samples.Take(Count).Select((ms, frame) => (frame, ms)).OrderByDescending(s => s.ms).Take(count);
+
     private static double Percentile(double[] sorted, double p)
     {
         int index = (int)Math.Ceiling(p * sorted.Length) - 1;

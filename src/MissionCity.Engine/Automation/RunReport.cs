@@ -44,8 +44,23 @@ public static class RunReport
 
         json.WriteNumber("objects", world.ObjectCount);
         WriteTimings(json, "frameMs", update);
+        json.WriteStartArray("slowestFrames");
+        foreach (var (frame, ms) in update.Slowest(30))
+        {
+            json.WriteStartArray();
+            json.WriteNumberValue(frame);
+            json.WriteNumberValue(Math.Round(ms, 3));
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
         if (draw is null) json.WriteNull("drawMs");
         else WriteTimings(json, "drawMs", draw);
+
+        // Collections during a run show allocation in the frame loop; each one is a likely spike.
+        json.WriteStartArray("collections");
+        for (int generation = 0; generation <= GC.MaxGeneration; generation++) json.WriteNumberValue(GC.CollectionCount(generation));
+        json.WriteEndArray();
+        json.WriteNumber("allocatedBytes", GC.GetTotalAllocatedBytes());
 
         json.WriteNumber("errorCount", world.ErrorCount);
         json.WriteStartArray("errors");
@@ -59,6 +74,26 @@ public static class RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
+
+        if (world.Profiler is { } profiler)
+        {
+            // The worst frames decide the high percentiles, so the entries come in the order of their worst frame.
+            json.WriteNumber("slowFrames", profiler.SlowFrames);
+            json.WriteNumber("slowFrameMs", profiler.SlowFrameMilliseconds);
+            json.WriteStartArray("profile");
+            foreach (var entry in profiler.Worst(40))
+            {
+                json.WriteStartObject();
+                json.WriteString("name", entry.Name);
+                json.WriteNumber("inSlowFramesMs", Math.Round(entry.SlowFramesMilliseconds, 3));
+                json.WriteNumber("worstFrameMs", Math.Round(entry.WorstFrameMilliseconds, 4));
+                json.WriteNumber("totalMs", Math.Round(entry.TotalMilliseconds, 3));
+                json.WriteNumber("perFrameMs", frames > 0 ? Math.Round(entry.TotalMilliseconds / frames, 4) : 0);
+                json.WriteNumber("calls", entry.Calls);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
 
         json.WriteStartArray("log");
         foreach (var line in recentLog) json.WriteStringValue(line);

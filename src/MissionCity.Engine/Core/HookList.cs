@@ -47,6 +47,11 @@ internal sealed class HookList
             {
                 try
                 {
+                    if (world.Profiler is { } profiler)
+                    {
+                        for (; i < count; i++) { var b = _items[i]; if (b is not null && b.Started) CallTimed(b, profiler); }
+                        break;
+                    }
                     switch (_kind)
                     {
                         case HookKind.FixedUpdate:
@@ -76,6 +81,25 @@ internal sealed class HookList
             _iterating--;
         }
         if (_iterating == 0 && _holes) Compact();
+    }
+
+    private void CallTimed(Behaviour b, Diagnostics.FrameProfiler profiler)
+    {
+        long started = Diagnostics.FrameProfiler.Now();
+        try
+        {
+            switch (_kind)
+            {
+                case HookKind.FixedUpdate: b.OnFixedUpdate(); break;
+                case HookKind.Update: b.OnUpdate(); break;
+                case HookKind.LateUpdate: b.OnLateUpdate(); break;
+                default: b.OnGui(); break;
+            }
+        }
+        finally
+        {
+            profiler.AddHook(b.GetType(), (int)_kind, started);
+        }
     }
 
     private static readonly string[] HookNames = { "OnFixedUpdate", "OnUpdate", "OnLateUpdate", "OnGui" };

@@ -69,6 +69,9 @@ public sealed partial class World
     /// <summary>Milliseconds the last <see cref="Advance"/> took (update and physics, no drawing).</summary>
     public double LastAdvanceMilliseconds { get; private set; }
 
+    /// <summary>When set, every hook and phase of a frame is timed into it (see <c>--profile</c>); slower.</summary>
+    public Diagnostics.FrameProfiler? Profiler { get; set; }
+
     public void LogLine(string line) => LogSink?.Invoke(line);
 
     // ---- Objects ---------------------------------------------------------------------------------
@@ -396,8 +399,12 @@ public sealed partial class World
 
         RunStarts();
         _hooks[(int)HookKind.Update].Run(this);
+        long phase = Diagnostics.FrameProfiler.Now();
         Scheduler.RunDueCalls();
+        Profiler?.Add("delayed calls", phase);
+        phase = Diagnostics.FrameProfiler.Now();
         Scheduler.RunSequences();
+        Profiler?.Add("sequences", phase);
         _hooks[(int)HookKind.LateUpdate].Run(this);
 
         LastAdvanceMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;

@@ -114,16 +114,27 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _events.AddRange(_pendingEvents);
         _pendingEvents.Clear();
 
+        var profiler = _world.Profiler;
+        long phase = Diagnostics.FrameProfiler.Now();
         PullMovedColliders();
         PrepareBodies(deltaTime);
+        profiler?.Add("physics: placements in", phase);
+        phase = Diagnostics.FrameProfiler.Now();
         Sim.Step(deltaTime, multiThread: false);
+        profiler?.Add("physics: simulation", phase);
+        phase = Diagnostics.FrameProfiler.Now();
         PushBodyPlacements();
         FollowBodies();
+        profiler?.Add("physics: placements out", phase);
 
+        phase = Diagnostics.FrameProfiler.Now();
         CollectContacts();
         CollectTriggers();
         CloseEndedPairs();
+        profiler?.Add("physics: contacts and triggers", phase);
+        phase = Diagnostics.FrameProfiler.Now();
         Dispatch();
+        profiler?.Add("physics: callbacks", phase);
     }
 
     /// <summary>The collider a simulation shape stands for.</summary>

@@ -71,6 +71,20 @@ public sealed class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_profiled_run_reports_where_its_frames_went()
+    {
+        var (code, _, err) = Run("--headless", "--scene", "Demo", "--frames", "30", "--profile", "--data-dir", File_("data"), "--report", File_("r.json"));
+        Assert.True(code == 0, err);
+        using var report = JsonDocument.Parse(File.ReadAllText(File_("r.json")));
+        var root = report.RootElement;
+        var names = root.GetProperty("profile").EnumerateArray().Select(e => e.GetProperty("name").GetString()).ToList();
+        Assert.Contains(names, n => n!.EndsWith(".OnUpdate", StringComparison.Ordinal));
+        Assert.Contains("physics: simulation", names);
+        Assert.Equal(30, root.GetProperty("slowestFrames").GetArrayLength());
+        Assert.True(root.GetProperty("collections").GetArrayLength() >= 3);
+    }
+
+    [Fact]
     public void A_corrupt_preference_file_is_kept_aside_and_the_run_goes_on()
     {
         var data = File_("data");

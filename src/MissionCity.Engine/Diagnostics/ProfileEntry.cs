@@ -1,0 +1,31 @@
+namespace MissionCity.Engine.Diagnostics;
+
+/// <summary>What one hook or phase cost over a run.</summary>
+public sealed class ProfileEntry
+{
+    private double _frame;
+
+    public ProfileEntry(string name) => Name = name;
+
+    public string Name { get; }
+    public double TotalMilliseconds { get; private set; }
+    public double WorstFrameMilliseconds { get; private set; }
+    public long Calls { get; private set; }
+
+    /// <summary>Time spent in the frames the profiler counted as slow.</summary>
+    public double SlowFramesMilliseconds { get; private set; }
+
+    internal void Add(double milliseconds)
+    {
+        _frame += milliseconds;
+        TotalMilliseconds += milliseconds;
+        Calls++;
+    }
+
+    internal void EndFrame(bool slow)
+    {
+        if (slow) SlowFramesMilliseconds += _frame;
+        if (_frame > WorstFrameMilliseconds) WorstFrameMilliseconds = _frame;
+        _frame = 0;
+    }
+}

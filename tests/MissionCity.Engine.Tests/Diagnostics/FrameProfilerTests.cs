@@ -1,0 +1,43 @@
+using MissionCity.Engine.Diagnostics;
+using MissionCity.Engine.Tests.Core;
+
+namespace MissionCity.Engine.Tests.Diagnostics;
+
+public sealed class FrameProfilerTests
+{
+    [Fact]
+    public void Hooks_are_counted_by_behaviour_type_and_slow_frames_after_the_warm_up_are_kept_apart()
+    {
+        var profiler = new FrameProfiler { WarmUpFrames = 2, SlowFrameMilliseconds = 2.0 };
+        var world = new World { Profiler = profiler };
+        world.CreateObject("a").AddComponent<Probe>();
+        world.CreateObject("b").AddComponent<Probe>();
+        double[] frameTimes = { 9.0, 9.0, 1.0, 5.0, 1.0 };
+        foreach (double ms in frameTimes)
+        {
+            world.Tick(1f / 60f);
+            profiler.EndFrame(ms);
+        }
+
+        var updates = Assert.Single(profiler.Entries, e => e.Name == "Probe.OnUpdate");
+        Assert.Equal(2 * frameTimes.Length, updates.Calls);
+        Assert.Contains(profiler.Entries, e => e.Name == "delayed calls");
+        // The two slow warm-up frames do not count; only the 5 ms frame does.
+        Assert.Equal(1, profiler.SlowFrames);
+        Assert.InRange(updates.SlowFramesMilliseconds, 0, updates.TotalMilliseconds);
+        Assert.True(updates.WorstFrameMilliseconds <= updates.TotalMilliseconds);
+    }
+
+    [Fact]
+    public void A_throwing_behaviour_is_still_timed_and_reported_and_the_others_run()
+    {
+        var world = new World { Profiler = new FrameProfiler() };
+        world.CreateObject("bad").AddComponent<Probe>().OnUpdateCall = _ => throw new InvalidOperationException("boom");
+        var good = world.CreateObject("good").AddComponent<Probe>();
+        good.OnUpdateCall = p => p.Count();
+        world.Tick(1f / 60f);
+        Assert.Equal(1, good.Calls);
+        Assert.Equal(1, world.ErrorCount);
+        Assert.Equal(2, Assert.Single(world.Profiler!.Entries, e => e.Name == "Probe.OnUpdate").Calls);
+    }
+}
