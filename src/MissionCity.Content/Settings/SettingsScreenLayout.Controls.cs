@@ -11,6 +11,8 @@ public static partial class SettingsScreenLayout
     private const float InvertXColumn = SettingsStyle.ControlX + 60f;
     private const float InvertYColumn = SettingsStyle.ControlX + 280f;
 
+    private static readonly string[] Gearboxes = ["自动", "手动"];
+
     private static void BuildControls(SettingsControls controls, RectTransform page, SettingsScreen screen)
     {
         controls.Slider(page, "Settings.MouseSensitivity", "鼠标灵敏度", 0, 0.1f, 4f, Times, s => s.MouseSensitivity, (s, v) => s.MouseSensitivity = v);
@@ -39,6 +41,9 @@ public static partial class SettingsScreenLayout
             controls.Toggle(page, $"Settings.{id}.InvertX", row, InvertXColumn, s => look(s).InvertX, (s, on) => look(s).InvertX = on);
             controls.Toggle(page, $"Settings.{id}.InvertY", row, InvertYColumn, s => look(s).InvertY, (s, on) => look(s).InvertY = on);
         }
+
+        controls.Choice(page, "Settings.Gearbox", "变速箱", 6, () => Gearboxes.Length, i => TextCatalog.Translate(Gearboxes[i]),
+            s => s.ManualGearbox ? 1 : 0, (s, i) => s.ManualGearbox = i == 1);
     }
 
     private static string Times(float value) => TextCatalog.Format("{0:0.00}×", value);

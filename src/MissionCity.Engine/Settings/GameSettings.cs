@@ -59,6 +59,9 @@ public sealed class GameSettings
 
     public LookSettings Driving { get; set; } = new();
 
+    /// <summary>The player's cars change gear when told to (gear up and down actions) instead of by themselves.</summary>
+    public bool ManualGearbox { get; set; }
+
     /// <summary>"zh" (the game as shipped) or "en".</summary>
     public string Language { get; set; } = Chinese;
 

@@ -110,6 +110,8 @@ public sealed partial class VehicleManager
             vehicle.ReleaseControls();
             vehicle.ParkingBrake = false;
             vehicle.EngineRunning = false;
+            // Whoever drives it next (a traffic driver) expects the gearbox to change gear itself.
+            vehicle.AutomaticGear = true;
         }
         State = VehicleState.OnFoot;
         _vehicle = null;

@@ -123,6 +123,10 @@ public sealed partial class VehicleManager : Behaviour
                     StepOut(null, FocusPosition, Quaternion.Identity);
                     break;
                 }
+                // Read every frame, so a change on the settings screen takes effect at the wheel.
+                vehicle.AutomaticGear = !World.Settings.Current.ManualGearbox;
+                if (actions.Pressed(ActionIds.GearUp)) vehicle.ShiftUp();
+                if (actions.Pressed(ActionIds.GearDown)) vehicle.ShiftDown();
                 vehicle.SetControls(actions.Value(ActionIds.Throttle), actions.Value(ActionIds.Brake),
                     actions.Value(ActionIds.Steer), actions.Held(ActionIds.Handbrake));
                 if (actions.Pressed(ActionIds.Horn)) vehicle.GetComponent<VehicleSound>()?.PlayHorn();

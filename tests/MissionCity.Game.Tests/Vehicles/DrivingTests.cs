@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Vehicles;
+using MissionCity.Game.CameraVehicles;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.Vehicles;
@@ -48,6 +49,36 @@ public class DrivingTests
         car.SetControls(1f, 0f, 0f, false);
         rig.Run(3f);
         Assert.True(car.CurrentGear >= 1 && car.ForwardSpeed > 2f, $"gear {car.CurrentGear} at {car.ForwardSpeed} m/s");
+    }
+
+    [Fact]
+    public void With_the_manual_gearbox_chosen_the_driver_changes_gear_by_the_gear_actions_and_the_car_goes_back_to_automatic_after()
+    {
+        var rig = new VehicleRig();
+        rig.World.Settings.Current.ManualGearbox = true;
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        rig.Player.Transform.Position = car.GetComponent<CarComponents>()!.handleTrigger!.Position + new Vector3(-1.5f, 0f, 0f);
+        rig.Run(0.5f);
+        Assert.True(rig.Manager.TryEnter(car));
+        rig.Run(2.5f);
+        Assert.True(rig.Manager.IsDriving);
+
+        // Full throttle in first: the manual box holds the gear at the limiter instead of changing up.
+        rig.World.Input.SetKey(Engine.Input.Key.W, true);
+        rig.Run(4f);
+        Assert.Equal(1, car.CurrentGear);
+        rig.Press(Engine.Input.Key.LeftShift);
+        Assert.Equal(2, car.CurrentGear);
+        rig.Press(Engine.Input.Key.LeftControl);
+        rig.Run(0.1f);
+        rig.Press(Engine.Input.Key.LeftControl);
+        Assert.True(car.NeutralGear);
+        rig.World.Input.SetKey(Engine.Input.Key.W, false);
+
+        rig.Press(Engine.Input.Key.E);
+        rig.Run(2f);
+        Assert.False(rig.Manager.IsDriving);
+        Assert.True(car.AutomaticGear);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public static class ActionIds
     public const string Steer = "steer";
     public const string Handbrake = "handbrake";
     public const string Horn = "horn";
+    public const string GearUp = "gearUp";
+    public const string GearDown = "gearDown";
 
     // Menus.
     public const string Navigate = "navigate";

@@ -62,6 +62,9 @@ public static class DefaultActions
             .WithDefault(Pad, InputSource.Of(GamepadAxis.LeftX)));
         map.Add(Button(ActionIds.Handbrake, "手刹", Driving).WithDefault(Primary, K(Key.Space)).WithDefault(Pad, P(GamepadButton.A)));
         map.Add(Button(ActionIds.Horn, "喇叭", Driving).WithDefault(Primary, K(Key.H)).WithDefault(Pad, P(GamepadButton.LeftStick)));
+        // Only a manual gearbox listens to these; Shift runs on foot and changes up at the wheel.
+        map.Add(Button(ActionIds.GearUp, "升挡", Driving).WithDefault(Primary, K(Key.LeftShift)).WithDefault(Pad, P(GamepadButton.RightBumper)));
+        map.Add(Button(ActionIds.GearDown, "降挡", Driving).WithDefault(Primary, K(Key.LeftControl)).WithDefault(Pad, P(GamepadButton.LeftBumper)));
 
         // Menus.
         map.Add(Vector(ActionIds.Navigate, "菜单导航", Menus)
