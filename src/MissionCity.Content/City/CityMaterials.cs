@@ -54,7 +54,7 @@ public sealed class CityMaterials
 
     public bool Night { get; private set; }
 
-    /// <summary>Which signal group shows green (0 north-south, 1 east-west); the other shows red.</summary>
+    /// <summary>Which signal group shows green (0 north-south, 1 east-west), or -1 while both show red; the other shows red.</summary>
     public int GreenGroup { get; private set; }
 
     public bool Amber { get; private set; }
@@ -84,11 +84,11 @@ public sealed class CityMaterials
 
     /// <summary>
     /// Lights the signals of every junction: the lamps of <paramref name="greenGroup"/> show green, or amber
-    /// while <paramref name="amber"/> (the change is coming), and the other group's show red.
+    /// while <paramref name="amber"/> (the change is coming), and the other group's show red; -1 shows red to all.
     /// </summary>
     public void SetSignals(int greenGroup, bool amber)
     {
-        GreenGroup = greenGroup & 1;
+        GreenGroup = greenGroup is 0 or 1 ? greenGroup : -1;
         Amber = amber;
         for (int group = 0; group < 2; group++)
         {

@@ -54,12 +54,29 @@ public sealed class CityTrafficLanes : ITrafficLanes
     public float StopLine(int segment) =>
         _graph[segment].Stop is { } stop && !IsGreen(stop.SignalGroup) ? stop.Distance : -1f;
 
+    /// <summary>Seconds at the end of a green that its lamps show amber; traffic still goes.</summary>
+    public float AmberSeconds { get; set; } = 3f;
+
     /// <summary>Whether a signal group shows green now.</summary>
     public bool IsGreen(int group)
     {
         float half = CycleSeconds * 0.5f;
-        float phase = (float)(_world.Time.FrameTime % CycleSeconds);
+        float phase = Phase;
         float start = group == 0 ? 0f : half;
         return phase >= start && phase < start + half - ClearanceSeconds;
     }
+
+    /// <summary>What the lamps show now: the group with green (-1 in the all-red), and whether its green is ending.</summary>
+    public (int GreenGroup, bool Amber) Lamps()
+    {
+        float half = CycleSeconds * 0.5f;
+        float phase = Phase;
+        int group = phase < half ? 0 : 1;
+        float intoGreen = phase - group * half;
+        float greenEnds = half - ClearanceSeconds;
+        if (intoGreen >= greenEnds) return (-1, false);
+        return (group, intoGreen >= greenEnds - AmberSeconds);
+    }
+
+    private float Phase => (float)(_world.Time.FrameTime % CycleSeconds);
 }

@@ -33,6 +33,7 @@ public static class LevelCast
     {
         var layout = City.SharedCity.Layout;
         var traffic = CityVehicles.AddTo(world, layout, session.Camera, session.Camera.GetComponent<TPCamera>());
+        if (session.City is { } city) world.CreateObject("Signals").AddComponent(new SignalLamps { Lanes = traffic.Lanes, Materials = city.Materials });
         CityVehicles.AddStartCar(world, layout, layout.PlayerStart(entry));
         var canvas = session.Hud.GetComponent<Canvas>()!;
         var display = VehicleHudLayout.AddTo(new UiBuilder(world), canvas);

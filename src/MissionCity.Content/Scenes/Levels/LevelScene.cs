@@ -21,7 +21,19 @@ public static class LevelScene
         session.Camera.Transform.Position = start.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 3f, -6f), facing);
         session.Camera.Transform.LookAt(start.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
         if (LevelMissions.At(entry) is { } mission) mission(world, session);
+        else OpenCity(world, session, entry);
         FrontEndScenes.Briefing(world);
         return session;
+    }
+
+    /// <summary>
+    /// A level whose mission objects are not in yet still plays as the open city: the player walks, drives and
+    /// shoots among the traffic and the crowd from the level's start.
+    /// </summary>
+    private static void OpenCity(World world, LevelSession session, int entry)
+    {
+        LevelCast.Dress(world, session);
+        var hud = Weapons.WeaponLevel.Add(world, session);
+        LevelCast.Streets(world, session, entry, hud);
     }
 }
