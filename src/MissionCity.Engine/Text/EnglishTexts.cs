@@ -100,6 +100,8 @@ internal static class EnglishTexts
         ("刹车/倒车", "Brake/reverse"),
         ("转向", "Steer"),
         ("手刹", "Handbrake"),
+        ("刹车", "Brake"),
+        ("下车", "Get out"),
         ("喇叭", "Horn"),
         ("升挡", "Gear up"),
         ("降挡", "Gear down"),

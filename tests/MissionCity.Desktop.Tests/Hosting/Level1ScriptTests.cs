@@ -41,6 +41,22 @@ public sealed class Level1ScriptTests : IDisposable
     }
 
     [Fact]
+    public void Holding_the_on_screen_throttle_drives_the_car_as_the_key_does()
+    {
+        static System.Numerics.Vector3 Where(JsonElement report)
+        {
+            var p = report.GetProperty("player").GetProperty("position");
+            return new System.Numerics.Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+        }
+        const string enter = "230 key E down\n233 key E up\n";
+        var parked = Where(Run(enter, 780));
+        // The throttle control sits left of the dial: 910, 470 in window pixels at 1280 x 720. Getting in takes a few
+        // seconds, and the driving controls appear once the player sits.
+        var driven = Where(Run(enter + "600 pointer 910 470 down\n760 pointer 910 470 up\n", 780));
+        Assert.True(System.Numerics.Vector3.Distance(parked, driven) > 3f, $"the car went from {parked} to {driven}");
+    }
+
+    [Fact]
     public void A_shot_pedestrian_dies_and_its_cash_can_be_picked_up()
     {
         // The pistol fires at most every 0.6 s, and the view is turned on the frame of each shot so that the

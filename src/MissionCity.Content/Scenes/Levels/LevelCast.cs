@@ -38,6 +38,7 @@ public static class LevelCast
         var canvas = session.Hud.GetComponent<Canvas>()!;
         var display = VehicleHudLayout.AddTo(new UiBuilder(world), canvas);
         display.panels.playerControl = hud.OnFoot;
+        display.panels.drivingControl = DrivingControlsLayout.Build(new UiBuilder(world), canvas);
         return traffic;
     }
 }

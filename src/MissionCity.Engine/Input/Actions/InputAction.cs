@@ -67,6 +67,9 @@ public sealed class InputAction
 
     internal bool WasActive;
 
+    /// <summary>What on-screen controls hold this action at (their sum): a button's pull, or an axis's push.</summary>
+    internal float ScreenValue;
+
     /// <summary>The parts a slot of this action has; <see cref="BindingPart.Whole"/> first.</summary>
     public IReadOnlyList<BindingPart> Parts => PartsOf(Kind);
 

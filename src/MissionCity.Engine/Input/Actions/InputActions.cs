@@ -110,6 +110,15 @@ public sealed class InputActions
         }
     }
 
+    /// <summary>
+    /// An on-screen control pushes or lets go of an action: <paramref name="delta"/> is added to what the screen
+    /// holds it at, so two controls on one axis (steer left, steer right) combine. Unknown ids are ignored.
+    /// </summary>
+    public void AdjustScreenHold(string id, float delta)
+    {
+        if (_byId.GetValueOrDefault(id) is { } action) action.ScreenValue += delta;
+    }
+
     // ---- Bindings -------------------------------------------------------------------------------
 
     /// <summary>Binds one place of an action; false (and nothing changes) when the source does not fit there.</summary>
@@ -310,6 +319,11 @@ public sealed class InputActions
             value = Math.Max(value, pull);
             held |= sourceHeld;
         }
+        if (action.ScreenValue > 0.001f)
+        {
+            value = Math.Max(value, Math.Min(action.ScreenValue, 1f));
+            held = true;
+        }
         action.Value = value;
         action.Vector = new Vector2(0f, value);
         return held;
@@ -332,6 +346,8 @@ public sealed class InputActions
                    - Pull(action.GetBinding(slot, BindingPart.Negative), ref down, ref pulse, out bool minus);
             digital |= plus | minus;
         }
+        value += action.ScreenValue;
+        digital |= Math.Abs(action.ScreenValue) > 0.001f;
         value = Math.Clamp(value, -1f, 1f);
         action.Value = value;
         action.Vector = new Vector2(value, 0f);
