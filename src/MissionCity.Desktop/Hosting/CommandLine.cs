@@ -10,7 +10,8 @@ public static class CommandLine
           --headless            run without a window or sound device
           --scene NAME|INDEX    start in that scene instead of build index 0
           --frames N            exit after N frames
-          --dt SECONDS          frame time of a headless frame (default 1/60)
+          --dt SECONDS          frame time of a headless frame (default 1/60); with a window, every
+                                frame steps by it instead of the real time (to replay a script)
           --seed N              seed of the game's random numbers
           --data-dir DIR        keep preferences, settings, logs and screenshots in DIR
           --input SCRIPT        play an input script (one action a line)
@@ -84,6 +85,7 @@ public static class CommandLine
                         return null;
                     }
                     options.DeltaTime = dt;
+                    options.FixedStep = true;
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

@@ -7,6 +7,9 @@ public sealed class LaunchOptions
     public string? Scene { get; set; }
     public int? Frames { get; set; }
     public float DeltaTime { get; set; } = 1f / 60f;
+
+    /// <summary>True when <c>--dt</c> was given: a window then steps by it too, so a script replays exactly.</summary>
+    public bool FixedStep { get; set; }
     public int? Seed { get; set; }
     public string? DataDir { get; set; }
     public string? InputScriptPath { get; set; }

@@ -17,10 +17,12 @@ public sealed class WindowPresentation : IPresentation
     private readonly UiPainter _painter;
     private readonly RaylibGamepadReader _pads;
     private readonly World _world;
+    private readonly float? _fixedStep;
 
     public WindowPresentation(LaunchOptions options, World world, GameLog log)
     {
         _world = world;
+        _fixedStep = options.FixedStep ? options.DeltaTime : null;
         // Command-line display flags win over the stored settings for this run.
         var settings = world.Settings.Current;
         LaunchDisplayOverrides.Apply(settings, options);
@@ -44,7 +46,11 @@ public sealed class WindowPresentation : IPresentation
 
     public bool CloseRequested => _window.ShouldClose;
 
-    public float NextFrameSeconds() => _window.FrameSeconds;
+    public float NextFrameSeconds()
+    {
+        float real = _window.FrameSeconds;
+        return _fixedStep ?? real;
+    }
 
     public void PollInput(World world)
     {

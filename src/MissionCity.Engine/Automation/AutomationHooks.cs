@@ -21,7 +21,7 @@ public sealed class AutomationHooks
     public Func<World, string, string, string?>? DeliverHostCallback { get; set; }
 
     /// <summary>The player's position and health for the run report, or null when there is none.</summary>
-    public Func<World, (Vector3 Position, float Health)?>? DescribePlayer { get; set; }
+    public Func<World, (Vector3 Position, float Health, float Yaw)?>? DescribePlayer { get; set; }
 
     /// <summary>The level-session flags for the run report.</summary>
     public Func<World, (bool GameOver, bool LevelCleared, bool GamePaused)>? SessionFlags { get; set; }

@@ -35,6 +35,7 @@ public static class RunReport
             json.WriteNumberValue(p.Position.Z);
             json.WriteEndArray();
             json.WriteNumber("health", p.Health);
+            json.WriteNumber("yaw", Math.Round(p.Yaw, 2));
             json.WriteEndObject();
         }
         else

@@ -55,11 +55,12 @@ public static class CharacterAutomation
         return true;
     }
 
-    public static (Vector3 Position, float Health)? Describe(World world)
+    /// <summary>Where the player is, its health, and the way it faces (degrees about the vertical; at the wheel, the car's).</summary>
+    public static (Vector3 Position, float Health, float Yaw)? Describe(World world)
     {
         var player = FindPlayer(world);
         if (player is null) return null;
-        return (player.Transform.Position, ReadHealth(world));
+        return (player.Transform.Position, ReadHealth(world), player.Transform.EulerAngles.Y);
     }
 
     /// <summary>People are aimed at their chest rather than their feet.</summary>
