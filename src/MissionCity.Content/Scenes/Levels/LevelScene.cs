@@ -1,5 +1,6 @@
 using MissionCity.Content.City;
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Map;
 using MissionCity.Content.Session;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine;
@@ -21,6 +22,8 @@ public static class LevelScene
         session.Camera.Transform.Position = start.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 3f, -6f), facing);
         session.Camera.Transform.LookAt(start.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
         if (LevelMissions.At(entry) is { } mission) mission(world, session);
+        // After the mission's HUD, so that the open map covers all of it.
+        BigMapLayout.AddTo(world, session);
         FrontEndScenes.Briefing(world);
         return session;
     }
