@@ -9,6 +9,7 @@ using MissionCity.Game.Host;
 using MissionCity.Game.Session;
 using MissionCity.Game.Settings;
 using MissionCity.Kits.Adverts;
+using MissionCity.Kits.Map;
 using MissionCity.Kits.Menu;
 
 namespace MissionCity.Content.Session;
@@ -115,7 +116,8 @@ public static class LevelSessionBuilder
         var camera = world.CreateObject(SessionNames.Camera, new Vector3(0f, 3f, -6f));
         camera.Tag = SessionNames.CameraTag;
         camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
-        camera.AddComponent<Camera>();
+        // The big map's markers hang over the city for the map camera only.
+        camera.AddComponent(new Camera { CullingMask = MapLayers.StreetView });
         SoundEffectsSetup.AddTo(camera);
         camera.AddComponent<AudioListener>();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionCity.Content.Map;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
@@ -6,7 +7,7 @@ using MissionCity.Engine.Rendering;
 
 namespace MissionCity.Content.Weapons;
 
-/// <summary>A mission goal: a trigger volume standing on the ground, with its script and a visible marker.</summary>
+/// <summary>A mission goal: a trigger volume standing on the ground, with its script, a visible marker and its mark on the big map.</summary>
 public static class GoalVolume
 {
     /// <summary>
@@ -28,6 +29,7 @@ public static class GoalVolume
         if (parkingBay) MissionMarkers.Bay(world, goal.Transform, color, new Vector2(size.X, size.Z));
         else MissionMarkers.Ring(world, goal.Transform, color, radius);
         MissionMarkers.Arrow(world, goal.Transform, color, 9f);
+        MapIcons.GoalMarker(world, goal.Transform, color);
         return goal.AddComponent(script);
     }
 }

@@ -110,14 +110,21 @@ public sealed class RenderingSystem
 
     public QualitySettings Quality => QualityLevels.Get(_qualityLevel);
 
-    /// <summary>How far a camera draws: its far plane, cut to the quality level's draw distance.</summary>
-    public float DrawDistance(Camera camera) => MathF.Min(camera.FarClip, Quality.DrawDistance);
+    /// <summary>
+    /// How far a camera draws: its far plane, cut to the quality level's draw distance. An orthographic camera
+    /// (a map seen from high above) draws to its far plane: everything in its view is shown at one scale, and
+    /// its distance from the eye is mostly the height it hangs at.
+    /// </summary>
+    public float DrawDistance(Camera camera) => camera.Orthographic ? camera.FarClip : MathF.Min(camera.FarClip, Quality.DrawDistance);
 
-    /// <summary>The fog a camera draws with: closed in before the draw distance so nothing pops at its edge.</summary>
+    /// <summary>
+    /// The fog a camera draws with: closed in before the draw distance so nothing pops at its edge. None for an
+    /// orthographic camera, for the reason given at <see cref="DrawDistance"/>.
+    /// </summary>
     public (float Start, float End) EffectiveFog(Camera camera)
     {
         float drawDistance = DrawDistance(camera);
-        if (!FogEnabled) return (drawDistance * 10f, drawDistance * 10f + 1f);
+        if (!FogEnabled || camera.Orthographic) return (drawDistance * 10f, drawDistance * 10f + 1f);
         float end = MathF.Min(FogEnd, drawDistance * 0.98f);
         float start = MathF.Min(FogStart, end * 0.9f);
         return (start, end);

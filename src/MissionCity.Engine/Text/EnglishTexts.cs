@@ -320,6 +320,11 @@ internal static class EnglishTexts
         // ---- Guns and the mission HUD -------------------------------------------------------------
         ("未拥有", "Not owned"),
         ("停车", "Parking"),
+
+        // ---- Big map --------------------------------------------------------------------------------
+        ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),
+        ("你的位置", "You are here"),
+        ("任务目标", "Mission goal"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

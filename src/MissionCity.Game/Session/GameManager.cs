@@ -1,6 +1,7 @@
 using MissionCity.Engine;
 using MissionCity.Game.Audio;
 using MissionCity.Game.Host;
+using MissionCity.Game.Map;
 using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.Session;
@@ -70,8 +71,8 @@ public sealed class GameManager : Behaviour
 
     protected override void OnUpdate()
     {
-        // The back key pauses in every state, a lost level included.
-        if (BackKey.WentDown(World))
+        // The back key pauses in every state, a lost level included; an open big map takes it first, to close.
+        if (BackKey.WentDown(World) && !BigMapToggle.CloseOnBack(World))
         {
             Time.TimeScale = PausedTimeScale;
             GamePaused = true;

@@ -234,8 +234,9 @@ public sealed class ThirdPersonController : Behaviour
             // Screen pixels grow downwards; the camera takes up as positive.
             camera.RotateCamera(look.X * LookScale, -look.Y * LookScale);
         }
+        // A wheel turned over a panel (the big map zooming) is the panel's.
         float wheel = World.Input.Wheel;
-        if (wheel != 0f) camera.Zoom(wheel * WheelScale);
+        if (wheel != 0f && !LookBlockedByUi()) camera.Zoom(wheel * WheelScale);
     }
 
     private void HideFromCloseCamera(Vector3 cameraAt)

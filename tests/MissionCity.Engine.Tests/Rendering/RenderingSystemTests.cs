@@ -104,6 +104,12 @@ public class RenderingSystemTests
         Assert.True(end < drawDistance && start < end);
         camera.FarClip = 50f;
         Assert.Equal(50f, world.Rendering.DrawDistance(camera));
+
+        // A map camera hanging high above sees its whole view, unfogged.
+        camera.Orthographic = true;
+        camera.FarClip = 2000f;
+        Assert.Equal(2000f, world.Rendering.DrawDistance(camera));
+        Assert.True(world.Rendering.EffectiveFog(camera).Start > 2000f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using MissionCity.Content.City;
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Map;
 using MissionCity.Content.Session;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine;
@@ -22,6 +23,8 @@ public static class LevelScene
         session.Camera.Transform.LookAt(start.Position + new System.Numerics.Vector3(0f, 1.5f, 0f));
         if (LevelMissions.At(entry) is { } mission) mission(world, session);
         else OpenCity(world, session, entry);
+        // After the mission's HUD, so that the open map covers all of it.
+        BigMapLayout.AddTo(world, session);
         FrontEndScenes.Briefing(world);
         return session;
     }

@@ -46,7 +46,8 @@ public static class DefaultActions
 
         // On foot and driving.
         map.Add(Button(ActionIds.Interact, "上车/下车", InPlay).WithDefault(Primary, K(Key.E)).WithDefault(Pad, P(GamepadButton.Y)));
-        map.Add(Button(ActionIds.BigMap, "大地图", InPlay).WithDefault(Primary, K(Key.M)).WithDefault(Pad, P(GamepadButton.Back)));
+        // The big map reads menus only while it is open, and its own key must still close it.
+        map.Add(Button(ActionIds.BigMap, "大地图", InPlay | Menus).WithDefault(Primary, K(Key.M)).WithDefault(Pad, P(GamepadButton.Back)));
         map.Add(Button(ActionIds.FreePointer, "释放鼠标", InPlay).WithDefault(Primary, K(Key.Tab)));
 
         // Driving.
