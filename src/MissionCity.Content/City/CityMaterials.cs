@@ -82,6 +82,11 @@ public sealed class CityMaterials
         this[CitySurface.LampLight].Emission = night ? LampGlow : Color.Black;
     }
 
+    // Parsed once: the lamps change every few seconds while the level plays.
+    private static readonly Color RedLamp = Color.FromHex("#FF3B30");
+    private static readonly Color AmberLamp = Color.FromHex("#FFB020");
+    private static readonly Color GreenLamp = Color.FromHex("#3DDC6A");
+
     /// <summary>
     /// Lights the signals of every junction: the lamps of <paramref name="greenGroup"/> show green, or amber
     /// while <paramref name="amber"/> (the change is coming), and the other group's show red; -1 shows red to all.
@@ -93,9 +98,9 @@ public sealed class CityMaterials
         for (int group = 0; group < 2; group++)
         {
             bool go = group == GreenGroup;
-            Light(group == 0 ? CitySurface.SignalRed0 : CitySurface.SignalRed1, !go, Color.FromHex("#FF3B30"));
-            Light(group == 0 ? CitySurface.SignalAmber0 : CitySurface.SignalAmber1, go && amber, Color.FromHex("#FFB020"));
-            Light(group == 0 ? CitySurface.SignalGreen0 : CitySurface.SignalGreen1, go && !amber, Color.FromHex("#3DDC6A"));
+            Light(group == 0 ? CitySurface.SignalRed0 : CitySurface.SignalRed1, !go, RedLamp);
+            Light(group == 0 ? CitySurface.SignalAmber0 : CitySurface.SignalAmber1, go && amber, AmberLamp);
+            Light(group == 0 ? CitySurface.SignalGreen0 : CitySurface.SignalGreen1, go && !amber, GreenLamp);
         }
     }
 
