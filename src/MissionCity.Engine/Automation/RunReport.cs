@@ -91,6 +91,7 @@ public static class RunReport
                 json.WriteNumber("totalMs", Math.Round(entry.TotalMilliseconds, 3));
                 json.WriteNumber("perFrameMs", frames > 0 ? Math.Round(entry.TotalMilliseconds / frames, 4) : 0);
                 json.WriteNumber("calls", entry.Calls);
+                json.WriteNumber("allocatedBytes", entry.AllocatedBytes);
                 json.WriteEndObject();
             }
             json.WriteEndArray();

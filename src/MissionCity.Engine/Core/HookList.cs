@@ -85,6 +85,7 @@ internal sealed class HookList
 
     private void CallTimed(Behaviour b, Diagnostics.FrameProfiler profiler)
     {
+        long allocated = Diagnostics.FrameProfiler.Allocated();
         long started = Diagnostics.FrameProfiler.Now();
         try
         {
@@ -98,7 +99,7 @@ internal sealed class HookList
         }
         finally
         {
-            profiler.AddHook(b.GetType(), (int)_kind, started);
+            profiler.AddHook(b.GetType(), (int)_kind, started, allocated);
         }
     }
 

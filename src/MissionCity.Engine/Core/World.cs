@@ -399,10 +399,10 @@ public sealed partial class World
 
         RunStarts();
         _hooks[(int)HookKind.Update].Run(this);
-        long phase = Diagnostics.FrameProfiler.Now();
+        var phase = Diagnostics.FrameProfiler.Mark();
         Scheduler.RunDueCalls();
         Profiler?.Add("delayed calls", phase);
-        phase = Diagnostics.FrameProfiler.Now();
+        phase = Diagnostics.FrameProfiler.Mark();
         Scheduler.RunSequences();
         Profiler?.Add("sequences", phase);
         _hooks[(int)HookKind.LateUpdate].Run(this);

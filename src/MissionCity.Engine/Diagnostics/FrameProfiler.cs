@@ -19,27 +19,38 @@ public sealed class FrameProfiler
 
     public static long Now() => Stopwatch.GetTimestamp();
 
-    /// <summary>Adds the time since <paramref name="started"/> to the named phase.</summary>
-    public void Add(string name, long started)
+    /// <summary>Bytes this thread has allocated so far; the profiler charges each entry with what it allocated.</summary>
+    public static long Allocated() => GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>Now, for a stretch about to be timed.</summary>
+    public static ProfileMark Mark() => new(Stopwatch.GetTimestamp(), Allocated());
+
+    /// <summary>Adds the time and the allocations since <paramref name="started"/> to the named phase.</summary>
+    public void Add(string name, ProfileMark started)
     {
+        // Measured before the entry is looked up: making a new entry allocates, and is the profiler's, not the phase's.
+        long bytes = Allocated() - started.AllocatedBytes;
+        double ms = Stopwatch.GetElapsedTime(started.Timestamp).TotalMilliseconds;
         if (!_entries.TryGetValue(name, out var entry))
         {
             entry = new ProfileEntry(name);
             _entries.Add(name, entry);
             _all.Add(entry);
         }
-        entry.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        entry.Add(ms, bytes);
     }
 
-    internal void AddHook(Type type, int hook, long started)
+    internal void AddHook(Type type, int hook, long started, long allocatedBefore)
     {
+        long bytes = Allocated() - allocatedBefore;
+        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!_byType.TryGetValue((type, hook), out var entry))
         {
             entry = new ProfileEntry(type.Name + HookSuffix[hook]);
             _byType.Add((type, hook), entry);
             _all.Add(entry);
         }
-        entry.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        entry.Add(ms, bytes);
     }
 
     /// <summary>Frames that took longer than this are slow; what they spent is kept apart.</summary>
@@ -55,9 +66,10 @@ public sealed class FrameProfiler
     /// <summary>Closes a frame that took <paramref name="frameMilliseconds"/> in all.</summary>
     public void EndFrame(double frameMilliseconds)
     {
-        bool slow = _frame++ >= WarmUpFrames && frameMilliseconds > SlowFrameMilliseconds;
+        bool warm = _frame++ >= WarmUpFrames;
+        bool slow = warm && frameMilliseconds > SlowFrameMilliseconds;
         if (slow) SlowFrames++;
-        foreach (var entry in _all) entry.EndFrame(slow);
+        foreach (var entry in _all) entry.EndFrame(slow, warm);
     }
 
     /// <summary>The entries that took the most time in the slow frames first, then by their worst frame.</summary>

@@ -15,15 +15,23 @@ public sealed class ProfileEntry
     /// <summary>Time spent in the frames the profiler counted as slow.</summary>
     public double SlowFramesMilliseconds { get; private set; }
 
-    internal void Add(double milliseconds)
+    /// <summary>Bytes allocated inside it, after the warm-up; a steady frame allocates none.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    private long _frameBytes;
+
+    internal void Add(double milliseconds, long allocatedBytes)
     {
+        _frameBytes += allocatedBytes;
         _frame += milliseconds;
         TotalMilliseconds += milliseconds;
         Calls++;
     }
 
-    internal void EndFrame(bool slow)
+    internal void EndFrame(bool slow, bool warm)
     {
+        if (warm) AllocatedBytes += _frameBytes;
+        _frameBytes = 0;
         if (slow) SlowFramesMilliseconds += _frame;
         if (_frame > WorstFrameMilliseconds) WorstFrameMilliseconds = _frame;
         _frame = 0;

@@ -115,24 +115,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _pendingEvents.Clear();
 
         var profiler = _world.Profiler;
-        long phase = Diagnostics.FrameProfiler.Now();
+        var phase = Diagnostics.FrameProfiler.Mark();
         PullMovedColliders();
         PrepareBodies(deltaTime);
         profiler?.Add("physics: placements in", phase);
-        phase = Diagnostics.FrameProfiler.Now();
+        phase = Diagnostics.FrameProfiler.Mark();
         Sim.Step(deltaTime, multiThread: false);
         profiler?.Add("physics: simulation", phase);
-        phase = Diagnostics.FrameProfiler.Now();
+        phase = Diagnostics.FrameProfiler.Mark();
         PushBodyPlacements();
         FollowBodies();
         profiler?.Add("physics: placements out", phase);
 
-        phase = Diagnostics.FrameProfiler.Now();
+        phase = Diagnostics.FrameProfiler.Mark();
         CollectContacts();
         CollectTriggers();
         CloseEndedPairs();
         profiler?.Add("physics: contacts and triggers", phase);
-        phase = Diagnostics.FrameProfiler.Now();
+        phase = Diagnostics.FrameProfiler.Mark();
         Dispatch();
         profiler?.Add("physics: callbacks", phase);
     }

@@ -29,6 +29,24 @@ public sealed class FrameProfilerTests
     }
 
     [Fact]
+    public void Each_hook_is_charged_with_what_it_allocates_after_the_warm_up_and_the_profiler_with_its_own()
+    {
+        var profiler = new FrameProfiler { WarmUpFrames = 1 };
+        var world = new World { Profiler = profiler };
+        byte[]? kept = null;
+        world.CreateObject("greedy").AddComponent<Probe>().OnUpdateCall = _ => kept = new byte[4000];
+        for (int frame = 0; frame < 3; frame++)
+        {
+            world.Tick(1f / 60f);
+            profiler.EndFrame(1.0);
+        }
+        Assert.NotNull(kept);
+        var greedy = Assert.Single(profiler.Entries, e => e.Name == "Probe.OnUpdate");
+        Assert.InRange(greedy.AllocatedBytes, 2 * 4000, 2 * 4000 + 200);
+        Assert.All(profiler.Entries.Where(e => e != greedy), e => Assert.Equal(0, e.AllocatedBytes));
+    }
+
+    [Fact]
     public void A_throwing_behaviour_is_still_timed_and_reported_and_the_others_run()
     {
         var world = new World { Profiler = new FrameProfiler() };

@@ -11,8 +11,9 @@ public sealed class SteadyFrameTests
     public void A_settled_scene_allocates_nothing_per_frame(int buildIndex)
     {
         var run = new GameRun().Load(buildIndex);
-        // Long enough for every person and car to have grown its buffers once (first paths, first lane changes).
-        run.Frames(600);
+        // Long enough for every person and car to have grown its buffers once (first paths, first lane changes),
+        // and for the physics' pools of contacts and islands to reach the most the scene ever touches at once.
+        run.Frames(1500);
         // The crowd and traffic spawner makes a new person or car whenever one leaves the player's surroundings,
         // and making one allocates by nature; what must allocate nothing is a frame of everything already living.
         if (run.World.FindFirst<TrafficSpawner>() is { } spawner) spawner.Enabled = false;
