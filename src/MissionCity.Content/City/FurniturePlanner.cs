@@ -56,7 +56,30 @@ internal sealed class FurniturePlanner
         AddSpawns(new CityRect(west.MinX + p * 0.5f, south.MaxZ - p * 0.5f, east.MaxX - p * 0.5f, quay.MinZ + p * 0.5f), 25f);
 
         PlanEdge(quay);
+        ClearEntrances();
         PlanStarts();
+    }
+
+    /// <summary>
+    /// No car stands parked across a landmark's entrance: a level may send the player in at the wheel (the
+    /// garage's lot), and a car left in the bay outside would bar the way.
+    /// </summary>
+    private void ClearEntrances()
+    {
+        const float Reach = 6f;
+        for (int i = 0; i < _draft.ParkingSpots.Count; i++)
+        {
+            ParkingSpot spot = _draft.ParkingSpots[i];
+            if (spot.Kind != ParkingKind.Street || !spot.Parked) continue;
+            foreach (CityLandmark landmark in _draft.Landmarks)
+            {
+                if (Vector3.DistanceSquared(landmark.Entrance, spot.Position) < Reach * Reach)
+                {
+                    _draft.ParkingSpots[i] = spot with { Parked = false };
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>Lamps, trees and the odd bench, bin or hydrant along one kerb of a pavement rectangle.</summary>

@@ -124,6 +124,12 @@ public sealed class CityLayoutTests(CityFixture city) : IClassFixture<CityFixtur
             Assert.Contains(layout.Props, p => p.Kind == kind);
         }
 
+        // A level may send the player into a landmark at the wheel: no parked car bars an entrance.
+        foreach (CityLandmark landmark in layout.Landmarks)
+        {
+            Assert.DoesNotContain(layout.ParkingSpots, s => s.Kind == ParkingKind.Street && s.Parked && Vector3.Distance(s.Position, landmark.Entrance) < 6f);
+        }
+
         Assert.Equal(layout.Settings.PlayerStarts, layout.PlayerStarts.Count);
         Assert.Contains(layout.Lanes.Segments, l => l.SpeedLimit == layout.Settings.AvenueSpeedLimit);
         Assert.Contains(layout.Lanes.Segments, l => l.SpeedLimit == layout.Settings.SideStreetSpeedLimit);
