@@ -12,13 +12,15 @@ namespace MissionCity.Content.Map;
 /// <summary>
 /// The full-screen map of a level's HUD, opened with the big-map key: an orthographic camera high above the
 /// city draws into a picture that fills the screen, with the player's arrow and the goals over the streets, a
-/// close button, a legend and a hint line. It is made last on the HUD canvas so that it covers the controls.
+/// close button, a legend and a hint line. It has its own canvas over the HUD and the briefing.
 /// </summary>
 public static class BigMapLayout
 {
     public const string PanelName = "BigMap";
     public const string CloseButtonName = "BigMapCloseButton";
     public const string CameraName = "BigMapCamera";
+    public const string CanvasName = "BigMapCanvas";
+    public const int CanvasSortOrder = FrontEnd.BriefingPanel.SortOrder + 1;
     public const string Hint = "拖动移动地图，滚轮缩放，M 关闭";
 
     /// <summary>The zoom a map opens at the first time (orthographic half-height, metres): a few blocks round the player.</summary>
@@ -47,7 +49,10 @@ public static class BigMapLayout
         // Off until the map opens: a closed map costs nothing.
         camera.Enabled = false;
 
-        var image = canvas.Owner.AddChild(ui, PanelName, target);
+        // Its own canvas, above the briefing's button and under the pause and result panels, so nothing of the
+        // HUD shows through the open map.
+        var mapCanvas = ui.Canvas(CanvasName, CanvasSortOrder, canvas.MatchWidthOrHeight, canvas.ReferenceResolution);
+        var image = mapCanvas.Owner.AddChild(ui, PanelName, target);
         var panel = image.Owner;
         var drag = panel.AddComponent(new MapDrag
         {
