@@ -94,7 +94,8 @@ public static partial class WeaponHudBuilder
 
     private static Image ParkingBar(UiBuilder ui, RectTransform parent)
     {
-        var frame = ui.Image(parent, "ParkingBarFrame", WeaponLook.HudBox, AnchorPreset.BottomCenter, new Vector2(0f, 150f), new Vector2(380f, 64f), ui.RoundedSprite);
+        // Under the clock: the driving controls fill the bottom of the screen while the player parks.
+        var frame = ui.Image(parent, "ParkingBarFrame", WeaponLook.HudBox, AnchorPreset.TopCenter, new Vector2(0f, -108f), new Vector2(380f, 64f), ui.RoundedSprite);
         ui.Text(frame, "Label", "停车", 22, AnchorPreset.TopStretch, new Vector2(0f, -4f), new Vector2(-20f, 26f), TextAlignment.MiddleCenter, WeaponLook.Card);
         var back = ui.Image(frame, "ParkingBarBack", WeaponLook.HealthBack, AnchorPreset.BottomStretch, new Vector2(0f, 10f), new Vector2(-28f, 20f));
         var bar = ui.Image(back, "ParkingBar", WeaponLook.Gold, AnchorPreset.Stretch, Vector2.Zero, new Vector2(-4f, -4f));
