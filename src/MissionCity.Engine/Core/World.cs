@@ -399,10 +399,10 @@ public sealed partial class World
 
         RunStarts();
         _hooks[(int)HookKind.Update].Run(this);
-        var phase = Diagnostics.FrameProfiler.Mark();
+        var phase = Diagnostics.FrameProfiler.Mark(Profiler);
         Scheduler.RunDueCalls();
         Profiler?.Add("delayed calls", phase);
-        phase = Diagnostics.FrameProfiler.Mark();
+        phase = Diagnostics.FrameProfiler.Mark(Profiler);
         Scheduler.RunSequences();
         Profiler?.Add("sequences", phase);
         _hooks[(int)HookKind.LateUpdate].Run(this);

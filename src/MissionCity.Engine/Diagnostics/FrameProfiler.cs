@@ -22,8 +22,8 @@ public sealed class FrameProfiler
     /// <summary>Bytes this thread has allocated so far; the profiler charges each entry with what it allocated.</summary>
     public static long Allocated() => GC.GetAllocatedBytesForCurrentThread();
 
-    /// <summary>Now, for a stretch about to be timed.</summary>
-    public static ProfileMark Mark() => new(Stopwatch.GetTimestamp(), Allocated());
+    /// <summary>Now, for a stretch about to be timed; nothing is read when no profiler is on.</summary>
+    public static ProfileMark Mark(FrameProfiler? profiler) => profiler is null ? default : new(Stopwatch.GetTimestamp(), Allocated());
 
     /// <summary>Adds the time and the allocations since <paramref name="started"/> to the named phase.</summary>
     public void Add(string name, ProfileMark started)

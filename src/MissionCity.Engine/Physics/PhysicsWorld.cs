@@ -115,24 +115,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _pendingEvents.Clear();
 
         var profiler = _world.Profiler;
-        var phase = Diagnostics.FrameProfiler.Mark();
+        var phase = Diagnostics.FrameProfiler.Mark(profiler);
         PullMovedColliders();
         PrepareBodies(deltaTime);
         profiler?.Add("physics: placements in", phase);
-        phase = Diagnostics.FrameProfiler.Mark();
+        phase = Diagnostics.FrameProfiler.Mark(profiler);
         Sim.Step(deltaTime, multiThread: false);
         profiler?.Add("physics: simulation", phase);
-        phase = Diagnostics.FrameProfiler.Mark();
+        phase = Diagnostics.FrameProfiler.Mark(profiler);
         PushBodyPlacements();
         FollowBodies();
         profiler?.Add("physics: placements out", phase);
 
-        phase = Diagnostics.FrameProfiler.Mark();
+        phase = Diagnostics.FrameProfiler.Mark(profiler);
         CollectContacts();
         CollectTriggers();
         CloseEndedPairs();
         profiler?.Add("physics: contacts and triggers", phase);
-        phase = Diagnostics.FrameProfiler.Mark();
+        phase = Diagnostics.FrameProfiler.Mark(profiler);
         Dispatch();
         profiler?.Add("physics: callbacks", phase);
     }
