@@ -1,9 +1,7 @@
 using System.Numerics;
-using MissionCity.Content.Scenes;
 using MissionCity.Content.Scenes.Levels;
 using MissionCity.Content.City;
 using MissionCity.Engine;
-using MissionCity.Engine.Automation;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Missions;
 using MissionCity.Game.Session;
@@ -18,22 +16,8 @@ public class Level1Tests
 {
     private const int BuildIndex = 2;
 
-    private static (LevelRun Level, Action<string> Click) Level(Action<GameRun>? before = null)
-    {
-        var level = new LevelRun(BuildIndex, before);
-        var hooks = new AutomationHooks();
-        GameContent.Install(level.Run.World, hooks);
-        MissionCity.Game.Host.GameRuntime.Host = level.Run.Host;
-        void Click(string name)
-        {
-            var runner = new ScriptRunner(InputScript.Parse($"0 click {name}\n"), level.Run.World, hooks);
-            runner.RunFrame(0);
-            level.Run.Frame();
-            runner.RunFrame(1);
-            level.Run.Frames(2);
-        }
-        return (level, Click);
-    }
+    private static (LevelRun Level, Action<string> Click) Level(Action<GameRun>? before = null) =>
+        LevelRun.Clickable(BuildIndex, settleFrames: 2, before);
 
     [Fact]
     public void Parking_a_car_in_the_marked_garage_bay_clears_the_level_and_pays_the_reward()

@@ -1,4 +1,6 @@
+using MissionCity.Content.Scenes;
 using MissionCity.Content.Session;
+using MissionCity.Engine.Automation;
 using MissionCity.Game.Session;
 using MissionCity.Kits.Adverts;
 
@@ -37,6 +39,28 @@ public sealed class LevelRun
     public LevelSession Session { get; }
 
     public AdvertPlugin Adverts => Run.World.FindFirst<AdvertPlugin>()!;
+
+    /// <summary>
+    /// A level with the game's automation installed, and a click on a UI element by name through it: press one
+    /// frame, release the next, then <paramref name="settleFrames"/> frames for what the click started.
+    /// </summary>
+    public static (LevelRun Level, Action<string> Click) Clickable(int buildIndex, int settleFrames, Action<GameRun>? beforeStart = null)
+    {
+        var level = new LevelRun(buildIndex, beforeStart);
+        var hooks = new AutomationHooks();
+        GameContent.Install(level.Run.World, hooks);
+        // Installing the content attaches a fresh scripted host; the tests keep watching their own.
+        MissionCity.Game.Host.GameRuntime.Host = level.Run.Host;
+        void Click(string name)
+        {
+            var runner = new ScriptRunner(InputScript.Parse($"0 click {name}\n"), level.Run.World, hooks);
+            runner.RunFrame(0);
+            level.Run.Frame();
+            runner.RunFrame(1);
+            level.Run.Frames(settleFrames);
+        }
+        return (level, Click);
+    }
 
     /// <summary>Raises the flags as other behaviours would, then lets the session see them.</summary>
     public void Raise(bool levelCleared = false, bool gameOver = false)

@@ -1,6 +1,4 @@
-using MissionCity.Content.Scenes;
 using MissionCity.Content.Session;
-using MissionCity.Engine.Automation;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Tests.Session;
@@ -8,23 +6,7 @@ namespace MissionCity.Game.Tests.Session;
 /// <summary>The level's panels driven the way a player does: by clicking their buttons on screen.</summary>
 public sealed class PanelClickTests
 {
-    private static (LevelRun Level, Action<string> Click) Clicking()
-    {
-        var level = new LevelRun(buildIndex: 4);
-        var hooks = new AutomationHooks();
-        GameContent.Install(level.Run.World, hooks);
-        // Installing the content attaches a fresh scripted host; the test keeps watching its own.
-        MissionCity.Game.Host.GameRuntime.Host = level.Run.Host;
-        void Click(string name)
-        {
-            var runner = new ScriptRunner(InputScript.Parse($"0 click {name}\n"), level.Run.World, hooks);
-            runner.RunFrame(0);
-            level.Run.Frame();
-            runner.RunFrame(1);
-            level.Run.Frames(20);
-        }
-        return (level, Click);
-    }
+    private static (LevelRun Level, Action<string> Click) Clicking() => LevelRun.Clickable(buildIndex: 4, settleFrames: 20);
 
     [Fact]
     public void The_pause_button_pauses_and_resume_returns_to_play()
