@@ -142,13 +142,19 @@ internal static partial class CallSiteScanner
                 i = end - 1;
                 continue;
             }
-            if (c is '(' or '[' or '{') depth++;
-            else if (c is ')' or ']' or '}')
+            if (c is ')' or ']' or '}' && depth == 0)
             {
-                if (depth == 0) { args.Add(current.ToString()); return args; }
-                depth--;
+                args.Add(current.ToString());
+                return args;
             }
-            else if (c == ',' && depth == 0) { args.Add(current.ToString()); current.Clear(); continue; }
+            if (c == ',' && depth == 0)
+            {
+                args.Add(current.ToString());
+                current.Clear();
+                continue;
+            }
+            if (c is '(' or '[' or '{') depth++;
+            if (c is ')' or ']' or '}') depth--;
             current.Append(c);
         }
         return args;
