@@ -19,13 +19,10 @@ public sealed class SceneFailureNotice : Behaviour
     public const string DismissLabel = "知道了";
     public const string QuitLabel = "退出游戏";
 
-    /// <summary>How long the notice over the menu stays, in real seconds, unless dismissed first.</summary>
-    public const float ShowSeconds = 6f;
-
     private Action<SceneFailure>? _onFailed;
+    private Action<string, int>? _onLoaded;
     private Button? _dismiss;
     private Button? _quit;
-    private float _shownFor;
 
     public SceneObject? Panel { get; set; }
 
@@ -57,21 +54,24 @@ public sealed class SceneFailureNotice : Behaviour
     protected override void OnAwake()
     {
         _onFailed = OnSceneFailed;
+        _onLoaded = OnSceneLoaded;
         World.Scenes.SceneFailed += _onFailed;
+        World.Scenes.SceneLoaded += _onLoaded;
     }
 
     protected override void OnDestroyed()
     {
         if (_onFailed is not null) World.Scenes.SceneFailed -= _onFailed;
+        if (_onLoaded is not null) World.Scenes.SceneLoaded -= _onLoaded;
         _dismiss?.OnClick.RemoveListener(Dismiss);
         _quit?.OnClick.RemoveListener(Quit);
     }
 
-    protected override void OnUpdate()
+    // The notice is about the scene the player did not get: it stays over the menu (a host advert may cover it
+    // for a while) until dismissed, and goes once the player moves on to another scene.
+    private void OnSceneLoaded(string name, int buildIndex)
     {
-        if (Stuck || !IsShowing) return;
-        _shownFor += World.Time.UnscaledDeltaTime;
-        if (_shownFor >= ShowSeconds) Dismiss();
+        if (name != FallbackScene) Dismiss();
     }
 
     private void OnSceneFailed(SceneFailure failure)
@@ -92,7 +92,6 @@ public sealed class SceneFailureNotice : Behaviour
 
     private void Show(string message)
     {
-        _shownFor = 0f;
         if (Message is not null) Message.Value = TextCatalog.Translate(message);
         // Labels are translated when shown, so the notice speaks the language chosen since start-up.
         if (_dismiss is not null) ShowButton(_dismiss, DismissLabel, !Stuck);

@@ -42,10 +42,26 @@ public sealed class SceneFailureTests : IDisposable
         Assert.True(world.FindByName(SceneFailureLayout.DismissButton) is not null);
         Assert.Null(world.FindByName(SceneFailureLayout.QuitButton));
 
-        // The notice is short: it goes by itself, and the menu plays on.
-        Frames(world, (int)(SceneFailureNotice.ShowSeconds / FrameSeconds) + 2);
-        Assert.False(notice.IsShowing);
+        // It waits for the player, and the menu plays on under it.
+        Frames(world, 600);
+        Assert.True(notice.IsShowing);
         Assert.Equal(SceneFailureNotice.FallbackScene, world.Scenes.ActiveSceneName);
+        Click(world, SceneFailureLayout.DismissButton);
+        Assert.False(notice.IsShowing);
+    }
+
+    [Fact]
+    public void The_notice_goes_once_the_player_moves_on_from_the_menu()
+    {
+        var world = Run("Level4", "Level4");
+        var notice = world.FindFirst<SceneFailureNotice>()!;
+        Assert.True(notice.IsShowing);
+
+        world.Scenes.Load("WeaponStore");
+        Frames(world, 2);
+
+        Assert.Equal("WeaponStore", world.Scenes.ActiveSceneName);
+        Assert.False(notice.IsShowing);
     }
 
     [Theory]
@@ -65,12 +81,7 @@ public sealed class SceneFailureTests : IDisposable
         Assert.Equal(SceneFailureNotice.StuckMessage, notice.Message!.Value);
         Assert.Null(world.FindByName(SceneFailureLayout.DismissButton));
 
-        var quit = UiQueries.FindClickable(world, SceneFailureLayout.QuitButton);
-        Assert.True(quit is not null, "no quit button to click");
-        world.Input.SetPointer(quit.Value, true);
-        Frame(world);
-        world.Input.SetPointer(quit.Value, false);
-        Frame(world);
+        Click(world, SceneFailureLayout.QuitButton);
         Assert.True(world.QuitRequested);
     }
 
@@ -109,6 +120,16 @@ public sealed class SceneFailureTests : IDisposable
         _world.Scenes.LoadNow(catalog.IndexOf(start));
         Frames(_world, 3);
         return _world;
+    }
+
+    private static void Click(World world, string button)
+    {
+        var at = UiQueries.FindClickable(world, button);
+        Assert.True(at is not null, $"no {button} to click");
+        world.Input.SetPointer(at.Value, true);
+        Frame(world);
+        world.Input.SetPointer(at.Value, false);
+        Frame(world);
     }
 
     private static void Frames(World world, int count)

@@ -41,7 +41,8 @@ internal sealed class SceneLintRun
         Errors = run.World.Errors.Select(e => $"frame {e.Frame} in {SceneAt(e.Frame)}: {e.ObjectName}.{e.Method}: {e.Message}").ToList();
         ErrorCount = run.World.ErrorCount;
         NeverFound = lookups.NeverFound(scene).Select(l => $"{l.Kind} \"{l.Key}\"").ToList();
-        UnansweredMessages = run.Log.Where(l => l.Contains("has no receiver", StringComparison.Ordinal)).Distinct().ToList();
+        EngineComplaints = run.Log.Where(l => l.StartsWith("[engine]", StringComparison.Ordinal) && Complaints.Any(c => l.Contains(c, StringComparison.Ordinal)))
+            .Distinct().ToList();
     }
 
     public string Scene { get; }
@@ -65,8 +66,12 @@ internal sealed class SceneLintRun
     /// <summary>Lookups made while <see cref="Scene"/> was active that found nothing every time.</summary>
     public List<string> NeverFound { get; }
 
-    /// <summary>Named messages sent with a receiver required that nobody answered.</summary>
-    public List<string> UnansweredMessages { get; }
+    /// <summary>What the engine logs when the game asks for something that is not there: a message nobody answers, a delayed call
+    /// to a missing method, a scene not in the build list.</summary>
+    private static readonly string[] Complaints = ["has no receiver", "to call later", "no scene named", "no scene at build index"];
+
+    /// <summary>The engine's complaints about names the game used that lead nowhere.</summary>
+    public List<string> EngineComplaints { get; }
 
     /// <summary>The scenes of the build list, in build order: the lint covers every one the game can load.</summary>
     public static TheoryData<string> BuildList() => new(SceneNames());

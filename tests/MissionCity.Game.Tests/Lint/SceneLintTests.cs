@@ -39,7 +39,7 @@ public class SceneLintTests
         Assert.True(run.Failures.Count == 0, $"\"{scene}\" failed to build: " + string.Join("; ", run.Failures.Select(f => $"{f.Name}: {f.Error}")));
         Assert.True(run.ErrorCount == 0,
             $"\"{scene}\" had {run.ErrorCount} behaviour error(s) in {SceneLintRun.Frames} frames:\n" + string.Join('\n', run.Errors));
-        Assert.True(run.UnansweredMessages.Count == 0, $"\"{scene}\" sent messages nobody answered:\n" + string.Join('\n', run.UnansweredMessages));
+        Assert.True(run.EngineComplaints.Count == 0, $"\"{scene}\" asked for things that are not there:\n" + string.Join('\n', run.EngineComplaints));
     }
 
     [Theory]
