@@ -31,8 +31,8 @@ public static class SceneFailureLayout
             new Vector2(760f, 60f), TextAlignment.MiddleLeft, SessionStyle.Ink);
         message.BestFit = true;
         var size = new Vector2(180f, 50f);
-        var dismiss = ui.Button(panel, DismissButton, "知道了", AnchorPreset.MiddleRight, new Vector2(-14f, 0f), size, fontSize: SessionStyle.BodySize);
-        var quit = ui.Button(panel, QuitButton, "退出游戏", AnchorPreset.MiddleRight, new Vector2(-14f, 0f), size, fontSize: SessionStyle.BodySize,
+        var dismiss = ui.Button(panel, DismissButton, SceneFailureNotice.DismissLabel, AnchorPreset.MiddleRight, new Vector2(-14f, 0f), size, fontSize: SessionStyle.BodySize);
+        var quit = ui.Button(panel, QuitButton, SceneFailureNotice.QuitLabel, AnchorPreset.MiddleRight, new Vector2(-14f, 0f), size, fontSize: SessionStyle.BodySize,
             color: SessionStyle.Warning);
         var notice = canvas.Owner.AddComponent<SceneFailureNotice>();
         notice.Panel = panel.Owner;

@@ -7,7 +7,7 @@ namespace MissionCity.Game.Session;
 
 /// <summary>
 /// What the player meets when a scene cannot be built: a short notice over the main menu, which takes the broken
-/// scene's place. When the menu itself cannot be built there is nowhere safe to send them (every way on starts
+/// scene's place. When the menu itself cannot be built there is nowhere safe to send them (every level starts
 /// from it), so the notice stays on the empty screen with a quit button rather than sending them round again.
 /// Sits on a kept object; the engine tells it of each failure after tearing the half-built scene down.
 /// </summary>
