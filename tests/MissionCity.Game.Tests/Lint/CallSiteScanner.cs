@@ -47,6 +47,9 @@ internal static partial class CallSiteScanner
     [GeneratedRegex(@"\b(?:class|struct|record|interface)\s+(\w+)")]
     private static partial Regex FirstType();
 
+    [GeneratedRegex(@"^[\w<>\[\]?.]+\s+@?\w+(\s*=.*)?$", RegexOptions.Singleline)]
+    private static partial Regex Parameter();
+
     [GeneratedRegex(@"^[A-Za-z_]\w*(?:\.[A-Za-z_]\w*)*$")]
     private static partial Regex DottedName();
 
@@ -65,9 +68,9 @@ internal static partial class CallSiteScanner
             Type? owner = OwnerOf(code);
             foreach (Match m in pattern.Matches(code))
             {
-                // The declaration of the method itself is not a call.
-                if (IsDeclaration(code, m.Index)) continue;
                 var args = Arguments(code, m.Index + m.Length);
+                // The declaration of the method itself is not a call: its first "argument" is a parameter.
+                if (args.Count > 0 && Parameter().IsMatch(args[0].Trim())) continue;
                 int index = methods[m.Groups[1].Value];
                 if (index >= args.Count) continue;
                 string arg = args[index].Trim();
@@ -78,14 +81,6 @@ internal static partial class CallSiteScanner
             }
         }
         return sites;
-    }
-
-    private static bool IsDeclaration(string code, int at)
-    {
-        int start = code.LastIndexOf('\n', Math.Max(0, at - 1)) + 1;
-        var before = code.AsSpan(start, at - start).Trim();
-        return before.EndsWith("void") || before.EndsWith("bool") || before.EndsWith("SceneObject?") || before.EndsWith("int")
-            || before.EndsWith("AnimationClip") || before.EndsWith("Sequence");
     }
 
     private static (NameArgument, string?) Classify(string arg, Type? owner)
