@@ -1,4 +1,5 @@
 using MissionCity.Engine.Scenes;
+using MissionCity.Game.Session;
 
 namespace MissionCity.Content.Levels;
 
@@ -9,7 +10,7 @@ namespace MissionCity.Content.Levels;
 public static class LevelRegistry
 {
     /// <summary>Build index of entry 0: the first scene and the splash come before the levels.</summary>
-    public const int FirstBuildIndex = 2;
+    public const int FirstBuildIndex = LevelSelection.FirstLevelBuildIndex;
 
     /// <summary>The story's length: entries run from 0 to this - 1.</summary>
     public const int StoryLength = 15;
