@@ -55,18 +55,26 @@ public static class LevelRegistry
         foreach (var level in levels)
         {
             if (level.Entry < 0 || level.Entry >= count)
+            {
                 throw new InvalidOperationException($"{level} has entry {level.Entry}, outside 0..{count - 1}.");
+            }
             if (byEntry[level.Entry] is { } taken)
+            {
                 throw new InvalidOperationException($"{taken} and {level} both have entry {level.Entry}.");
+            }
             if (string.IsNullOrWhiteSpace(level.Scene))
+            {
                 throw new InvalidOperationException($"{level} has no scene name.");
+            }
             if (scenes.TryGetValue(level.Scene, out var same))
+            {
                 throw new InvalidOperationException($"{same} and {level} both have scene \"{level.Scene}\".");
+            }
             byEntry[level.Entry] = level;
             scenes[level.Scene] = level;
         }
-        for (int entry = 0; entry < count; entry++)
-            if (byEntry[entry] is null) throw new InvalidOperationException($"No level has entry {entry}: the entries must run 0..{count - 1} without gaps.");
+        int missing = Array.IndexOf(byEntry, null);
+        if (missing >= 0) throw new InvalidOperationException($"No level has entry {missing}: the entries must run 0..{count - 1} without gaps.");
         return Array.AsReadOnly(Array.ConvertAll(byEntry, level => level!));
     }
 
@@ -76,7 +84,9 @@ public static class LevelRegistry
         {
             if (type.IsAbstract || !type.IsSubclassOf(typeof(StoryLevel))) continue;
             if (type.GetConstructor(Type.EmptyTypes) is not { } make)
+            {
                 throw new InvalidOperationException($"Level {type.Name} needs a constructor without parameters.");
+            }
             yield return (StoryLevel)make.Invoke(null);
         }
     }
