@@ -49,7 +49,7 @@ public sealed partial class ShownTextLintTests
                 }
                 else if (!TextCatalog.HasEnglish(literal.Text))
                 {
-                    missingEnglish.Add($"{file.Path}:{literal.Line}: no English for \"{literal.Text}\"; add it to the English text table");
+                    missingEnglish.Add($"{file.Path}:{literal.Line}: no English for \"{literal.Text}\"; add it to src/MissionCity.Game/Texts/EnglishTexts.cs");
                 }
             }
         }
