@@ -127,12 +127,24 @@ public sealed partial class VehicleManager : Behaviour
                 vehicle.AutomaticGear = !World.Settings.Current.ManualGearbox;
                 if (actions.Pressed(ActionIds.GearUp)) vehicle.ShiftUp();
                 if (actions.Pressed(ActionIds.GearDown)) vehicle.ShiftDown();
-                vehicle.SetControls(actions.Value(ActionIds.Throttle), actions.Value(ActionIds.Brake),
-                    actions.Value(ActionIds.Steer), actions.Held(ActionIds.Handbrake));
+                FeedControls(vehicle);
                 if (actions.Pressed(ActionIds.Horn)) vehicle.GetComponent<VehicleSound>()?.PlayHorn();
                 if (actions.Pressed(ActionIds.Interact)) TryLeave();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Hands the player's pedals, wheel and handbrake to the vehicle they drive. The vehicle asks for them at the
+    /// start of each of its physics steps, so a key that went down this frame already steers this frame's steps
+    /// (the update, which runs after the steps, would be a frame late).
+    /// </summary>
+    internal void FeedControls(VehicleController vehicle)
+    {
+        if (!IsActiveAndEnabled || State != VehicleState.Driving || !ReferenceEquals(CurrentVehicle, vehicle)) return;
+        var actions = World.Actions;
+        vehicle.SetControls(actions.Value(ActionIds.Throttle), actions.Value(ActionIds.Brake),
+            actions.Value(ActionIds.Steer), actions.Held(ActionIds.Handbrake));
     }
 
     /// <summary>Starts getting into the nearest vehicle in reach; false when none is.</summary>

@@ -5,8 +5,8 @@ namespace MissionCity.Engine.Input.Actions;
 
 /// <summary>
 /// The world's action map: every control the game reads, by id, evaluated once per frame from the keyboard and
-/// mouse (<see cref="World.Input"/>) and the gamepad (<see cref="Gamepad"/>). The program feeds both and then calls
-/// <see cref="Update()"/> before <see cref="World.Advance"/>; tests do the same. Game code asks
+/// mouse (<see cref="World.Input"/>) and the gamepad (<see cref="Gamepad"/>). The frame (<see cref="World.Tick"/>) feeds both
+/// and then calls <see cref="Update()"/> before <see cref="World.Advance"/>. Game code asks
 /// <c>Actions.Pressed(ActionIds.Jump)</c>, <c>Held</c>, <c>Released</c>, <c>Value</c> and <c>Vector</c>, or keeps
 /// the <see cref="InputAction"/> from <see cref="Get"/>. Edges last until the end of the frame.
 /// </summary>
@@ -21,10 +21,9 @@ public sealed class InputActions
     private ActionContext _context = ActionContext.OnFoot;
     private int _updatedFrame = -1;
 
-    public InputActions(World world, bool withDefaults = true)
+    internal InputActions(World world, bool withDefaults = true)
     {
         _world = world;
-        world.FrameFinished += EndFrame;
         if (withDefaults) DefaultActions.AddTo(this);
     }
 
@@ -460,7 +459,8 @@ public sealed class InputActions
         _ => 0f,
     };
 
-    private void EndFrame()
+    /// <summary>The world's end of frame: this frame's edges end.</summary>
+    internal void EndFrame()
     {
         foreach (var action in _actions) action.ClearEdges();
         Gamepad.EndFrame();
