@@ -28,6 +28,9 @@ public sealed class GameDriver : IDisposable
 
     private readonly List<string> _lines = new();
     private readonly List<MenuPanel> _panels = new();
+    private readonly List<Action> _cleanups = new();
+    private ScriptedHost? _host;
+    private string? _dataDirectory;
     private GameLog? _log;
     private Action<Uri>? _browser;
     private bool _disposed;
@@ -47,7 +50,7 @@ public sealed class GameDriver : IDisposable
     {
         var driver = new GameDriver(new World(scenes ?? GameContent.CreateBuildList(), seed));
         if (freshDataDirectory) driver.UseFreshDataDirectory();
-        driver.Host = new ScriptedHost(driver.World);
+        driver._host = new ScriptedHost(driver.World);
         GameRuntime.Attach(driver.World, driver.Host);
         driver._browser = WebPage.Launcher;
         WebPage.Launcher = uri => driver.Opened.Add(uri.AbsoluteUri);
@@ -76,10 +79,10 @@ public sealed class GameDriver : IDisposable
     public World World { get; }
 
     /// <summary>The scripted host of a <see cref="Game"/> driver: what the game asked of it, and callbacks to send.</summary>
-    public ScriptedHost? Host { get; private set; }
+    public ScriptedHost Host => _host ?? throw new InvalidOperationException("this driver has no scripted host (use GameDriver.Game)");
 
-    /// <summary>The temp data directory, when the driver made one.</summary>
-    public string? DataDirectory { get; private set; }
+    /// <summary>The temp data directory (see <see cref="UseFreshDataDirectory"/>).</summary>
+    public string DataDirectory => _dataDirectory ?? throw new InvalidOperationException("this driver has no data directory (see UseFreshDataDirectory)");
 
     /// <summary>Real seconds each frame advances by.</summary>
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
@@ -107,11 +110,11 @@ public sealed class GameDriver : IDisposable
     /// <summary>Moves preferences and the log to a new temp folder: the real store and log, as a first run has them.</summary>
     public GameDriver UseFreshDataDirectory()
     {
-        if (DataDirectory is not null) return this;
-        DataDirectory = Directory.CreateTempSubdirectory("mc-driver-").FullName;
-        var log = GameLog.Open(Path.Combine(DataDirectory, "logs"), echoToStdout: false);
+        if (_dataDirectory is not null) return this;
+        _dataDirectory = Directory.CreateTempSubdirectory("mc-driver-").FullName;
+        var log = GameLog.Open(Path.Combine(_dataDirectory, "logs"), echoToStdout: false);
         _log = log;
-        World.Prefs = PreferenceStore.Open(DataDirectory, log);
+        World.Prefs = PreferenceStore.Open(_dataDirectory, log);
         World.LogSink = line => { _lines.Add(line); log.Info(line); };
         return this;
     }
@@ -123,13 +126,13 @@ public sealed class GameDriver : IDisposable
     public GameDriver UseSettings(string? fileText = null)
     {
         UseFreshDataDirectory();
-        if (fileText is not null) File.WriteAllText(Path.Combine(DataDirectory!, SettingsStore.FileName), fileText);
-        World.Settings.Use(SettingsStore.Open(DataDirectory!, null), AppFolders.FromDataDir(DataDirectory!));
+        if (fileText is not null) File.WriteAllText(Path.Combine(DataDirectory, SettingsStore.FileName), fileText);
+        World.Settings.Use(SettingsStore.Open(DataDirectory, null), AppFolders.FromDataDir(DataDirectory));
         return this;
     }
 
     /// <summary>The settings as a fresh run would read them from the data directory.</summary>
-    public GameSettings SavedSettings => SettingsStore.Open(DataDirectory ?? throw new InvalidOperationException("no data directory"), null).Settings;
+    public GameSettings SavedSettings => SettingsStore.Open(DataDirectory, null).Settings;
 
     // ---- Scenes --------------------------------------------------------------------------------------------
 
@@ -294,7 +297,7 @@ public sealed class GameDriver : IDisposable
     /// <summary>Delivers a host callback to the object carrying <paramref name="className"/>, as the host would, and lets it land.</summary>
     public void Callback(string className, string method)
     {
-        (Host ?? throw new InvalidOperationException("this driver has no scripted host")).SendToCarrier(className, method);
+        Host.SendToCarrier(className, method);
         Frame();
     }
 
@@ -316,16 +319,20 @@ public sealed class GameDriver : IDisposable
     /// <summary>Whether an object of that name is active in the scene.</summary>
     public bool IsShown(string name) => World.FindByName(name) is not null;
 
+    /// <summary>Runs <paramref name="cleanup"/> when the driver is disposed, before its data directory goes (last added, first run).</summary>
+    public void OnDispose(Action cleanup) => _cleanups.Add(cleanup);
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        for (int i = _cleanups.Count - 1; i >= 0; i--) _cleanups[i]();
         if (_browser is not null) WebPage.Launcher = _browser;
         _log?.Dispose();
-        if (DataDirectory is null) return;
+        if (_dataDirectory is null) return;
         try
         {
-            Directory.Delete(DataDirectory, recursive: true);
+            Directory.Delete(_dataDirectory, recursive: true);
         }
         catch (IOException)
         {
