@@ -14,7 +14,8 @@ namespace MissionCity.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game from the command line: folders, log, preferences, the world and its first scene,
-/// the frame loop, and the report at exit. Windowed and headless runs differ only in their presentation.
+/// the frame loop, and the report at exit. Every frame is the engine's own (<see cref="World.Tick"/>), the one the
+/// tests step too; windowed and headless runs differ only in the presentation it polls and draws through.
 /// </summary>
 public sealed class GameRunner
 {
