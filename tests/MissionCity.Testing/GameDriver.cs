@@ -9,6 +9,7 @@ using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Settings;
 using MissionCity.Engine.UI;
+using MissionCity.Game;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
 using MissionCity.Kits.Menu;
@@ -48,6 +49,8 @@ public sealed class GameDriver : IDisposable
     /// </summary>
     public static GameDriver Game(int seed = 1, bool freshDataDirectory = false, SceneCatalog? scenes = null)
     {
+        // The game's actions and English texts, as the program installs them before it makes its world.
+        GameVocabulary.Install();
         var driver = new GameDriver(new World(scenes ?? GameContent.CreateBuildList(), seed));
         if (freshDataDirectory) driver.UseFreshDataDirectory();
         driver._host = new ScriptedHost(driver.World);
@@ -63,6 +66,7 @@ public sealed class GameDriver : IDisposable
     /// </summary>
     public static GameDriver Stage(string sceneName = "level1", float fixedStep = 0.02f, int seed = 7)
     {
+        GameVocabulary.Install();
         var catalog = new SceneCatalog();
         catalog.Add(sceneName, static _ => { });
         var driver = new GameDriver(new World(catalog, seed));

@@ -22,7 +22,7 @@ public class ControlTimingTests
         car.Owner.GetComponentsInChildren(wheels);
         Assert.All(wheels, w => Assert.Equal(0f, w.SteerAngle));
 
-        ground.Driver.Hold(ActionIds.Steer, side);
+        ground.Driver.Hold(VehicleActions.Steer, side);
         ground.Driver.Frame();
 
         Assert.Equal(sign, car.SteerInput);
@@ -31,7 +31,7 @@ public class ControlTimingTests
         // Letting go reaches the wheels in its own frame too: they start back toward straight at once.
         ground.Driver.Frames(10);
         float turned = wheels.Max(w => MathF.Abs(w.SteerAngle));
-        ground.Driver.Release(ActionIds.Steer, side);
+        ground.Driver.Release(VehicleActions.Steer, side);
         ground.Driver.Frame();
         Assert.Equal(0f, car.SteerInput);
         Assert.True(wheels.Max(w => MathF.Abs(w.SteerAngle)) < turned, "the wheels kept turning for a frame after the key came up");
