@@ -175,7 +175,11 @@ public sealed class GameRunner
 
     private World OpenWorld(LaunchOptions options, SceneCatalog catalog, AppFolders folders, GameLog log, AutomationHooks hooks)
     {
-        var world = new World(catalog, options.Seed ?? Environment.TickCount)
+        // Without --seed each run meets a different crowd and traffic, as a player expects.
+#pragma warning disable RS0030
+        int seed = options.Seed ?? Environment.TickCount;
+#pragma warning restore RS0030
+        var world = new World(catalog, seed)
         {
             LogSink = log.Info,
             Prefs = PreferenceStore.Open(folders.DataDirectory, log),

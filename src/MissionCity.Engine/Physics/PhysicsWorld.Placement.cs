@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
             {
                 // Game code put the object at NaN or infinity: the body stays where it was and the object goes back there.
                 NonFinite.Report(rigidBody, "position");
-                Quaternion kept = body.Orientation.ToQuaternion();
+                var kept = body.Orientation.ToQuaternion();
                 t.SetPositionAndRotation(body.Position.ToVector3() - Vector3.Transform(rigidBody.ComOffset, kept), kept);
                 rigidBody.SeenVersion = t.Version;
             }
@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld
             rigidBody.WrittenPosition = position;
             rigidBody.WrittenOrientation = orientation;
 
-            Quaternion rotation = orientation.ToQuaternion();
+            var rotation = orientation.ToQuaternion();
             var t = rigidBody.Transform;
             t.SetPositionAndRotation(position.ToVector3() - Vector3.Transform(rigidBody.ComOffset, rotation), rotation);
             rigidBody.SeenVersion = t.Version;
