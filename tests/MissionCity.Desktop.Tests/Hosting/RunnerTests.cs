@@ -26,13 +26,21 @@ public sealed class RunnerTests : IDisposable
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--input", "/nonexistent/script.txt")]
     [InlineData("--wat")]
+    public void Wrong_arguments_exit_non_zero_with_a_one_line_reason(params string[] args)
+    {
+        var (code, _, err) = Run(args.Append("--headless").ToArray());
+        Assert.Equal(GameRunner.ExitUsage, code);
+        Assert.StartsWith("MissionCity: ", err);
+    }
+
+    [Theory]
     [InlineData("--data-dir=")]
     [InlineData("--input=")]
     [InlineData("--report=")]
     [InlineData("--screenshot=")]
     [InlineData("--scene=")]
     [InlineData("--data-dir", " ")]
-    public void Wrong_arguments_exit_non_zero_with_a_one_line_reason(params string[] args)
+    public void An_empty_path_stops_before_anything_runs_with_the_usage(params string[] args)
     {
         var (code, output, err) = Run(args.Append("--headless").ToArray());
         Assert.Equal(GameRunner.ExitUsage, code);
