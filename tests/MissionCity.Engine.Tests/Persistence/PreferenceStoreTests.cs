@@ -208,6 +208,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheDamageNoticeShowsWhereTheSettingsNoticesShowUntilDismissed()
+    {
+        File.WriteAllText(MainFile + ".bak", GoodFile);
+        File.WriteAllText(MainFile, "{ broken");
+        var world = new World { Prefs = Open() };
+
+        Assert.Equal(PreferenceStore.RestoredNotice, world.Settings.Notice);
+        world.Settings.DismissNotice();
+        Assert.Null(world.Settings.Notice);
+        Assert.Null(world.Prefs.Notice);
+    }
+
+    [Fact]
     public void AValueOfAnotherKindReadsTheDefaultLoudlyAndTheOriginalIsKept()
     {
         var original = """{ "version": 1, "entries": { "Cash": { "type": "string", "value": "4321" } } }""";
