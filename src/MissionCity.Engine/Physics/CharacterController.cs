@@ -227,6 +227,12 @@ public sealed class CharacterController : Collider
         return false;
     }
 
+    internal override void EnableInternal()
+    {
+        _lastGoodPosition = Transform.Position;
+        base.EnableInternal();
+    }
+
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes) =>
         shapes.Add(new CapsuleShape(_radius, 2f * CapsuleHalfLength));
 
