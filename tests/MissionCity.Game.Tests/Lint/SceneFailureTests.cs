@@ -1,13 +1,13 @@
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Scenes;
 using MissionCity.Content.Session;
-using MissionCity.Engine;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
+using MissionCity.Testing;
 
 namespace MissionCity.Game.Tests.Lint;
 
@@ -18,10 +18,8 @@ namespace MissionCity.Game.Tests.Lint;
 /// </summary>
 public sealed class SceneFailureTests : IDisposable
 {
-    private const float FrameSeconds = 1f / 60f;
-    private readonly List<string> _log = new();
     private readonly List<SceneFailure> _failures = new();
-    private World? _world;
+    private GameDriver? _game;
 
     [Theory]
     [InlineData("Level4", "Level4")]
@@ -29,12 +27,13 @@ public sealed class SceneFailureTests : IDisposable
     [InlineData("Ending", "Ending")]
     public void A_broken_scene_leaves_a_notice_and_the_main_menu(string broken, string start)
     {
-        var world = Run(start, broken);
+        var game = Run(start, broken);
+        var world = game.World;
 
         Assert.Equal(SceneFailureNotice.FallbackScene, world.Scenes.ActiveSceneName);
         Assert.Equal(broken, Assert.Single(_failures).Name);
-        Assert.Contains($"[engine] scene {world.Scenes.Catalog.IndexOf(broken)} \"{broken}\" failed to build: InvalidOperationException: the {broken} builder broke", _log);
-        Assert.Contains(_log, l => l.StartsWith($"[error] scene {broken}.build: InvalidOperationException: the {broken} builder broke", StringComparison.Ordinal));
+        Assert.Contains($"[engine] scene {world.Scenes.Catalog.IndexOf(broken)} \"{broken}\" failed to build: InvalidOperationException: the {broken} builder broke", game.Log);
+        Assert.Contains(game.Log, l => l.StartsWith($"[error] scene {broken}.build: InvalidOperationException: the {broken} builder broke", StringComparison.Ordinal));
         Assert.Null(world.FindByNameIncludingInactive("HalfBuilt"));
         var notice = world.FindFirst<SceneFailureNotice>()!;
         Assert.True(notice.IsShowing);
@@ -43,24 +42,24 @@ public sealed class SceneFailureTests : IDisposable
         Assert.Null(world.FindByName(SceneFailureLayout.QuitButton));
 
         // It waits for the player, and the menu plays on under it.
-        Frames(world, 600);
+        game.Frames(600);
         Assert.True(notice.IsShowing);
         Assert.Equal(SceneFailureNotice.FallbackScene, world.Scenes.ActiveSceneName);
-        Click(world, SceneFailureLayout.DismissButton);
+        game.Click(SceneFailureLayout.DismissButton);
         Assert.False(notice.IsShowing);
     }
 
     [Fact]
     public void The_notice_goes_once_the_player_moves_on_from_the_menu()
     {
-        var world = Run("Level4", "Level4");
-        var notice = world.FindFirst<SceneFailureNotice>()!;
+        var game = Run("Level4", "Level4");
+        var notice = game.Find<SceneFailureNotice>();
         Assert.True(notice.IsShowing);
 
-        world.Scenes.Load("WeaponStore");
-        Frames(world, 2);
+        game.World.Scenes.Load("WeaponStore");
+        game.Frames(2);
 
-        Assert.Equal("WeaponStore", world.Scenes.ActiveSceneName);
+        Assert.Equal("WeaponStore", game.Scene);
         Assert.False(notice.IsShowing);
     }
 
@@ -69,8 +68,9 @@ public sealed class SceneFailureTests : IDisposable
     [InlineData("Level2", "Level2,Menu", 2)] // a broken level sends the player to the menu, which is broken too
     public void A_broken_menu_stays_on_a_notice_with_a_quit_button_instead_of_going_round(string start, string broken, int failures)
     {
-        var world = Run(start, broken.Split(','));
-        Frames(world, 600);
+        var game = Run(start, broken.Split(','));
+        var world = game.World;
+        game.Frames(600);
 
         Assert.Equal(failures, _failures.Count);
         Assert.Equal("", world.Scenes.ActiveSceneName);
@@ -81,7 +81,7 @@ public sealed class SceneFailureTests : IDisposable
         Assert.Equal(SceneFailureNotice.StuckMessage, notice.Message!.Value);
         Assert.Null(world.FindByName(SceneFailureLayout.DismissButton));
 
-        Click(world, SceneFailureLayout.QuitButton);
+        game.Click(SceneFailureLayout.QuitButton);
         Assert.True(world.QuitRequested);
     }
 
@@ -89,17 +89,21 @@ public sealed class SceneFailureTests : IDisposable
     public void The_notice_speaks_the_chosen_language()
     {
         TextCatalog.Language = TextCatalog.English;
-        var world = Run("Level3", "Level3");
+        var game = Run("Level3", "Level3");
 
-        Assert.Equal(TextCatalog.ToEnglish(SceneFailureNotice.FallbackMessage), world.FindFirst<SceneFailureNotice>()!.Message!.Value);
-        var label = world.FindByName(SceneFailureLayout.DismissButton)!.Transform.Find("Label")!.Owner.GetComponent<Text>()!;
+        Assert.Equal(TextCatalog.ToEnglish(SceneFailureNotice.FallbackMessage), game.Find<SceneFailureNotice>().Message!.Value);
+        var label = game.Object(SceneFailureLayout.DismissButton).Transform.Find("Label")!.Owner.GetComponent<Text>()!;
         Assert.Equal(TextCatalog.ToEnglish(SceneFailureNotice.DismissLabel), label.Value);
     }
 
-    public void Dispose() => TextCatalog.Language = TextCatalog.Chinese;
+    public void Dispose()
+    {
+        TextCatalog.Language = TextCatalog.Chinese;
+        _game?.Dispose();
+    }
 
     /// <summary>The game's build list with the named scenes broken half-way through building, started at <paramref name="start"/>.</summary>
-    private World Run(string start, params string[] broken)
+    private GameDriver Run(string start, params string[] broken)
     {
         var catalog = new SceneCatalog();
         foreach (var scene in GameContent.CreateBuildList().Scenes)
@@ -113,33 +117,13 @@ public sealed class SceneFailureTests : IDisposable
                 })
                 : scene);
         }
-        _world = new World(catalog, seed: 3) { LogSink = _log.Add };
-        GameContent.Install(_world, new AutomationHooks());
-        GameRuntime.Attach(_world, new ScriptedHost(_world));
-        _world.Scenes.SceneFailed += _failures.Add;
-        _world.Scenes.LoadNow(catalog.IndexOf(start));
-        Frames(_world, 3);
-        return _world;
-    }
-
-    private static void Click(World world, string button)
-    {
-        var at = UiQueries.FindClickable(world, button);
-        Assert.True(at is not null, $"no {button} to click");
-        world.Input.SetPointer(at.Value, true);
-        Frame(world);
-        world.Input.SetPointer(at.Value, false);
-        Frame(world);
-    }
-
-    private static void Frames(World world, int count)
-    {
-        for (int i = 0; i < count; i++) Frame(world);
-    }
-
-    private static void Frame(World world)
-    {
-        world.Actions.Update(FrameSeconds);
-        world.Tick(FrameSeconds);
+        _game = GameDriver.Game(seed: 3, scenes: catalog);
+        GameContent.Install(_game.World, new AutomationHooks());
+        // Installing attaches a host of its own; the driver's scripted host is the one it answers to.
+        GameRuntime.Attach(_game.World, _game.Host);
+        _game.World.Scenes.SceneFailed += _failures.Add;
+        _game.Load(start);
+        _game.Frames(2);
+        return _game;
     }
 }

@@ -2,7 +2,7 @@ using MissionCity.Content.Scenes;
 using MissionCity.Engine.Automation;
 using MissionCity.Engine.Scenes;
 using MissionCity.Game.Host;
-using MissionCity.Game.Tests.FrontEnd;
+using MissionCity.Testing;
 
 namespace MissionCity.Game.Tests.Lint;
 
@@ -23,7 +23,7 @@ internal sealed class SceneLintRun
     private SceneLintRun(string scene)
     {
         Scene = scene;
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         GameContent.Install(run.World, new AutomationHooks());
         // Installing attaches a host of its own; the run's scripted host is the one it answers to.
         GameRuntime.Attach(run.World, run.Host);
