@@ -30,6 +30,8 @@ public sealed class Level01 : StoryLevel
     public override string Objective => "开上停在身边的车，在时间用完前停进地图上标出的车库。别撞到在路口等你的朋友。";
     public override LevelTheme Theme => LevelTheme.Drive;
 
+    public override string AutopilotPlan => "enter-car; drive-to LevelClear; park LevelClear";
+
     public override void BuildMission(World world, LevelSession session)
     {
         var hud = OpenCity(world, session);

@@ -30,6 +30,14 @@ public abstract class StoryLevel
 
     public int BuildIndex => LevelRegistry.FirstBuildIndex + Entry;
 
+    /// <summary>
+    /// How a player wins the level, for the autopilot that plays every level in CI through the controls alone:
+    /// steps separated by ';' or new lines, each a skill and its arguments (<c>enter-car; drive-to LevelClear;
+    /// park LevelClear</c>). Null for a level with no mission to win; a level with a mission and no plan fails its
+    /// autopilot test, so a new mission arrives with the way to win it.
+    /// </summary>
+    public virtual string? AutopilotPlan => null;
+
     /// <summary>Where the player stands when the level starts, beside the car parked for it.</summary>
     public virtual PlayerStart Start(CityLayout layout) => layout.PlayerStart(Entry);
 

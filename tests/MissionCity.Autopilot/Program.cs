@@ -1,0 +1,31 @@
+using System.Text.Json;
+using MissionCity.Testing.Autopilot;
+
+// Plays one level with the autopilot and prints how it went as one JSON line after "RESULT ":
+//   MissionCity.Autopilot --scene level1 [--seed 1] [--trace] [--plan "enter-car; drive-to LevelClear; park LevelClear"]
+// Exit code 0 when the level was won, 1 when not, 2 when the arguments are wrong.
+string? scene = null;
+string? plan = null;
+int seed = 1;
+bool trace = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
+        case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], out int s): seed = s; i++; break;
+        case "--plan" when i + 1 < args.Length: plan = args[++i]; break;
+        case "--trace": trace = true; break;
+        default:
+            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --scene NAME [--seed N] [--trace] [--plan PLAN]");
+            return 2;
+    }
+}
+if (scene is null)
+{
+    Console.Error.WriteLine("--scene NAME is required");
+    return 2;
+}
+var result = AutopilotRun.Level(scene, seed, trace ? line => Console.WriteLine(line) : null, plan);
+Console.WriteLine("RESULT " + JsonSerializer.Serialize(AutopilotReport.From(result)));
+return result.Won ? 0 : 1;

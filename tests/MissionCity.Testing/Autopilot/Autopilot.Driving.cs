@@ -1,0 +1,270 @@
+using System.Numerics;
+using MissionCity.Kits.Vehicles;
+
+namespace MissionCity.Testing.Autopilot;
+
+public sealed partial class Autopilot
+{
+    /// <summary>Cruising speed on the streets, metres per second (about 50 km/h).</summary>
+    private const float Cruise = 14f;
+
+    /// <summary>Speed through a bend of 45 degrees or more.</summary>
+    private const float Cornering = 7f;
+
+    /// <summary>
+    /// Drives to a goal: along the lanes (the shortest way in the driving direction, red lights ignored) to the
+    /// lane point nearest it, then straight off the street to it. A goal that shows a parking bay is driven to
+    /// the mouth of the bay, ready for <c>park</c>. Stuck against something, the driver backs off and tries
+    /// again; far off the way, it plans the way again from where it is.
+    /// </summary>
+    private void DriveTo(string what)
+    {
+        var (goal, approach) = Destination(what);
+        for (int plan = 0; plan < 6; plan++)
+        {
+            var car = Car;
+            var route = LaneRoute.Plan(Lanes, car.Transform.Position, car.Transform.Forward, approach)
+                ?? throw Fail($"no lanes lead from here to {Show(approach)}");
+            AddLeg(route, approach);
+            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, Cruise)) return;
+            Retry("off the planned way, planning again");
+        }
+        throw Fail($"could not drive to {what} at {Show(approach)}");
+    }
+
+    /// <summary>
+    /// Parks in the bay a goal shows, nose in: from the bay's mouth, slowly to its middle, then holds the brake
+    /// until the level takes the car as parked. A car that stops outside the bay backs out to the mouth and tries again.
+    /// </summary>
+    private void Park(string what)
+    {
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            var (goal, approach) = Destination(what, fromCar: true);
+            var bay = _eyes.Shown(what)!;
+            // Nose in from the mouth the car is at: the level takes a car in the bay either way round.
+            var inward = Eyes.Flat(goal - approach);
+            // Already at the mouth (after drive-to): straight in; elsewhere, to the mouth first.
+            var route = new List<Vector3> { Car.Transform.Position };
+            if (Flat(approach - Car.Transform.Position).Length() > 3f) AddLeg(route, approach);
+            AddLeg(route, goal - inward * 4f);
+            AddLeg(route, goal);
+            Follow(route, arriveRadius: 0.8f, stopAtEnd: true, cruise: 4f);
+            StopCar(3f);
+            if (InsideBay(bay, goal, inward))
+            {
+                // The bar fills while the car stands in the bay.
+                for (int i = 0; i < 600; i++)
+                {
+                    _hands.Drive(false, false, 0, handbrake: true);
+                    Tick();
+                }
+                throw Fail("the car stood in the bay for ten seconds and the level did not take it as parked");
+            }
+            Retry("stopped outside the bay, backing out to try again");
+            Reverse(2.5f, 0);
+        }
+        throw Fail($"could not park in {what}");
+    }
+
+    /// <summary>Whether the car's middle stands well inside the bay's painted outline.</summary>
+    private bool InsideBay(Engine.Transform bay, Vector3 goal, Vector3 inward)
+    {
+        var outline = bay.Children.First(c => c.Owner.Name == "Bay");
+        float width = Flat(Line(outline, "Right") - Line(outline, "Left")).Length();
+        float length = Flat(Line(outline, "Back") - Line(outline, "Front")).Length();
+        var offset = Flat(Car.Transform.Position - goal);
+        var across = new Vector3(inward.Z, 0f, -inward.X);
+        return MathF.Abs(Vector3.Dot(offset, inward)) < length * 0.5f - 1.4f && MathF.Abs(Vector3.Dot(offset, across)) < width * 0.5f - 0.3f;
+    }
+
+    private static Vector3 Line(Engine.Transform outline, string name) => outline.Children.First(c => c.Owner.Name == name).Position;
+
+    /// <summary>
+    /// The goal's middle, and where to drive to for it: for a parking bay, the mouth of the bay on the side a
+    /// car arrives from (the side nearer a street, or nearer the car when <paramref name="fromCar"/>); else the goal itself.
+    /// </summary>
+    private (Vector3 Goal, Vector3 Approach) Destination(string what, bool fromCar = false)
+    {
+        var goal = Target(what);
+        var shown = what == "marker" ? null : _eyes.Shown(what);
+        bool bay = shown is not null && shown.Owner.Transform.Children.Any(c => c.Owner.Name == "Bay" && c.Owner.ActiveInHierarchy);
+        if (!bay) return (goal, goal);
+        var inward = Eyes.Flat(shown!.Forward);
+        Vector3 front = goal - inward * 10f, back = goal + inward * 10f;
+        float Score(Vector3 mouth) => fromCar
+            ? Flat(mouth - Car.Transform.Position).Length()
+            : Lanes.FindNearest(mouth, 60f) is { IsValid: true } lane ? Flat(lane.Position - mouth).Length() : float.PositiveInfinity;
+        return (goal, Score(front) <= Score(back) ? front : back);
+    }
+
+    /// <summary>
+    /// Follows a way of points by pure pursuit: steers for a point a speed-dependent distance ahead on the way,
+    /// holds the throttle up to the speed the bends ahead allow, brakes to stop at the end. Returns false when the
+    /// car is far off the way (the caller plans again); backs off and tries again when stuck.
+    /// </summary>
+    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f)
+    {
+        int closest = 0;
+        int stuck = 0;
+        int blocked = 0;
+        int overtaking = 0;
+        int frames = _driver.FramesIn(maxSeconds);
+        for (int f = 0; f < frames; f++)
+        {
+            var car = Car;
+            var here = car.Transform.Position;
+            float speed = _eyes.CarSpeed;
+            closest = Closest(way, here, closest);
+            float offWay = Flat(way[closest] - here).Length();
+            float toEnd = Flat(way[^1] - here).Length();
+            if (toEnd <= arriveRadius || (closest == way.Count - 1 && toEnd < arriveRadius * 2f)) return true;
+            if (offWay > 14f) return false;
+
+            float lookAhead = Math.Clamp(4f + MathF.Abs(speed) * 0.45f, 4f, 14f);
+            var aim = Ahead(way, closest, here, lookAhead);
+            if (overtaking > 0)
+            {
+                // Past whatever blocks the lane, on its left.
+                var along = Eyes.Flat(aim - here);
+                aim += new Vector3(-along.Z, 0f, along.X) * 3f;
+                overtaking--;
+            }
+            float angle = Eyes.SignedAngle(car.Transform.Forward, aim - here);
+            int steer = angle > 3f ? 1 : angle < -3f ? -1 : 0;
+
+            float target = cruise;
+            float bend = Bend(way, closest, 6f + MathF.Abs(speed) * 1.5f);
+            if (bend > 45f) target = MathF.Min(target, Cornering);
+            else if (bend > 20f) target = MathF.Min(target, (Cornering + cruise) * 0.5f);
+            if (MathF.Abs(angle) > 50f) target = MathF.Min(target, 4f);
+            if (stopAtEnd) target = MathF.Min(target, MathF.Max(1.5f, MathF.Sqrt(2f * 3f * MathF.Max(0f, RemainingAlong(way, closest, here) - arriveRadius * 0.5f))));
+            float clear = overtaking > 0 ? float.PositiveInfinity : ClearAhead(car, way, closest);
+            target = MathF.Min(target, clear);
+            if (_frames % 60 == 0) Trace?.Invoke(FormattableString.Invariant($"  follow {closest}/{way.Count} to {Show(way[^1])} aim {Show(aim)} angle {angle:0} target {target:0.0} clear {clear:0.0}"));
+
+            bool throttle = speed < target - 0.3f;
+            bool brake = speed > target + 1.2f;
+            _hands.Drive(throttle, brake, steer);
+            Tick();
+
+            blocked = clear < 1f && MathF.Abs(speed) < 0.5f ? blocked + 1 : 0;
+            if (blocked > 240)
+            {
+                Retry($"waited four seconds behind something at {Show(here)}, going round it");
+                Reverse(1f, 0);
+                overtaking = 240;
+                blocked = 0;
+            }
+            stuck = throttle && MathF.Abs(speed) < 0.7f ? stuck + 1 : 0;
+            if (stuck > 90)
+            {
+                Retry($"stuck at {Show(here)}, backing off");
+                Reverse(1.6f, -steer);
+                stuck = 0;
+            }
+        }
+        throw Fail($"the drive along {way.Count} points did not arrive in {maxSeconds:0} s");
+    }
+
+    /// <summary>Adds a straight leg to a way, a point every couple of metres, so the pursuit always has a point ahead.</summary>
+    private static void AddLeg(List<Vector3> way, Vector3 to)
+    {
+        var from = way.Count > 0 ? way[^1] : to;
+        float length = Flat(to - from).Length();
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / 2f));
+        for (int i = 1; i <= pieces; i++) way.Add(Vector3.Lerp(from, to, i / (float)pieces));
+    }
+
+    /// <summary>Backs up for a while with the wheels turned one way, then stops.</summary>
+    private void Reverse(float seconds, int steer)
+    {
+        StopCar(2f);
+        for (int i = _driver.FramesIn(seconds); i > 0; i--)
+        {
+            _hands.Drive(throttle: false, brake: true, steer: steer);
+            Tick();
+        }
+        StopCar(2f);
+    }
+
+    /// <summary>The speed that keeps clear of the cars standing or driving on the way ahead (within 30 m of it).</summary>
+    private float ClearAhead(VehicleController car, List<Vector3> way, int closest)
+    {
+        var here = car.Transform.Position;
+        float nearest = float.PositiveInfinity;
+        foreach (var other in _eyes.CarsNear(30f))
+        {
+            if (other == car) continue;
+            var at = other.Transform.Position;
+            float travelled = Flat(way[closest] - here).Length();
+            for (int i = closest; i + 1 < way.Count && travelled < 30f; i++)
+            {
+                if (DistanceToPiece(at, way[i], way[i + 1]) < 2f)
+                {
+                    nearest = MathF.Min(nearest, travelled);
+                    break;
+                }
+                travelled += Flat(way[i + 1] - way[i]).Length();
+            }
+        }
+        if (float.IsPositiveInfinity(nearest)) return float.PositiveInfinity;
+        // Stop about seven metres behind its middle: a couple of metres bumper to bumper.
+        return MathF.Max(0f, (nearest - 7f) * 0.8f);
+    }
+
+    private static float DistanceToPiece(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = Flat(b - a);
+        var ap = Flat(p - a);
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector3.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return (ap - ab * t).Length();
+    }
+
+    private static int Closest(List<Vector3> way, Vector3 here, int from)
+    {
+        int best = from;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = from; i < way.Count && i < from + 40; i++)
+        {
+            float d = Flat(way[i] - here).LengthSquared();
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 Ahead(List<Vector3> way, int closest, Vector3 here, float distance)
+    {
+        for (int i = closest + 1; i < way.Count; i++)
+        {
+            if (Flat(way[i] - here).Length() >= distance) return way[i];
+        }
+        return way[^1];
+    }
+
+    /// <summary>How far the way turns, in degrees, over the next <paramref name="distance"/> metres.</summary>
+    private static float Bend(List<Vector3> way, int closest, float distance)
+    {
+        if (closest + 1 >= way.Count) return 0f;
+        var first = way[closest + 1] - way[closest];
+        float travelled = 0f;
+        float most = 0f;
+        for (int i = closest + 1; i + 1 < way.Count && travelled < distance; i++)
+        {
+            travelled += Flat(way[i + 1] - way[i]).Length();
+            most = MathF.Max(most, MathF.Abs(Eyes.SignedAngle(first, way[i + 1] - way[i])));
+        }
+        return most;
+    }
+
+    private static float RemainingAlong(List<Vector3> way, int closest, Vector3 here)
+    {
+        float left = Flat(way[closest] - here).Length();
+        for (int i = closest; i + 1 < way.Count; i++) left += Flat(way[i + 1] - way[i]).Length();
+        return left;
+    }
+}

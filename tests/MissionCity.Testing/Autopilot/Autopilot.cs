@@ -1,0 +1,187 @@
+using System.Numerics;
+using MissionCity.Content.City;
+using MissionCity.Engine;
+using MissionCity.Engine.UI;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Testing.Autopilot;
+
+/// <summary>
+/// A player that wins a level through the controls alone. It follows the level's plan step by step, each step a
+/// skill (walk, get in, drive, park, shoot ...) that reads the screen through <see cref="Eyes"/> and presses the
+/// keys, buttons and pointer through <see cref="Hands"/>, one real frame of the game at a time. It never moves
+/// anything itself, calls the game's methods or writes its preferences. A run ends won when the level says so,
+/// and lost with the frame, the step and the player's position when the level is lost, a skill gives up, the
+/// plan runs out or the frames do.
+/// </summary>
+public sealed partial class Autopilot
+{
+    /// <summary>Frames a run may take when the level has no clock of its own: five minutes of play.</summary>
+    public const int DefaultFrameCap = 5 * 60 * 60;
+
+    private readonly GameDriver _driver;
+    private readonly IReadOnlyList<PlanStep> _plan;
+    private readonly Hands _hands;
+    private readonly Eyes _eyes;
+    private readonly List<string> _retries = new();
+    private readonly int _frameCap;
+    private readonly int _seed;
+    private int _frames;
+    private PlanStep? _step;
+    private int _stepsRun;
+    private GameManager? _session;
+
+    public Autopilot(GameDriver driver, string plan, int seed, int frameCap = DefaultFrameCap)
+    {
+        _driver = driver;
+        _plan = AutopilotPlan.Parse(plan);
+        _hands = new Hands(driver.World);
+        _eyes = new Eyes(driver.World);
+        _frameCap = frameCap;
+        _seed = seed;
+    }
+
+    private World World => _driver.World;
+
+    private static LaneGraph Lanes => SharedCity.Layout.Lanes;
+
+    /// <summary>Called once a second of play with the frame, the step and the position, for a developer watching a run.</summary>
+    public Action<string>? Trace { get; set; }
+
+    /// <summary>Plays the loaded level from where it stands to its end.</summary>
+    public AutopilotResult Run()
+    {
+        string? failure = null;
+        bool won = false;
+        try
+        {
+            Opening();
+            foreach (var step in _plan)
+            {
+                _step = step;
+                _hands.LetGo();
+                Perform(step);
+                _stepsRun++;
+            }
+            _step = null;
+            _hands.LetGo();
+            // The last step may have set the win going (a parking bar filling): give it time to land.
+            Wait(15f);
+            throw Fail("the plan ran out and the level was not won");
+        }
+        catch (LevelEnded end)
+        {
+            won = end.Won;
+            failure = end.Reason;
+        }
+        finally
+        {
+            _hands.LetGo();
+        }
+        return new AutopilotResult(World.Scenes.ActiveSceneName, _seed, won, _frames, won ? _plan.Count : _stepsRun, _plan.Count, _retries.ToList(), failure,
+            _eyes.Position, World.Prefs.GetInt("Cash"), World.Prefs.GetInt("LevelsCleared"));
+    }
+
+    private void Perform(PlanStep step)
+    {
+        switch (step.Skill)
+        {
+            case "close-briefing": Opening(); break;
+            case "walk-to": WalkTo(Target(step.Argument(0, "marker")), step.Amount(1, 1.5f), run: true); break;
+            case "enter-car": EnterCar(step.Amount(0, 40f)); break;
+            case "leave-car": LeaveCar(); break;
+            case "drive-to": DriveTo(step.Argument(0, "marker")); break;
+            case "park": Park(step.Argument(0, "marker")); break;
+            case "wait": Wait(step.Amount(0, 1f)); break;
+            default: throw Fail($"the skill '{step.Skill}' is not taught yet");
+        }
+    }
+
+    // ---- Frames --------------------------------------------------------------------------------------------
+
+    /// <summary>One frame of the game with what the hands hold; ends the run when the level is decided or the frames run out.</summary>
+    private void Tick()
+    {
+        _driver.Frame();
+        _hands.AfterFrame();
+        _frames++;
+        if (_frames % 60 == 0) Trace?.Invoke($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0}");
+        // The session lowers its flags as it shows the result: the panels are what says how the level ended.
+        _session ??= World.FindFirst<GameManager>();
+        if (GameManager.GameOver || _session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
+        if (GameManager.LevelCleared || _session?.Levelclear_menu is { IsOpen: true }) throw new LevelEnded(true, null);
+        if (_frames >= _frameCap) throw new LevelEnded(false, Describe($"not won within {_frameCap} frames"));
+    }
+
+    private void Wait(float seconds)
+    {
+        for (int i = _driver.FramesIn(seconds); i > 0; i--) Tick();
+    }
+
+    /// <summary>The message a failing run ends with: what went wrong, the frame, the plan step and where the player was.</summary>
+    private string Describe(string what) =>
+        $"{what} at frame {_frames}, {(_step is null ? "after the last step" : _step.ToString())}, {Where()}";
+
+    private string Where()
+    {
+        var p = _eyes.Position;
+        return FormattableString.Invariant($"player {(_eyes.Driving ? "driving" : "on foot")} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
+    }
+
+    private LevelEnded Fail(string what) => new(false, Describe(what));
+
+    private void Retry(string what)
+    {
+        _retries.Add($"{what} (frame {_frames})");
+        Trace?.Invoke($"retry: {what} at frame {_frames}");
+    }
+
+    // ---- Seeing the goal -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The place a step aims at: "marker" is the nearest goal mark the map shows; any other word is a goal by
+    /// name, which must be showing.
+    /// </summary>
+    private Vector3 Target(string what)
+    {
+        if (what == "marker")
+        {
+            var marks = _eyes.MapMarks();
+            if (marks.Count == 0) throw Fail("the map shows no goal");
+            return marks[0];
+        }
+        var shown = _eyes.Shown(what) ?? throw Fail($"no goal '{what}' shows");
+        return shown.Position;
+    }
+
+    // ---- The opening ---------------------------------------------------------------------------------------
+
+    /// <summary>Reads the briefing and closes it (and an advert over it), as a player does before playing.</summary>
+    private void Opening()
+    {
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (ClickIfShown("HostCloseButton") || ClickIfShown(Content.FrontEnd.BriefingPanel.CloseButton)) continue;
+            break;
+        }
+    }
+
+    private bool ClickIfShown(string name)
+    {
+        // A panel sliding in is read before it is clicked.
+        for (int i = 0; i < 90 && !UiQueries.TryFindClickable(World, name, out _, out _); i++)
+        {
+            if (i > 30 && name == "HostCloseButton") return false;
+            Tick();
+        }
+        if (!UiQueries.TryFindClickable(World, name, out _, out var centre)) return false;
+        Wait(0.5f);
+        if (!UiQueries.TryFindClickable(World, name, out _, out centre)) return false;
+        _hands.Pointer(centre, true);
+        Tick();
+        _hands.Pointer(centre, false);
+        Tick();
+        Wait(0.3f);
+        return true;
+    }
+}

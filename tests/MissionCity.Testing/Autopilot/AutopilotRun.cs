@@ -1,0 +1,32 @@
+using MissionCity.Content.Levels;
+
+namespace MissionCity.Testing.Autopilot;
+
+/// <summary>One level played by the autopilot from a new save: the level's scene loaded at a seed, its plan followed to the end.</summary>
+public static class AutopilotRun
+{
+    /// <summary>
+    /// Plays the level of that scene (a level with a mission and no plan is a failed run that says so). The frame
+    /// cap is the level's own clock when it shows one, with a little over, else <see cref="Autopilot.DefaultFrameCap"/>.
+    /// </summary>
+    public static AutopilotResult Level(string scene, int seed, Action<string>? trace = null, string? plan = null)
+    {
+        var level = LevelRegistry.Named(scene) ?? throw new ArgumentException($"no level has the scene '{scene}'", nameof(scene));
+        plan ??= level.AutopilotPlan;
+        if (plan is null)
+        {
+            return new AutopilotResult(scene, seed, false, 0, 0, 0, [],
+                $"{level} has a mission but no AutopilotPlan: give it one in its registry file, beside its mission", default, 0, 0);
+        }
+        using var driver = GameDriver.Game(seed, freshDataDirectory: true);
+        driver.Load(level.BuildIndex);
+        var pilot = new Autopilot(driver, plan, seed) { Trace = trace };
+        var result = pilot.Run();
+        if (driver.World.ErrorCount > 0) result = result with { Won = false, Failure = $"{driver.World.ErrorCount} behaviour errors during the run; {result.Failure ?? "the level was won"}" };
+        return result;
+    }
+
+    /// <summary>Whether the level builds a mission of its own, rather than playing as the open city.</summary>
+    public static bool HasMission(StoryLevel level) =>
+        level.GetType().GetMethod(nameof(StoryLevel.BuildMission))!.DeclaringType != typeof(StoryLevel);
+}
