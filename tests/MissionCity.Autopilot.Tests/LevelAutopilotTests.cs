@@ -1,0 +1,20 @@
+namespace MissionCity.Autopilot.Tests;
+
+/// <summary>
+/// Every level that has a mission is won from a new save by the autopilot, which plays through the controls
+/// alone, at a fixed seed; a level it cannot win fails with the frame, the plan step and where the player was.
+/// </summary>
+public sealed class LevelAutopilotTests
+{
+    [Theory]
+    [MemberData(nameof(LevelTable.Cases), MemberType = typeof(LevelTable))]
+    public void The_autopilot_wins_the_level_through_the_controls(string scene)
+    {
+        var (report, output) = LevelPlays.Of(scene);
+        Assert.True(report is not null, $"'{scene}' gave no result:\n{Tail(output)}");
+        Assert.True(report.Won, $"{report.Failure}\n{report.Summary}");
+        Assert.Equal(200, report.Cash);
+    }
+
+    private static string Tail(string output) => string.Join('\n', output.Split('\n').TakeLast(30));
+}

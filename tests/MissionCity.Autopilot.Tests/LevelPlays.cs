@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Text.Json;
+using MissionCity.Testing.Autopilot;
+
+namespace MissionCity.Autopilot.Tests;
+
+/// <summary>
+/// Every level's autopilot run, each in a process of its own so that levels play side by side (a level's
+/// class-wide flags keep two from sharing a process). All start at the first request, a few at a time.
+/// </summary>
+internal static class LevelPlays
+{
+    public const int Seed = 1;
+
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+    private static readonly SemaphoreSlim Slots = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+    private static readonly Lazy<Dictionary<string, Task<(AutopilotReport? Report, string Output)>>> Runs = new(StartAll);
+
+    /// <summary>The run of that level, waited for.</summary>
+    public static (AutopilotReport? Report, string Output) Of(string scene) => Runs.Value[scene].GetAwaiter().GetResult();
+
+    private static Dictionary<string, Task<(AutopilotReport?, string)>> StartAll() =>
+        LevelTable.Scenes().ToDictionary(scene => scene, scene => Task.Run(() => Play(scene)));
+
+    private static async Task<(AutopilotReport?, string)> Play(string scene)
+    {
+        await Slots.WaitAsync();
+        try
+        {
+            string program = Path.Combine(AppContext.BaseDirectory, "MissionCity.Autopilot.dll");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in new[] { program, "--scene", scene, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(Limit);
+            try
+            {
+                await process.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                return (null, $"'{scene}' was still playing after {Limit.TotalMinutes} minutes and was stopped");
+            }
+            string text = await output + await errors;
+            string? line = text.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
+            return (line is null ? null : JsonSerializer.Deserialize<AutopilotReport>(line["RESULT ".Length..]), text);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
+}
