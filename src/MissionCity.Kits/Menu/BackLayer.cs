@@ -7,9 +7,6 @@ namespace MissionCity.Kits.Menu;
 /// </summary>
 public enum BackLayer
 {
-    /// <summary>What the host activity shows over the game: adverts, pages, the sign-in.</summary>
-    HostOverlay = 100,
-
     /// <summary>A menu panel that the back action closes (a pause panel, a sub-panel with a close button).</summary>
     Panel = 200,
 
@@ -18,4 +15,11 @@ public enum BackLayer
 
     /// <summary>A full-screen map over the HUD.</summary>
     Map = 400,
+
+    /// <summary>
+    /// What the host activity shows over the game (adverts, pages, the sign-in). It is drawn over everything and
+    /// takes every click, so the back key is its first too: a press must never resume or close what lies hidden
+    /// under an advert (the pause advert opens over the pause panel).
+    /// </summary>
+    HostOverlay = 500,
 }

@@ -78,15 +78,15 @@ public sealed class DesktopHostTests : IDisposable
         Escape();
         Assert.True(GameManager.GamePaused);
 
-        // Paused from the button, with the pause advert over the panel: back resumes first, then closes the advert.
+        // Paused from the button, with the pause advert over the pause panel: back closes the advert it sees
+        // first, and only then resumes.
         Escape();
         _world.FindFirst<GameManager>()!.gamepause();
         Seconds(HostOverlay.InterstitialLockSeconds + 0.1f);
         Escape();
-        Assert.False(GameManager.GamePaused);
-        Assert.True(Overlay.IsShowing);
-        Escape();
         Assert.False(Overlay.IsShowing);
+        Assert.True(GameManager.GamePaused);
+        Escape();
         Assert.False(GameManager.GamePaused);
         Assert.Equal(0, _world.ErrorCount);
     }

@@ -104,12 +104,12 @@ public class BackStackTests
     {
         var world = new World();
         var stack = BackStack.Of(world);
-        var overlay = new Entry(BackLayer.HostOverlay, stack) { Refuses = true };
-        var first = new Entry(BackLayer.Panel, stack);
         var map = new Entry(BackLayer.Map, stack);
-        var second = new Entry(BackLayer.Panel, stack);
-        foreach (var entry in new[] { map, first, overlay, second }) stack.Push(entry);
-        Assert.Equal(new IBackEntry[] { overlay, first, second, map }, stack.Entries);
+        var older = new Entry(BackLayer.Panel, stack);
+        var stubborn = new Entry(BackLayer.Screen, stack) { Refuses = true };
+        var newer = new Entry(BackLayer.Panel, stack);
+        foreach (var entry in new[] { map, older, stubborn, newer }) stack.Push(entry);
+        Assert.Equal(new IBackEntry[] { older, newer, stubborn, map }, stack.Entries);
 
         var game = world.CreateObject("Game").AddComponent<BackProbe>();
         void Press()
@@ -122,17 +122,16 @@ public class BackStackTests
             }
         }
 
-        // The map, the last panel, the first panel; then the overlay, which stays and keeps the press from the game.
         Press();
         Press();
-        Press();
-        Assert.Equal(new IBackEntry[] { overlay }, stack.Entries);
-        Press();
-        Assert.Equal(1, overlay.Backs);
-        Assert.Equal(new IBackEntry[] { overlay }, stack.Entries);
+        Assert.Equal((1, 1), (map.Backs, stubborn.Backs));
+        Assert.Equal(new IBackEntry[] { older, newer, stubborn }, stack.Entries);
         Assert.Equal(0, game.Presses);
 
-        stack.Remove(overlay);
+        stack.Remove(stubborn);
+        Press();
+        Press();
+        Assert.Equal((1, 1, 0), (newer.Backs, older.Backs, game.Presses));
         Press();
         Assert.Equal(1, game.Presses);
     }
