@@ -95,12 +95,13 @@ public sealed class MenuPanel : Behaviour, IBackEntry
     private void SyncBackStack()
     {
         if (!_awake || IsDestroyed) return;
-        if (_open && _back is not null && IsActiveAndEnabled)
+        if (!_open || _back is null || !IsActiveAndEnabled)
         {
-            var stack = BackStack.Of(World);
-            if (!stack.Contains(this)) stack.Push(this);
+            LeaveBackStack();
+            return;
         }
-        else LeaveBackStack();
+        var stack = BackStack.Of(World);
+        if (!stack.Contains(this)) stack.Push(this);
     }
 
     private void LeaveBackStack()
