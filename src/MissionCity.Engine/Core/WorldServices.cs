@@ -23,7 +23,10 @@ public sealed class WorldServices
         return service is not null;
     }
 
-    /// <summary>The service of that type, made by <paramref name="create"/> the first time it is asked for.</summary>
+    /// <summary>
+    /// The service of that type, made by <paramref name="create"/> the first time it is asked for. A lambda that
+    /// captures allocates on every call; in the frame loop, use <see cref="Get{T}"/> and make it only when missing.
+    /// </summary>
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
         if (Get<T>() is { } existing) return existing;

@@ -26,7 +26,15 @@ public sealed class BackStack
     }
 
     /// <summary>The stack of a world, made the first time it is asked for.</summary>
-    public static BackStack Of(World world) => world.Services.GetOrAdd(() => new BackStack(world));
+    public static BackStack Of(World world) => world.Services.Get<BackStack>() ?? Create(world);
+
+    // Kept apart so the everyday lookup makes no closure.
+    private static BackStack Create(World world)
+    {
+        var stack = new BackStack(world);
+        world.Services.Set(stack);
+        return stack;
+    }
 
     public int Count => _entries.Count;
 
