@@ -9,6 +9,7 @@ using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Settings;
+using MissionCity.Game;
 using MissionCity.Game.Host;
 
 namespace MissionCity.Desktop.Hosting;
@@ -53,6 +54,8 @@ public sealed class GameRunner
             return ExitOk;
         }
 
+        // The game's actions and texts go in before anything makes a world or shows a word.
+        GameVocabulary.Install();
         SceneCatalog catalog = GameContent.CreateBuildList();
         if (options.ListScenes)
         {

@@ -10,7 +10,7 @@ namespace MissionCity.Kits.Menu;
 public static class BackKey
 {
     /// <summary>The back key went down this frame and nothing on the back stack took it.</summary>
-    public static bool WentDown(World world) => world.Actions.Pressed(ActionIds.Pause);
+    public static bool WentDown(World world) => world.Actions.Pressed(MenuActions.Back);
 
-    internal static InputAction Action(World world) => world.Actions.Get(ActionIds.Pause);
+    internal static InputAction Action(World world) => world.Actions.Get(MenuActions.Back);
 }

@@ -8,6 +8,7 @@ using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Rendering;
 using MissionCity.Engine.UI;
 using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Map;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Session;

@@ -1,4 +1,7 @@
-namespace MissionCity.Engine.Input.Actions;
+using MissionCity.Engine.Input;
+using MissionCity.Engine.Input.Actions;
+
+namespace MissionCity.Game.Controls;
 
 /// <summary>
 /// The game's actions and their default bindings: keyboard and mouse in the primary slot, alternatives (arrow
@@ -7,18 +10,23 @@ namespace MissionCity.Engine.Input.Actions;
 /// </summary>
 public static class DefaultActions
 {
-    private const ActionContext OnFoot = ActionContext.OnFoot;
-    private const ActionContext Driving = ActionContext.Driving;
-    private const ActionContext InPlay = ActionContext.OnFoot | ActionContext.Driving;
-    private const ActionContext Menus = ActionContext.Menus;
-    private const ActionContext Always = ActionContext.Always;
+    private static readonly ActionContexts OnFoot = ActionContext.OnFoot;
+    private static readonly ActionContexts Driving = ActionContext.Driving;
+    private static readonly ActionContexts InPlay = ActionContext.OnFoot | ActionContext.Driving;
+    private static readonly ActionContexts Menus = ActionContext.Menus;
+    private static readonly ActionContexts Always = ActionContext.Always;
 
     private const BindingSlot Primary = BindingSlot.Primary;
     private const BindingSlot Secondary = BindingSlot.Secondary;
     private const BindingSlot Pad = BindingSlot.Gamepad;
 
+    /// <summary>Adds the game's actions, starts the map on foot and tells the look when it aims and when it drives.</summary>
     public static void AddTo(InputActions map)
     {
+        map.Context = OnFoot;
+        map.DrivingContexts = Driving;
+        map.AimActionId = ActionIds.Aim;
+
         // On foot.
         map.Add(Vector(ActionIds.Move, "移动", OnFoot)
             .WithDefault(Primary, K(Key.W), K(Key.S), K(Key.A), K(Key.D))
@@ -82,9 +90,9 @@ public static class DefaultActions
         map.Add(Button(ActionIds.DayNight, "昼夜切换", Always).WithDefault(Primary, K(Key.E)));
     }
 
-    private static InputAction Button(string id, string name, ActionContext contexts) => new(id, name, ActionKind.Button, contexts);
+    private static InputAction Button(string id, string name, ActionContexts contexts) => new(id, name, ActionKind.Button, contexts);
 
-    private static InputAction Vector(string id, string name, ActionContext contexts) => new(id, name, ActionKind.Vector, contexts);
+    private static InputAction Vector(string id, string name, ActionContexts contexts) => new(id, name, ActionKind.Vector, contexts);
 
     private static InputSource K(Key key) => InputSource.Of(key);
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using MissionCity.Engine;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
+using MissionCity.Game.Controls;
 
-namespace MissionCity.Engine.Tests.Actions;
+namespace MissionCity.Game.Tests.Controls;
 
 public sealed class BindingEditorTests
 {

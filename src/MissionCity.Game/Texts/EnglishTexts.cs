@@ -1,13 +1,13 @@
-namespace MissionCity.Engine.Text;
+namespace MissionCity.Game.Texts;
 
 /// <summary>
 /// The English rendering of every Chinese text the game shows. To add one, add a line to the right section:
 /// the Chinese exactly as the code writes it (without leading or trailing spaces, which are kept as they are),
 /// then the English. A test fails on any shown Chinese text in the sources that is missing here.
 /// </summary>
-internal static class EnglishTexts
+public static class EnglishTexts
 {
-    internal static readonly IReadOnlyDictionary<string, string> Table = Build(
+    public static readonly IReadOnlyDictionary<string, string> Table = Build(
     [
         // ---- Demo scene ---------------------------------------------------------------------------
         ("欢迎来到任务之城", "Welcome to MissionCity"),

@@ -1,7 +1,9 @@
+using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 
-namespace MissionCity.Engine.Tests.Actions;
+namespace MissionCity.Game.Tests.Controls;
 
 /// <summary>On-screen controls hold actions as keys do.</summary>
 public sealed class ScreenHoldTests

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using MissionCity.Engine.Text;
 
-namespace MissionCity.Engine.Tests.Text;
+namespace MissionCity.Game.Tests.Texts;
 
 /// <summary>
 /// Every Chinese text in the game's sources must have an English rendering, so content added later cannot forget
@@ -40,7 +40,7 @@ public sealed partial class ShownTextCoverageTests
                 }
                 else if (!TextCatalog.HasEnglish(literal.Text))
                 {
-                    problems.Add($"{relative}:{literal.Line}: no English for \"{literal.Text}\"; add it to src/MissionCity.Engine/Text/EnglishTexts.cs");
+                    problems.Add($"{relative}:{literal.Line}: no English for \"{literal.Text}\"; add it to src/MissionCity.Game/Texts/EnglishTexts.cs");
                 }
             }
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace MissionCity.Engine.Tests.Text;
+namespace MissionCity.Game.Tests.Texts;
 
 /// <summary>A string literal found in C# source: where it starts, its value, and whether it was interpolated.</summary>
 /// <param name="Text">The value; for an interpolated literal, its text with each hole written as {0}, {1}, ...</param>

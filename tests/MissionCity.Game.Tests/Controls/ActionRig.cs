@@ -1,7 +1,8 @@
+using MissionCity.Engine;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
 
-namespace MissionCity.Engine.Tests.Actions;
+namespace MissionCity.Game.Tests.Controls;
 
 /// <summary>
 /// Drives a world frame by frame as the program does: finish the last frame, feed keyboard, mouse and a virtual
