@@ -1,19 +1,20 @@
 using System.Numerics;
 using MissionCity.Content.City;
+using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Missions;
 using MissionCity.Content.Session;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Game.Missions;
 
-namespace MissionCity.Content.Scenes.Levels;
+namespace MissionCity.Content.Levels;
 
 /// <summary>
 /// "level1", the first drive: the player starts on foot beside a parked car, drives it across the city, among
 /// traffic and people, to the garage's lot and parks in the marked bay before the mission clock runs out.
 /// </summary>
-public static class Level1Mission
+public sealed class Level01 : StoryLevel
 {
-    public const int Entry = 0;
     public const string GoalName = "LevelClear";
 
     /// <summary>The marked bay: a little wider and longer than a car, so parking need not be exact.</summary>
@@ -23,19 +24,19 @@ public static class Level1Mission
     private const float SecondsPerMetre = 1f / 5f;
     private const float StartSeconds = 60f;
 
-    public static void Build(World world, LevelSession session)
-    {
-        var layout = SharedCity.Layout;
-        LevelCast.Dress(world, session);
-        var hud = WeaponLevel.Add(world, session);
-        LevelCast.Streets(world, session, Entry, hud);
+    public override int Entry => 0;
+    public override string Scene => "level1";
+    public override string Name => "初次出车";
+    public override string Objective => "开上停在身边的车，在时间用完前停进地图上标出的车库。别撞到在路口等你的朋友。";
+    public override LevelTheme Theme => LevelTheme.Drive;
 
-        var bay = GoalBay(layout);
+    public override void BuildMission(World world, LevelSession session)
+    {
+        var hud = OpenCity(world, session);
+        var bay = GoalBay(Layout);
         GoalVolume.Build(world, GoalName, bay.Position, bay.Yaw, GoalSize, new LevelClear { parkingImage = hud.ParkingBar.Owner }, WeaponLook.GoalYellow,
             parkingBay: true);
-
-        var start = layout.PlayerStart(Entry).Position;
-        hud.StartClock(TimeLimit(start, bay.Position));
+        hud.StartClock(TimeLimit(Start(Layout).Position, bay.Position));
     }
 
     /// <summary>The free bay of the garage's back row nearest the middle of its lot.</summary>

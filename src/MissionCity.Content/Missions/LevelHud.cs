@@ -4,13 +4,14 @@ using MissionCity.Game.Session;
 using MissionCity.Game.Weapons;
 using Timer = MissionCity.Game.Session.Timer;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>
-/// The in-level HUD pieces of the guns, the cash and the mission: what <see cref="WeaponHudBuilder"/> made,
-/// for the player's guns and the level's mission to be wired to.
+/// The level's HUD: the mission clock, health, cash, ammunition and gun controls, the parking bar and the
+/// minimap's slot, as <see cref="LevelHudBuilder"/> made them for the player's guns and the level's mission
+/// to be wired to.
 /// </summary>
-public sealed class WeaponHud
+public sealed class LevelHud
 {
     public required Text Bullets { get; init; }
     public required Text MagsCount { get; init; }
@@ -35,6 +36,9 @@ public sealed class WeaponHud
     public required Text Clock { get; init; }
     public required Image ParkingBar { get; init; }
     public required Text CashText { get; init; }
+
+    /// <summary>The empty place top left, above the health bar, that the minimap fills.</summary>
+    public required RectTransform MiniMapSlot { get; init; }
 
     /// <summary>Everything that only makes sense on foot, under a canvas group that fades it out while driving.</summary>
     public required SceneObject OnFoot { get; init; }

@@ -1,14 +1,15 @@
 using System.Numerics;
 using MissionCity.Content.Session;
+using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.Animation;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Weapons;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>The trigger, aim and gun choice controls and the ammunition counters.</summary>
-public static partial class WeaponHudBuilder
+public static partial class LevelHudBuilder
 {
     private static readonly Vector2 FireAt = new(-120f, 130f);
     private static readonly Vector2 AimAt = new(-290f, 100f);

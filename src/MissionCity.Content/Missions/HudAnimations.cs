@@ -4,7 +4,7 @@ using MissionCity.Engine.UI;
 using MissionCity.Game.Session;
 using MissionCity.Game.Weapons;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>The animations of the HUD pieces the game drives by animator parameters.</summary>
 public static class HudAnimations

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Session;
+using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.Animation;
 using MissionCity.Engine.UI;
@@ -7,24 +8,30 @@ using MissionCity.Game.Characters;
 using MissionCity.Game.Session;
 using MissionCity.Game.Weapons;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>
-/// Builds the guns' and the mission's HUD on the session's in-game controls, laid out as a phone game with a
-/// mouse in mind: the health bar top left under the minimap's place, the mission clock top centre, the cash
+/// Builds the level's HUD on the session's in-game controls, laid out as a phone game with a mouse in mind:
+/// the minimap's slot top left with the health bar under it, the mission clock top centre, the cash
 /// pop-up under the money, the crosshair in the middle with the gun choice beside it, the large aim and fire
 /// controls bottom right with the ammunition above them, and the parking bar at the bottom.
 /// </summary>
-public static partial class WeaponHudBuilder
+public static partial class LevelHudBuilder
 {
     public const string CrossHairTag = "CrossHair";
     public const string HealthBarTag = "HealthBar";
+    public const string MiniMapSlotName = "MiniMapSlot";
 
-    public static WeaponHud Build(World world, LevelSession session)
+    /// <summary>The minimap's square, left-aligned with the health bar and clear of it.</summary>
+    public static readonly Vector2 MiniMapAt = new(132f, -24f);
+    public static readonly Vector2 MiniMapSize = new(200f, 200f);
+
+    public static LevelHud Build(World world, LevelSession session)
     {
         var ui = new UiBuilder(world) { ButtonColor = WeaponLook.Aim };
         var controls = session.Controls.GetComponent<RectTransform>()!;
 
+        var miniMap = ui.Element(controls, MiniMapSlotName, AnchorPreset.TopLeft, MiniMapAt, MiniMapSize);
         var health = HealthBar(ui, controls);
         var clock = Clock(ui, controls);
         var cashText = CashPopUp(ui, controls);
@@ -39,7 +46,7 @@ public static partial class WeaponHudBuilder
         var (fire, aim) = TriggerControls(ui, onFoot);
         var (choice, dialog, images, choose) = GunChoice(ui, onFoot);
 
-        return new WeaponHud
+        return new LevelHud
         {
             Bullets = bullets,
             MagsCount = mags,
@@ -54,6 +61,7 @@ public static partial class WeaponHudBuilder
             Clock = clock,
             ParkingBar = parking,
             CashText = cashText,
+            MiniMapSlot = miniMap,
             OnFoot = onFoot.Owner,
         };
     }

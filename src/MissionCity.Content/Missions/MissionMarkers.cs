@@ -1,8 +1,9 @@
 using System.Numerics;
+using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.Rendering;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>What marks a goal in the world: a glowing see-through column seen from afar and a ring or a bay outline on the ground.</summary>
 public static class MissionMarkers

@@ -1,7 +1,7 @@
 using MissionCity.Engine;
 using MissionCity.Engine.UI;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>Shows the parking bar's frame only while a car is filling it, up to the moment it is full.</summary>
 public sealed class ParkingBarDisplay : Behaviour

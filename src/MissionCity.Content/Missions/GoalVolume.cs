@@ -1,11 +1,12 @@
 using System.Numerics;
 using MissionCity.Content.Map;
+using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
 
-namespace MissionCity.Content.Weapons;
+namespace MissionCity.Content.Missions;
 
 /// <summary>A mission goal: a trigger volume standing on the ground, with its script, a visible marker and its mark on the big map.</summary>
 public static class GoalVolume
