@@ -56,7 +56,7 @@ public sealed class DesktopHostTests : IDisposable
     [Fact]
     public void The_back_key_closes_a_showing_overlay_instead_of_pausing_and_is_spent_on_it_while_it_may_not_close()
     {
-        Load(Content.Scenes.Levels.LevelScenes.FirstBuildIndex);
+        Load(Content.Levels.LevelRegistry.FirstBuildIndex);
         Assert.Equal(HostOverlayKind.Interstitial, Overlay.Kind); // the briefing's own
         void Escape()
         {

@@ -1,4 +1,4 @@
-using MissionCity.Content.Scenes.Levels;
+using MissionCity.Content.Levels;
 using MissionCity.Content.Settings;
 using MissionCity.Engine;
 using MissionCity.Engine.Input;
@@ -17,7 +17,7 @@ public class BackStackTests
     {
         public Level()
         {
-            Run = new LevelRun(LevelScenes.FirstBuildIndex);
+            Run = new LevelRun(LevelRegistry.FirstBuildIndex);
             SettingsScreenLayout.Install(World);
             Map = World.FindFirst<BigMapToggle>()!;
         }
@@ -91,7 +91,7 @@ public class BackStackTests
         level.Quality.Open();
         level.Run.Run.Frame();
         Assert.True(level.Stack.Count > 0);
-        level.World.Scenes.LoadNow(LevelScenes.FirstBuildIndex);
+        level.World.Scenes.LoadNow(LevelRegistry.FirstBuildIndex);
         level.Run.Run.Frame();
         Assert.Equal(0, level.Stack.Count);
         level.Run.Run.Press(Key.Escape);
