@@ -198,6 +198,10 @@ public static class EnglishTexts
         ("设置文件来自更新版本的游戏，已使用默认设置。原文件已另存保留。",
             "The settings file comes from a newer version of the game, so the defaults are in use. The old file was kept aside."),
         ("设置无法保存。", "The settings could not be saved."),
+        ("存档文件已损坏，已恢复上一次保存的进度。原文件已另存保留。",
+            "The save file was damaged, so the progress of the save before is back. The damaged file was kept aside."),
+        ("存档文件已损坏，没有可用的备份，进度从头开始。原文件已另存保留。",
+            "The save file was damaged and no good copy was left, so the progress starts over. The damaged file was kept aside."),
 
         // ---- Desktop host: adverts, pages, sign-in --------------------------------------------------
         ("隐私政策", "Privacy policy"),
