@@ -52,5 +52,13 @@ public class MessagingTests
         Assert.Null(world.FindByName("in-first"));
         Assert.NotNull(world.FindByName("in-second"));
         Assert.Same(kept, world.FindByName("kept"));
+
+        // A scene built at once wins over a background load still in flight from the scene it replaced.
+        world.Scenes.LoadInBackground("first");
+        world.Tick(1f / 60f);
+        world.Scenes.LoadNow(1);
+        for (int i = 0; i < 20; i++) world.Tick(1f / 60f);
+        Assert.Equal("second", world.Scenes.ActiveSceneName);
+        Assert.False(world.Scenes.IsLoadPending);
     }
 }
