@@ -14,15 +14,13 @@ public sealed class BackStack
     private readonly World _world;
     private readonly List<IBackEntry> _entries = new();
     private readonly Action _check;
-    private bool _checkQueued;
 
     private BackStack(World world)
     {
         _world = world;
         _check = CheckBack;
-        // Posted at the end of every frame, so it runs first in the next one.
-        world.FrameFinished += QueueCheck;
-        QueueCheck();
+        // The check posts itself again as it runs, so it runs first in every frame from now on.
+        world.Post(_check);
     }
 
     /// <summary>The stack of a world, made the first time it is asked for.</summary>
@@ -66,16 +64,9 @@ public sealed class BackStack
         return true;
     }
 
-    private void QueueCheck()
-    {
-        if (_checkQueued) return;
-        _checkQueued = true;
-        _world.Post(_check);
-    }
-
     private void CheckBack()
     {
-        _checkQueued = false;
+        _world.Post(_check);
         if (_entries.Count == 0) return;
         var back = BackKey.Action(_world);
         if (!back.Pressed) return;

@@ -63,7 +63,6 @@ public sealed class DesktopHostTests : IDisposable
             foreach (bool down in new[] { true, false })
             {
                 _world.Input.SetKey(Engine.Input.Key.Escape, down);
-                _world.Actions.Update(1f / 60f);
                 _world.Tick(1f / 60f);
             }
         }

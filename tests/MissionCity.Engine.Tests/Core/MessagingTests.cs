@@ -25,6 +25,21 @@ public class MessagingTests
     }
 
     [Fact]
+    public void Posted_work_that_posts_again_runs_once_in_each_following_frame()
+    {
+        var world = new World();
+        int runs = 0;
+        void Step()
+        {
+            runs++;
+            world.Post(Step);
+        }
+        world.Post(Step);
+        for (int i = 0; i < 3; i++) world.Tick(1f / 60f);
+        Assert.Equal(3, runs);
+    }
+
+    [Fact]
     public void Scene_loads_apply_at_the_end_of_the_frame_and_background_loads_report_progress()
     {
         var catalog = new Scenes.SceneCatalog();

@@ -12,14 +12,14 @@ public class WorldServiceTests
     [Fact]
     public void Two_worlds_in_one_process_each_keep_their_own_bridge_vehicle_manager_and_map_toggle()
     {
-        var first = new GameRun().Load(LevelRegistry.FirstBuildIndex);
+        using var first = GameDriver.Game().Load(LevelRegistry.FirstBuildIndex);
         var bridge = AdController.instance;
         var manager = VehicleManager.Of(first.World);
         var toggle = BigMapToggle.Of(first.World);
         Assert.NotNull(manager);
         Assert.NotNull(toggle);
 
-        var second = new GameRun().Load(LevelRegistry.FirstBuildIndex);
+        using var second = GameDriver.Game().Load(LevelRegistry.FirstBuildIndex);
         var otherBridge = AdController.instance;
         Assert.NotSame(bridge, otherBridge);
         Assert.Same(second.World, otherBridge.World);

@@ -102,7 +102,8 @@ public class BackStackTests
     [Fact]
     public void Layers_order_the_stack_before_push_order_and_an_entry_that_stays_open_still_takes_the_press()
     {
-        var world = new World();
+        using var driver = GameDriver.Stage();
+        var world = driver.World;
         var stack = BackStack.Of(world);
         var map = new Entry(BackLayer.Map, stack);
         var older = new Entry(BackLayer.Panel, stack);
@@ -112,15 +113,7 @@ public class BackStackTests
         Assert.Equal(new IBackEntry[] { older, newer, stubborn, map }, stack.Entries);
 
         var game = world.CreateObject("Game").AddComponent<BackProbe>();
-        void Press()
-        {
-            foreach (bool down in new[] { true, false })
-            {
-                world.Input.SetKey(Key.Escape, down);
-                world.Actions.Update(1f / 60f);
-                world.Tick(1f / 60f);
-            }
-        }
+        void Press() => driver.Press(Key.Escape);
 
         Press();
         Press();
