@@ -382,7 +382,10 @@ public sealed partial class World
 
     // ---- The frame --------------------------------------------------------------------------------
 
-    /// <summary>Queues work for the main thread, run at the start of the next frame (host callbacks use this).</summary>
+    /// <summary>
+    /// Queues work for the main thread, run at the start of the next frame (host callbacks use this). Work that
+    /// posts again while it runs is queued for the frame after, so a step can keep itself at every frame's start.
+    /// </summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
     /// <summary>Runs one frame up to drawing: messages, physics steps, update, delayed calls and sequences, late update.</summary>
@@ -391,7 +394,8 @@ public sealed partial class World
         long started = Stopwatch.GetTimestamp();
         Time.BeginFrame(realDeltaTime);
 
-        while (_posted.TryDequeue(out var action))
+        // Only what was queued before this frame began; what that posts waits for the next frame.
+        for (int queued = _posted.Count; queued > 0 && _posted.TryDequeue(out var action); queued--)
         {
             try { action(); }
             catch (Exception e) { ReportError("host", "message", e); }
