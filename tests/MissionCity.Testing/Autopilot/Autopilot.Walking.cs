@@ -16,6 +16,12 @@ public sealed partial class Autopilot
     /// </summary>
     private void WalkTo(Vector3 target, float radius, bool run, float maxSeconds = 90f)
     {
+        if (!WalkToward(target, radius, run, maxSeconds)) throw Fail($"could not walk to {Show(target)} in {maxSeconds:0} s");
+    }
+
+    /// <summary>As <see cref="WalkTo"/> for at most <paramref name="maxSeconds"/>; whether it arrived.</summary>
+    private bool WalkToward(Vector3 target, float radius, bool run, float maxSeconds)
+    {
         var corners = WalkPath(target);
         int corner = 0;
         int frames = _driver.FramesIn(maxSeconds);
@@ -26,7 +32,7 @@ public sealed partial class Autopilot
             var here = _eyes.Position;
             float left = Flat(target - here).Length();
             if (left <= radius) break;
-            while (corner < corners.Count - 1 && Flat(corners[corner] - here).Length() < 0.8f) corner++;
+            while (corner < corners.Count - 1 && Flat(corners[corner] - here).Length() < 1.5f) corner++;
             if (left < best - 0.1f)
             {
                 best = left;
@@ -48,7 +54,7 @@ public sealed partial class Autopilot
         }
         _hands.Walk(Vector2.Zero);
         _hands.Hold(ActionIds.Run, false);
-        if (Flat(target - _eyes.Position).Length() > radius) throw Fail($"could not walk to {Show(target)} in {maxSeconds:0} s");
+        return Flat(target - _eyes.Position).Length() <= radius;
     }
 
     /// <summary>Turns the view towards a point with the mouse and presses the movement keys that lead there from the view.</summary>
@@ -58,11 +64,45 @@ public sealed partial class Autopilot
         var want = Eyes.Flat(point - here);
         var view = _eyes.ViewForward;
         float angle = Eyes.SignedAngle(view, want);
-        _hands.Look(new Vector2(Math.Clamp(angle * 1.5f, -60f, 60f), 0f));
+        TurnView(want, pitchDegrees: null);
+        if (_frames % 30 == 0) Trace?.Invoke(FormattableString.Invariant($"  face {Show(point)} view off {angle:0} deg, feet {Show(here)}"));
         if (!walk) return;
         var right = new Vector3(view.Z, 0f, -view.X);
         var local = new Vector2(Vector3.Dot(want, right), Vector3.Dot(want, view));
         _hands.Walk(local);
+    }
+
+    /// <summary>
+    /// Moves the mouse by as many pixels as turn the view to <paramref name="direction"/> (and to a pitch, when
+    /// given; positive looks down), the way a player who knows their mouse's feel flicks it: the pixels follow
+    /// from where the mouse has put the view so far and how many degrees a pixel turns it now (less while aiming).
+    /// </summary>
+    private void TurnView(Vector3 direction, float? pitchDegrees)
+    {
+        var camera = World.FindFirst<Game.CameraVehicles.TPCamera>();
+        if (camera is null) return;
+        float perPixel = ThirdPersonLookScale * World.Actions.Look.MouseSensitivity;
+        // A quarter of what is left each frame: the view eases after the mouse, and a full flick would overshoot.
+        var view = camera.Transform.Forward;
+        float yawOff = Eyes.SignedAngle(view, direction);
+        float pitchNow = -MathF.Asin(Math.Clamp(view.Y, -1f, 1f)) * 180f / MathF.PI;
+        float dx = 0.25f * yawOff / MathF.Max(1e-3f, perPixel * camera.xMouseSensitivity);
+        float dy = pitchDegrees is { } pitch ? 0.25f * (pitch - pitchNow) / MathF.Max(1e-3f, perPixel * camera.yMouseSensitivity) : 0f;
+        var pixels = new Vector2(dx, dy);
+        // The controller caps a frame's look; a bigger turn takes a few frames.
+        if (pixels.Length() > 180f) pixels *= 180f / pixels.Length();
+        _hands.Look(pixels);
+    }
+
+    /// <summary>The on-foot controller's camera degrees per look pixel before the camera's own sensitivity.</summary>
+    private const float ThirdPersonLookScale = 0.05f;
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
     }
 
     private void StepAside()

@@ -93,6 +93,9 @@ public sealed partial class Autopilot
             case "drive-to": DriveTo(step.Argument(0, "marker")); break;
             case "park": Park(step.Argument(0, "marker")); break;
             case "wait": Wait(step.Amount(0, 1f)); break;
+            case "wait-for": WaitFor(step.Argument(0, "marker"), step.Amount(1, 60f)); break;
+            case "shoot": Shoot(step.Argument(0, "Target"), (int)step.Amount(1, int.MaxValue), step.Amount(2, 14f)); break;
+            case "gun": _hands.Press(GunKey((int)step.Amount(0, 1f))); Tick(); Wait(0.5f); break;
             default: throw Fail($"the skill '{step.Skill}' is not taught yet");
         }
     }
@@ -117,6 +120,26 @@ public sealed partial class Autopilot
     {
         for (int i = _driver.FramesIn(seconds); i > 0; i--) Tick();
     }
+
+    /// <summary>Waits until a goal of that name shows (or the map marks one, for "marker").</summary>
+    private void WaitFor(string what, float seconds)
+    {
+        for (int i = _driver.FramesIn(seconds); i > 0; i--)
+        {
+            if (what == "marker" ? _eyes.MapMarks().Count > 0 : _eyes.Shown(what) is not null) return;
+            Tick();
+        }
+        throw Fail($"'{what}' did not show within {seconds:0} s");
+    }
+
+    private static string GunKey(int number) => number switch
+    {
+        1 => Game.Controls.ActionIds.Gun1,
+        2 => Game.Controls.ActionIds.Gun2,
+        3 => Game.Controls.ActionIds.Gun3,
+        4 => Game.Controls.ActionIds.Gun4,
+        _ => throw new FormatException($"there is no gun {number}: the guns are 1 to 4"),
+    };
 
     /// <summary>The message a failing run ends with: what went wrong, the frame, the plan step and where the player was.</summary>
     private string Describe(string what) =>

@@ -22,6 +22,10 @@ public static class AutopilotRun
         driver.Load(level.BuildIndex);
         var pilot = new Autopilot(driver, plan, seed) { Trace = trace };
         var result = pilot.Run();
+        if (trace is not null)
+        {
+            foreach (string line in driver.Log.TakeLast(40)) trace("log: " + line);
+        }
         if (driver.World.ErrorCount > 0) result = result with { Won = false, Failure = $"{driver.World.ErrorCount} behaviour errors during the run; {result.Failure ?? "the level was won"}" };
         return result;
     }
