@@ -20,6 +20,7 @@ public sealed partial class Autopilot
     private void DriveTo(string what)
     {
         var (goal, approach) = Destination(what);
+        _heading = approach;
         for (int plan = 0; plan < 6; plan++)
         {
             var car = Car;
@@ -141,7 +142,7 @@ public sealed partial class Autopilot
             if (stopAtEnd) target = MathF.Min(target, MathF.Max(1.5f, MathF.Sqrt(2f * 3f * MathF.Max(0f, RemainingAlong(way, closest, here) - arriveRadius * 0.5f))));
             float clear = overtaking > 0 ? float.PositiveInfinity : ClearAhead(car, way, closest);
             target = MathF.Min(target, clear);
-            if (_frames % 60 == 0) Trace?.Invoke(FormattableString.Invariant($"  follow {closest}/{way.Count} to {Show(way[^1])} aim {Show(aim)} angle {angle:0} target {target:0.0} clear {clear:0.0}"));
+            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  follow {closest}/{way.Count} to {Show(way[^1])} aim {Show(aim)} angle {angle:0} target {target:0.0} clear {clear:0.0}"));
 
             bool throttle = speed < target - 0.3f;
             bool brake = speed > target + 1.2f;

@@ -46,7 +46,7 @@ public sealed partial class Autopilot
             _hands.Walk(Vector2.Zero);
             _hands.Hold(ActionIds.Aim, true);
             float off = AimAt(at + new Vector3(0f, 1.2f, 0f));
-            if (_frames % 30 == 0) Trace?.Invoke(FormattableString.Invariant($"  shoot {target.Name} at {distance:0.0} m, sights {off:0.0} deg off, aiming {Game.Weapons.GunFire.aiming}, bullets {World.FindByName("BulletsText")?.GetComponent<Engine.UI.Text>()?.Value}"));
+            if (Trace is not null && _frames % 30 == 0) Trace(FormattableString.Invariant($"  shoot {target.Name} at {distance:0.0} m, sights {off:0.0} deg off, aiming {Game.Weapons.GunFire.aiming}, bullets {World.FindByName("BulletsText")?.GetComponent<Engine.UI.Text>()?.Value}"));
             sinceShot++;
             if (off < 2.5f && sinceShot > 12)
             {

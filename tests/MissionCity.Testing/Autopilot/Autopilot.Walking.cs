@@ -22,6 +22,7 @@ public sealed partial class Autopilot
     /// <summary>As <see cref="WalkTo"/> for at most <paramref name="maxSeconds"/>; whether it arrived.</summary>
     private bool WalkToward(Vector3 target, float radius, bool run, float maxSeconds)
     {
+        _heading ??= target;
         var corners = WalkPath(target);
         int corner = 0;
         int frames = _driver.FramesIn(maxSeconds);
@@ -65,7 +66,7 @@ public sealed partial class Autopilot
         var view = _eyes.ViewForward;
         float angle = Eyes.SignedAngle(view, want);
         TurnView(want, pitchDegrees: null);
-        if (_frames % 30 == 0) Trace?.Invoke(FormattableString.Invariant($"  face {Show(point)} view off {angle:0} deg, feet {Show(here)}"));
+        if (Trace is not null && _frames % 30 == 0) Trace(FormattableString.Invariant($"  face {Show(point)} view off {angle:0} deg, feet {Show(here)}"));
         if (!walk) return;
         var right = new Vector3(view.Z, 0f, -view.X);
         var local = new Vector2(Vector3.Dot(want, right), Vector3.Dot(want, view));

@@ -30,6 +30,7 @@ public sealed partial class Autopilot
     private PlanStep? _step;
     private int _stepsRun;
     private GameManager? _session;
+    private Vector3? _heading;
 
     public Autopilot(GameDriver driver, string plan, int seed, int frameCap = DefaultFrameCap)
     {
@@ -60,6 +61,7 @@ public sealed partial class Autopilot
             {
                 _step = step;
                 _hands.LetGo();
+                _heading = null;
                 Perform(step);
                 _stepsRun++;
             }
@@ -108,7 +110,7 @@ public sealed partial class Autopilot
         _driver.Frame();
         _hands.AfterFrame();
         _frames++;
-        if (_frames % 60 == 0) Trace?.Invoke($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0}");
+        if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0}");
         // The session lowers its flags as it shows the result: the panels are what says how the level ended.
         _session ??= World.FindFirst<GameManager>();
         if (GameManager.GameOver || _session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
@@ -143,7 +145,7 @@ public sealed partial class Autopilot
 
     /// <summary>The message a failing run ends with: what went wrong, the frame, the plan step and where the player was.</summary>
     private string Describe(string what) =>
-        $"{what} at frame {_frames}, {(_step is null ? "after the last step" : _step.ToString())}, {Where()}";
+        $"{what} at frame {_frames}, {(_step is null ? "after the last step" : _step.ToString())}, {Where()}{(_heading is { } h ? $", heading for {Show(h)}" : "")}";
 
     private string Where()
     {

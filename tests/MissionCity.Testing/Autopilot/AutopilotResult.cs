@@ -18,5 +18,12 @@ public sealed record AutopilotResult(
 {
     /// <summary>One line for a table: level, seed, frames, steps, retries.</summary>
     public string Summary =>
-        $"{Scene,-8} seed {Seed,-3} {(Won ? "won " : "LOST")} in {Frames,6} frames ({Frames / 60f,6:0.0} s), steps {StepsRun}/{PlanSteps}, retries: {(Retries.Count == 0 ? "none" : string.Join("; ", Retries))}";
+        $"{Scene,-8} seed {Seed,-3} {(Won ? "won " : "LOST")} in {Frames,6} frames ({Frames / 60f,6:0.0} s), steps {StepsRun}/{PlanSteps}, retries: {RetriesInShort}";
+
+    /// <summary>The retries, those of one kind counted together with the frames of the first and the last.</summary>
+    public string RetriesInShort => Retries.Count == 0 ? "none" : string.Join("; ", Retries
+        .GroupBy(r => r.Split(" at (")[0].Split(" (frame")[0])
+        .Select(g => g.Count() == 1 ? g.First() : $"{g.Key} x{g.Count()} ({Frame(g.First())} to {Frame(g.Last())})"));
+
+    private static string Frame(string retry) => retry[(retry.LastIndexOf("(frame", StringComparison.Ordinal) + 1)..].TrimEnd(')');
 }

@@ -25,6 +25,7 @@ public static class AutopilotRun
         if (trace is not null)
         {
             foreach (string line in driver.Log.TakeLast(40)) trace("log: " + line);
+            foreach (string key in new[] { "Weapon1", "Weapon2", "Mags0", "Mags1", "BulletNumber0", "GunSelect", "Cash" }) trace($"pref {key} = {driver.Prefs.GetInt(key)}");
         }
         if (driver.World.ErrorCount > 0) result = result with { Won = false, Failure = $"{driver.World.ErrorCount} behaviour errors during the run; {result.Failure ?? "the level was won"}" };
         return result;
