@@ -22,18 +22,20 @@ public sealed partial class Autopilot
             var target = NearestShown(what);
             if (target is null) return;
             if (_eyes.Driving) LeaveCar();
-            ShootOne(target, range);
+            ShootOne(target, what, byTag: target.Tag == what, range);
             down++;
         }
     }
 
-    private void ShootOne(SceneObject target, float range)
+    private void ShootOne(SceneObject target, string what, bool byTag, float range)
     {
         int until = _frames + _driver.FramesIn(60f);
         int sinceShot = 0;
+        int blocked = 0;
+        float side = 1f;
         while (_frames < until)
         {
-            if (!Alive(target)) break;
+            if (Down(target, what, byTag)) break;
             var at = target.Transform.Position;
             float distance = Flat(at - _eyes.Position).Length();
             if (distance > range)
@@ -45,10 +47,24 @@ public sealed partial class Autopilot
             }
             _hands.Walk(Vector2.Zero);
             _hands.Hold(ActionIds.Aim, true);
-            float off = AimAt(at + new Vector3(0f, 1.2f, 0f));
-            if (Trace is not null && _frames % 30 == 0) Trace(FormattableString.Invariant($"  shoot {target.Name} at {distance:0.0} m, sights {off:0.0} deg off, aiming {Game.Weapons.GunFire.aiming}, bullets {World.FindByName("BulletsText")?.GetComponent<Engine.UI.Text>()?.Value}"));
+            float off = AimAt(AimPoint(target));
+            if (Trace is not null && _frames % 30 == 0) Trace(FormattableString.Invariant($"  shoot {target.Name} at {distance:0.0} m, sights {off:0.0} deg off, aiming {Game.Weapons.GunFire.aiming}, in the sights {InSights()}, bullets {World.FindByName("BulletsText")?.GetComponent<Engine.UI.Text>()?.Value}"));
             sinceShot++;
-            if (off < 2.5f && sinceShot > 12)
+            if (off < 2.5f && !InView(target))
+            {
+                // Something stands in the line of fire: a step to the side, and nearer.
+                if (++blocked > 20)
+                {
+                    Retry($"'{target.Name}' hidden behind something, stepping aside");
+                    _hands.Hold(ActionIds.Aim, false);
+                    _hands.Walk(new Vector2(side, 0.6f));
+                    Wait(0.8f);
+                    _hands.Walk(Vector2.Zero);
+                    side = -side;
+                    blocked = 0;
+                }
+            }
+            else if (off < 2.5f && sinceShot > 12)
             {
                 _hands.Press(ActionIds.Fire);
                 sinceShot = 0;
@@ -57,7 +73,7 @@ public sealed partial class Autopilot
         }
         _hands.Hold(ActionIds.Aim, false);
         Tick();
-        if (Alive(target)) throw Fail($"'{target.Name}' at {Show(target.Transform.Position)} was still standing after a minute of shooting");
+        if (!Down(target, what, byTag)) throw Fail($"'{target.Name}' at {Show(target.Transform.Position)} was still standing after a minute of shooting");
     }
 
     /// <summary>Turns the view with the mouse towards a point; returns how far off it still looks, in degrees.</summary>
@@ -77,6 +93,57 @@ public sealed partial class Autopilot
         return MathF.Acos(dot) * 180f / MathF.PI;
     }
 
+    /// <summary>Whether the middle of the view falls on the target (or a part of it), nothing standing between.</summary>
+    private bool InView(SceneObject target)
+    {
+        var hit = Sighted();
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner == target) return true;
+        }
+        return false;
+    }
+
+    /// <summary>What the middle of the view falls on, looking past the player's own body, as the gun does.</summary>
+    private SceneObject? Sighted()
+    {
+        var camera = _eyes.Camera;
+        if (camera is null) return null;
+        var origin = camera.Position;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            if (!World.Physics.Raycast(origin, camera.Forward, out var hit, 300f, Game.Weapons.GunFire.ShotMask)) return null;
+            if (hit.Transform.Root.Owner.Name != "player") return hit.Transform.Owner;
+            origin = hit.Point + camera.Forward * 0.01f;
+        }
+        return null;
+    }
+
+    /// <summary>What the middle of the view falls on, for the trace.</summary>
+    private string InSights()
+    {
+        var camera = _eyes.Camera;
+        if (camera is null) return "-";
+        var origin = camera.Position;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            if (!World.Physics.Raycast(origin, camera.Forward, out var hit, 200f, Game.Weapons.GunFire.ShotMask)) return "nothing";
+            if (hit.Transform.Root.Owner.Name != "player") return FormattableString.Invariant($"{hit.Transform.Owner.Name} ({hit.Transform.Owner.Tag}) at {Vector3.Distance(camera.Position, hit.Point):0.0} m");
+            origin = hit.Point + camera.Forward * 0.01f;
+        }
+        return "the player";
+    }
+
+    /// <summary>The middle of what shows of a target: its collider's middle (a barrel, a body), else chest height above its feet.</summary>
+    private static Vector3 AimPoint(SceneObject target)
+    {
+        var t = target.Transform;
+        if (target.GetComponentInChildren<Engine.Physics.CapsuleCollider>() is { } capsule) return capsule.Transform.TransformPoint(capsule.Center);
+        if (target.GetComponentInChildren<Engine.Physics.BoxCollider>() is { IsTrigger: false } box) return box.Transform.TransformPoint(box.Center);
+        if (target.GetComponentInChildren<Engine.Physics.SphereCollider>() is { } sphere) return sphere.Transform.TransformPoint(sphere.Center);
+        return t.Position + new Vector3(0f, 1.2f, 0f);
+    }
+
     /// <summary>The nearest object showing with that tag, or the object of that name when it shows.</summary>
     private SceneObject? NearestShown(string what)
     {
@@ -88,4 +155,7 @@ public sealed partial class Autopilot
     }
 
     private static bool Alive(SceneObject o) => !o.IsDestroyed && o.ActiveInHierarchy;
+
+    /// <summary>Gone, switched off, or no longer what was shot at (a blown barrel is tagged otherwise).</summary>
+    private static bool Down(SceneObject o, string what, bool byTag) => !Alive(o) || (byTag && o.Tag != what);
 }

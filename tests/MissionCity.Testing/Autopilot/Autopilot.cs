@@ -189,6 +189,14 @@ public sealed partial class Autopilot
             if (ClickIfShown("HostCloseButton") || ClickIfShown(Content.FrontEnd.BriefingPanel.CloseButton)) continue;
             break;
         }
+        // The mouse goes back to the middle of the view and a click there takes it for looking, as on a desktop:
+        // left over a button, it would keep the trigger from firing.
+        var middle = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.4f);
+        _hands.Pointer(middle, false);
+        Tick();
+        _hands.Press(Game.Controls.ActionIds.Fire);
+        Tick();
+        Tick();
     }
 
     private bool ClickIfShown(string name)
