@@ -91,6 +91,9 @@ public sealed class pistolFirePolice : Behaviour
         startFiring = false;
     }
 
+    /// <summary>Shots fired so far (a muzzle flash watches it).</summary>
+    public int ShotsFired { get; private set; }
+
     /// <summary>True while the repeating shot runs.</summary>
     public bool IsFiring => IsCallPending(FiringCall);
 
@@ -135,6 +138,7 @@ public sealed class pistolFirePolice : Behaviour
         distance = Vector3.Distance(target, Gunman.Position);
         startFiring = distance <= StartRange;
         _source?.PlayOneShot(pistolFire);
+        ShotsFired++;
         Vector3 origin = muzzle.Position;
         if (!Cast(origin, muzzle.Forward, out RaycastHit hit)) return;
         if (bullet is not null)
