@@ -15,6 +15,7 @@ public static class LevelMissions
     {
         Builders[Level1Mission.Entry] = Level1Mission.Build;
         Builders[Content.Levels.Level09Mission.Entry] = Content.Levels.Level09Mission.Build;
+        Builders[Content.Levels.Level14Mission.Entry] = Content.Levels.Level14Mission.Build;
     }
 
     public static Action<World, LevelSession>? At(int entry) => entry >= 0 && entry < Builders.Length ? Builders[entry] : null;
