@@ -29,7 +29,7 @@ public static class Level14Mission
     /// <summary>Replacements the spawner sends in all.</summary>
     public const int Replacements = 4;
 
-    public const float HitCost = 1.5f;
+    public const float HitCost = 0.6f;
 
     /// <summary>Six gunmen and four replacements, two rounds each, six to a magazine, with room to miss.</summary>
     public const int Magazines = 8;

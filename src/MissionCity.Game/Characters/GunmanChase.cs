@@ -8,6 +8,8 @@ namespace MissionCity.Game.Characters;
 /// <summary>
 /// Takes a running gunman round the buildings: while his "Run" state is on, his gait heads for the player along
 /// the navigation mesh, and he faces the way he runs. Standing, his pistol turns him toward the player.
+/// A gunman keeps the gait he had when the attack is called off (a new gunman calls it off as he starts), so one
+/// caught running would run on into the player and shove them along; he stops once he is within firing range.
 /// </summary>
 public sealed class GunmanChase : Behaviour
 {
@@ -35,7 +37,14 @@ public sealed class GunmanChase : Behaviour
             if (_gait.IsSteering) _gait.StopSteering();
             return;
         }
-        _gait.SteerTo(_player.Transform.Position);
+        var target = _player.Transform.Position;
+        if (Vector3.Distance(Transform.Position, target) < EnemyAI.FireRange)
+        {
+            _anim!.SetBool(_run, false);
+            _gait.StopSteering();
+            return;
+        }
+        _gait.SteerTo(target);
     }
 
     protected override void OnLateUpdate()

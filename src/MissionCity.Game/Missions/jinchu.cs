@@ -35,7 +35,8 @@ public sealed class jinchu : Behaviour
 
     protected override void OnStart()
     {
-        if (!jinchu_instance.IsAlive()) jinchu_instance = this;
+        // One left by another world (a run that was never unloaded, as a test host leaves it) counts as none too.
+        if (!jinchu_instance.IsAlive() || jinchu_instance.World != World) jinchu_instance = this;
         jinchu_state = true;
     }
 

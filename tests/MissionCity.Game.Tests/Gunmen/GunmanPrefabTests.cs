@@ -32,6 +32,24 @@ public sealed class GunmanPrefabTests
     }
 
     [Fact]
+    public void A_gunman_caught_running_when_the_attack_is_called_off_stops_short_of_the_player()
+    {
+        var s = new Shootout();
+        s.World.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        var man = s.World.Instantiate(GunmanPrefabs.Gang[2], new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        s.World.Frame();
+        EnemyAI.attackNow = true;
+        s.World.Seconds(1f);
+        // A replacement starting lowers the flag while he is still running.
+        s.World.Instantiate(GunmanPrefabs.Police, new Vector3(40f, 0f, 40f), Quaternion.Identity);
+        s.World.Seconds(8f);
+
+        Assert.False(EnemyAI.attackNow);
+        Assert.InRange(man.Transform.Position.Z, 8.5f, 10.2f);
+        Assert.Equal(Vector3.Zero, s.Player.Transform.Position);
+    }
+
+    [Fact]
     public void Shot_down_he_leaves_his_ragdoll_and_his_replacement_comes_from_the_spawner()
     {
         var s = new Shootout();

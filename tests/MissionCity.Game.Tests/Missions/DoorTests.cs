@@ -70,5 +70,11 @@ public sealed class DoorTests
         var fresh = world.CreateObject("Doors").AddComponent(new jinchu());
         world.Frame();
         Assert.Same(fresh, jinchu.jinchu_instance);
+
+        // So does one of a world that was left without being unloaded.
+        var next = MissionStage.Create("Level9");
+        var own = next.CreateObject("Doors").AddComponent(new jinchu());
+        next.Frame();
+        Assert.Same(own, jinchu.jinchu_instance);
     }
 }
