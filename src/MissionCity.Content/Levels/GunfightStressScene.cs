@@ -1,7 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Characters;
 using MissionCity.Content.City;
-using MissionCity.Content.Scenes.Levels;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Game.Characters;
@@ -20,7 +19,7 @@ public static class GunfightStressScene
 
     public static void Build(World world)
     {
-        var session = LevelScene.Build(world, Level14Mission.Entry);
+        LevelScene.Build(world, LevelRegistry.Named("Level14")!);
         var centre = SharedCity.Layout.Landmark(LandmarkNames.Plaza).Position;
         int more = Gunmen - world.CountWithTag(GunmanPrefabs.TargetTag);
         for (int i = 0; i < more; i++)

@@ -6,6 +6,7 @@ using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Settings;
 using MissionCity.Engine.Text;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Settings;
 using Raylib_cs;
 
@@ -44,7 +45,6 @@ public class SettingsScreenWindowTests
             {
                 for (int frame = 0; frame < count; frame++)
                 {
-                    world.Actions.Update(1f / 60f);
                     world.Tick(1f / 60f);
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(new Color(60, 90, 70, 255));

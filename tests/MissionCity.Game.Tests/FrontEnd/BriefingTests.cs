@@ -1,4 +1,5 @@
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Levels;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Session;
@@ -7,17 +8,17 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class BriefingTests
 {
-    private static FrontEndRun Level(int mission, Action<FrontEndRun>? before = null)
+    private static GameDriver Level(int mission, Action<GameDriver>? before = null)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Prefs.SetInt("MissionSelected", mission);
-        run.Prefs.SetString("LevelName", LevelList.Entries[mission].Name);
-        run.Prefs.SetString("LevelObjective", LevelList.Entries[mission].Objective);
+        run.Prefs.SetString("LevelName", LevelRegistry.At(mission).Name);
+        run.Prefs.SetString("LevelObjective", LevelRegistry.At(mission).Objective);
         before?.Invoke(run);
         return run.Load(mission + 2);
     }
 
-    private static string TextOf(FrontEndRun run, string name) =>
+    private static string TextOf(GameDriver run, string name) =>
         run.Object(BriefingPanel.PanelName).Transform.Find(name)!.Owner.GetComponent<Text>()!.Value;
 
     [Fact]
@@ -54,8 +55,8 @@ public sealed class BriefingTests
         });
 
         Assert.Equal("关卡3", TextOf(run, "Title"));
-        Assert.Equal(LevelList.Entries[3].Name, TextOf(run, "LevelName"));
-        Assert.Equal(LevelList.Entries[3].Objective, TextOf(run, "Objective"));
+        Assert.Equal(LevelRegistry.At(3).Name, TextOf(run, "LevelName"));
+        Assert.Equal(LevelRegistry.At(3).Objective, TextOf(run, "Objective"));
         Assert.Equal("2/5", TextOf(run, "Challenges"));
         run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();

@@ -1,21 +1,22 @@
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Levels;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class LevelListTests
 {
-    private static FrontEndRun Menu(int cleared, int selected)
+    private static GameDriver Menu(int cleared, int selected)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Prefs.SetInt("LevelsCleared", cleared);
         run.Prefs.SetInt("MissionSelected", selected);
         return run.Load(MainMenuLayout.SceneName);
     }
 
-    private static bool Locked(FrontEndRun run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].LockTexture!.ActiveSelf;
+    private static bool Locked(GameDriver run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].LockTexture!.ActiveSelf;
 
-    private static bool Pictured(FrontEndRun run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].GraphicsImage!.ActiveSelf;
+    private static bool Pictured(GameDriver run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].GraphicsImage!.ActiveSelf;
 
     [Fact]
     public void Levels_open_up_to_LevelsCleared_and_a_locked_entry_does_nothing_when_clicked()
@@ -23,7 +24,7 @@ public sealed class LevelListTests
         using var run = Menu(cleared: 3, selected: 1);
 
         Assert.All(Enumerable.Range(0, 4), k => Assert.False(Locked(run, k)));
-        Assert.All(Enumerable.Range(4, LevelList.Count - 4), k => Assert.True(Locked(run, k)));
+        Assert.All(Enumerable.Range(4, LevelRegistry.Count - 4), k => Assert.True(Locked(run, k)));
         Assert.True(Pictured(run, 1));
 
         run.Click(FrontEndNames.LevelButton(4));
@@ -31,10 +32,10 @@ public sealed class LevelListTests
 
         run.Click(FrontEndNames.LevelButton(3));
         Assert.Equal(3, run.Pref("MissionSelected"));
-        Assert.Equal(LevelList.Entries[3].Name, run.Prefs.GetString("LevelName"));
-        Assert.Equal(LevelList.Entries[3].Objective, run.Prefs.GetString("LevelObjective"));
-        Assert.Equal(LevelList.Entries[3].Name, run.Find<LevelSelection>().Level_Name!.Value);
-        Assert.Equal(new[] { 3 }, Enumerable.Range(0, LevelList.Count).Where(k => Pictured(run, k)));
+        Assert.Equal(LevelRegistry.At(3).Name, run.Prefs.GetString("LevelName"));
+        Assert.Equal(LevelRegistry.At(3).Objective, run.Prefs.GetString("LevelObjective"));
+        Assert.Equal(LevelRegistry.At(3).Name, run.Find<LevelSelection>().Level_Name!.Value);
+        Assert.Equal(new[] { 3 }, Enumerable.Range(0, LevelRegistry.Count).Where(k => Pictured(run, k)));
     }
 
     [Theory]
@@ -50,7 +51,7 @@ public sealed class LevelListTests
 
         Assert.Equal(chosen, run.Pref("MissionSelected"));
         Assert.True(Pictured(run, chosen));
-        Assert.Equal(LevelList.Entries[chosen].Name, run.Prefs.GetString("LevelName"));
+        Assert.Equal(LevelRegistry.At(chosen).Name, run.Prefs.GetString("LevelName"));
     }
 
     [Fact]

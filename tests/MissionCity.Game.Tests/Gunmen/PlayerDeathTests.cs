@@ -4,7 +4,6 @@ using MissionCity.Engine.UI;
 using MissionCity.Game.Characters;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Support;
-using MissionCity.Game.Tests.Vehicles;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.Gunmen;
@@ -55,19 +54,19 @@ public sealed class PlayerDeathTests
     [Fact]
     public void A_player_killed_at_the_wheel_gets_out_before_it_dies()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var bar = rig.World.CreateObject("HealthBar");
         bar.Tag = "HealthBar";
         bar.AddComponent(new Image { Type = ImageType.Filled });
         var health = bar.AddComponent(new PlayerHealthbar { DecreaseHealth = 100f });
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
-        rig.Run(0.2f);
+        rig.Driver.Seconds(0.2f);
         Assert.True(rig.Manager.EnterImmediately(car));
-        rig.Run(0.2f);
+        rig.Driver.Seconds(0.2f);
         Assert.True(rig.Player.Transform.IsChildOf(car.Transform));
 
         health.DecreasingHealth();
-        rig.Run(0.1f);
+        rig.Driver.Seconds(0.1f);
 
         Assert.True(rig.Player.IsDestroyed);
         Assert.False(rig.Manager.IsDriving);

@@ -21,7 +21,7 @@ internal sealed class Shootout
 
     public Shootout(string scene = "Level14")
     {
-        World = Stage.Create(scene, fixedStep: Stage.Dt);
+        World = GameDriver.Stage(scene, fixedStep: GameDriver.DefaultFrameSeconds).World;
         pistolFirePolice.startFiring = false;
         EnemyAI.attackNow = false;
         Player = World.CreateObject("player", Vector3.Zero);
@@ -38,7 +38,7 @@ internal sealed class Shootout
 
         var camera = World.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        Music = camera.AddComponent(new AudioSource { Clip = Stage.Clip("music", 30f), Loop = true });
+        Music = camera.AddComponent(new AudioSource { Clip = StageParts.Clip("music", 30f), Loop = true });
         camera.AddComponent(new SoundEffects { dieSound = DieSound });
         Music.Play();
 
@@ -54,9 +54,9 @@ internal sealed class Shootout
     public PlayerHealthbar Health { get; }
     public AudioSource Music { get; }
     public InstantiateEnemies Spawner { get; }
-    public AudioClip DieSound { get; } = Stage.Clip("die");
+    public AudioClip DieSound { get; } = StageParts.Clip("die");
     /// <summary>Long enough that every shot of a test is still sounding at its end, so the playing ones count them all.</summary>
-    public AudioClip Shot { get; } = Stage.Clip("shot", 60f);
+    public AudioClip Shot { get; } = StageParts.Clip("shot", 60f);
     public List<string> Log { get; } = new();
     public List<SceneObject> PlayerRagdolls { get; } = new();
     public List<SceneObject> Ragdolls { get; } = new();

@@ -1,6 +1,6 @@
 using System.Numerics;
-using MissionCity.Content.Scenes.Levels;
 using MissionCity.Content.City;
+using MissionCity.Content.Levels;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Missions;
@@ -16,7 +16,7 @@ public class Level1Tests
 {
     private const int BuildIndex = 2;
 
-    private static (LevelRun Level, Action<string> Click) Level(Action<GameRun>? before = null) =>
+    private static (LevelRun Level, Action<string> Click) Level(Action<GameDriver>? before = null) =>
         LevelRun.Clickable(BuildIndex, settleFrames: 2, before);
 
     [Fact]
@@ -25,7 +25,7 @@ public class Level1Tests
         var (level, _) = Level();
         var world = level.Run.World;
         var goal = world.FindFirst<LevelClear>()!;
-        var bay = Level1Mission.GoalBay(SharedCity.Layout);
+        var bay = Level01.GoalBay(SharedCity.Layout);
         Assert.True(SharedCity.Layout.Landmark(LandmarkNames.Garage).Area.Contains(goal.Transform.Position));
         Assert.Equal(bay.Position, goal.Transform.Position);
 
