@@ -27,7 +27,7 @@ public sealed class Level14 : StoryLevel
     /// <summary>Replacements the spawner sends in all.</summary>
     public const int Replacements = 4;
 
-    public const float HitCost = 0.6f;
+    public const float HitCost = 0.4f;
 
     /// <summary>Six gunmen and four replacements, two rounds each, six to a magazine, with room to miss.</summary>
     public const int Magazines = 8;
