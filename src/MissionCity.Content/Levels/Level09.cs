@@ -39,6 +39,8 @@ public sealed class Level09 : StoryLevel
     public override string Objective => "穿过门进入老大的院子，打倒守卫，走到老大面前。";
     public override LevelTheme Theme => LevelTheme.Boss;
 
+    public override string AutopilotPlan => "shoot Target all 12; wait-for LevelClear 30; walk-to LevelClear";
+
     /// <summary>On the pavement before the shut gate, facing it, with a car parked nearby for the way out.</summary>
     public override PlayerStart Start(CityLayout layout)
     {

@@ -51,6 +51,8 @@ public sealed class Level14 : StoryLevel
     public override string Objective => "守住阵地，消灭所有敌人，不要离开区域。";
     public override LevelTheme Theme => LevelTheme.ShootOut;
 
+    public override string AutopilotPlan => "stay-in AreaCentre 55; wait 12; shoot Target all 20";
+
     /// <summary>The middle of the area the player holds: the plaza's.</summary>
     public static Vector3 Centre(CityLayout layout) => layout.Landmark(LandmarkNames.Plaza).Position;
 

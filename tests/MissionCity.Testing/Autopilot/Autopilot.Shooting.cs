@@ -32,13 +32,15 @@ public sealed partial class Autopilot
         int until = _frames + _driver.FramesIn(60f);
         int sinceShot = 0;
         int blocked = 0;
+        int lockedAway = 0;
         float side = 1f;
         while (_frames < until)
         {
             if (Down(target, what, byTag)) break;
             var at = target.Transform.Position;
             float distance = Flat(at - _eyes.Position).Length();
-            if (distance > range)
+            // Out of range: nearer, unless that would leave the area the plan keeps to.
+            if (distance > range && Flat(InsideLeash(at) - _eyes.Position).Length() > 1.5f)
             {
                 _hands.Hold(ActionIds.Aim, false);
                 // Closer, along the pavements; a walking target is followed afresh every second.
@@ -46,8 +48,12 @@ public sealed partial class Autopilot
                 continue;
             }
             _hands.Walk(Vector2.Zero);
-            _hands.Hold(ActionIds.Aim, true);
+            _hands.Hold(ActionIds.Aim, lockedAway <= 20);
             float off = AimAt(AimPoint(target));
+            // The aim assist holds the sights on whoever is under them: to turn to another target, let go of
+            // the aim, turn, and aim again.
+            lockedAway = off > 4f ? lockedAway + 1 : 0;
+            if (lockedAway > 40) lockedAway = 0;
             if (Trace is not null && _frames % 30 == 0) Trace(FormattableString.Invariant($"  shoot {target.Name} at {distance:0.0} m, sights {off:0.0} deg off, aiming {Game.Weapons.GunFire.aiming}, in the sights {InSights()}, bullets {World.FindByName("BulletsText")?.GetComponent<Engine.UI.Text>()?.Value}"));
             sinceShot++;
             if (off < 2.5f && !InView(target))

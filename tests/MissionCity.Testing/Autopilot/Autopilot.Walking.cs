@@ -22,6 +22,7 @@ public sealed partial class Autopilot
     /// <summary>As <see cref="WalkTo"/> for at most <paramref name="maxSeconds"/>; whether it arrived.</summary>
     private bool WalkToward(Vector3 target, float radius, bool run, float maxSeconds)
     {
+        target = InsideLeash(target);
         _heading ??= target;
         var corners = WalkPath(target);
         int corner = 0;
@@ -104,6 +105,15 @@ public sealed partial class Autopilot
         if (d > 180f) d -= 360f;
         if (d < -180f) d += 360f;
         return d;
+    }
+
+    /// <summary>The point, or the nearest point a couple of metres inside the area the plan keeps to.</summary>
+    private Vector3 InsideLeash(Vector3 point)
+    {
+        if (_leash is not { } leash) return point;
+        var out_ = Flat(point - leash.Centre);
+        float limit = leash.Radius - 2f;
+        return out_.Length() <= limit ? point : leash.Centre + Vector3.Normalize(out_) * limit;
     }
 
     private void StepAside()

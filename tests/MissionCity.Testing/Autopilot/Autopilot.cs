@@ -32,6 +32,9 @@ public sealed partial class Autopilot
     private GameManager? _session;
     private Vector3? _heading;
 
+    /// <summary>The area the plan keeps the player in from its <c>stay-in</c> step on: walks stop at its edge.</summary>
+    private (Vector3 Centre, float Radius)? _leash;
+
     public Autopilot(GameDriver driver, string plan, int seed, int frameCap = DefaultFrameCap)
     {
         _driver = driver;
@@ -96,7 +99,8 @@ public sealed partial class Autopilot
             case "park": Park(step.Argument(0, "marker")); break;
             case "wait": Wait(step.Amount(0, 1f)); break;
             case "wait-for": WaitFor(step.Argument(0, "marker"), step.Amount(1, 60f)); break;
-            case "shoot": Shoot(step.Argument(0, "Target"), (int)step.Amount(1, int.MaxValue), step.Amount(2, 14f)); break;
+            case "shoot": Shoot(step.Argument(0, "Target"), step.Argument(1, "all") == "all" ? int.MaxValue : (int)step.Amount(1, 1f), step.Amount(2, 14f)); break;
+            case "stay-in": _leash = (Target(step.Argument(0, "marker")), step.Amount(1, 50f)); break;
             case "gun": _hands.Press(GunKey((int)step.Amount(0, 1f))); Tick(); Wait(0.5f); break;
             default: throw Fail($"the skill '{step.Skill}' is not taught yet");
         }
@@ -113,8 +117,8 @@ public sealed partial class Autopilot
         if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0}");
         // The session lowers its flags as it shows the result: the panels are what says how the level ended.
         _session ??= World.FindFirst<GameManager>();
-        if (GameManager.GameOver || _session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
-        if (GameManager.LevelCleared || _session?.Levelclear_menu is { IsOpen: true }) throw new LevelEnded(true, null);
+        if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
+        if (_session?.Levelclear_menu is { IsOpen: true }) throw new LevelEnded(true, null);
         if (_frames >= _frameCap) throw new LevelEnded(false, Describe($"not won within {_frameCap} frames"));
     }
 
