@@ -3,11 +3,13 @@ using MissionCity.Testing.Autopilot;
 
 // Plays one level with the autopilot and prints how it went as one JSON line after "RESULT ":
 //   MissionCity.Autopilot --scene level1 [--seed 1] [--trace] [--plan "enter-car; drive-to LevelClear; park LevelClear"]
+//   MissionCity.Autopilot --campaign [--seed 1] [--trace]   (every level in a row from a new save through Next)
 // Exit code 0 when the level was won, 1 when not, 2 when the arguments are wrong.
 string? scene = null;
 string? plan = null;
 int seed = 1;
 bool trace = false;
+bool campaign = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -16,10 +18,18 @@ for (int i = 0; i < args.Length; i++)
         case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], out int s): seed = s; i++; break;
         case "--plan" when i + 1 < args.Length: plan = args[++i]; break;
         case "--trace": trace = true; break;
+        case "--campaign": campaign = true; break;
         default:
             Console.Error.WriteLine($"unknown argument '{args[i]}'; use --scene NAME [--seed N] [--trace] [--plan PLAN]");
             return 2;
     }
+}
+if (campaign)
+{
+    var run = AutopilotRun.Campaign(seed, trace ? line => Console.WriteLine(line) : null);
+    foreach (var level in run.Levels) Console.WriteLine(level.Summary + (level.Failure is { } f ? "\n    " + f : ""));
+    Console.WriteLine($"campaign: {(run.ReachedEnding ? "reached \"Ending\"" : "stopped")} with Cash {run.Cash} and LevelsCleared {run.LevelsCleared}");
+    return run.ReachedEnding ? 0 : 1;
 }
 if (scene is null)
 {

@@ -22,12 +22,34 @@ public sealed partial class Autopilot
             var target = NearestShown(what);
             if (target is null) return;
             if (_eyes.Driving) LeaveCar();
-            ShootOne(target, what, byTag: target.Tag == what, range);
+            bool byTag = target.Tag == what;
+            ShootOne(target, () => Down(target, what, byTag), range);
             down++;
         }
     }
 
-    private void ShootOne(SceneObject target, string what, bool byTag, float range)
+    /// <summary>
+    /// Shoots the cars whose names start with <paramref name="prefix"/> while they show their target arrow, the
+    /// nearest first, each until its arrow goes out (the car is wrecked), from outside its blast.
+    /// </summary>
+    private void ShootCars(string prefix, float range)
+    {
+        while (true)
+        {
+            var here = _eyes.Position;
+            var car = _eyes.CarsNear(1000f).Select(c => c.Owner)
+                .Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal) && Marked(o))
+                .OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, here)).FirstOrDefault();
+            if (car is null) return;
+            if (_eyes.Driving) LeaveCar();
+            ShootOne(car, () => !Alive(car) || !Marked(car), range);
+        }
+    }
+
+    /// <summary>Whether a target still shows the arrow that marks it.</summary>
+    private static bool Marked(SceneObject target) => target.Transform.Children.Any(c => c.Owner.Name == "Arrow" && c.Owner.ActiveInHierarchy);
+
+    private void ShootOne(SceneObject target, Func<bool> down, float range)
     {
         int until = _frames + _driver.FramesIn(60f);
         int sinceShot = 0;
@@ -36,7 +58,7 @@ public sealed partial class Autopilot
         float side = 1f;
         while (_frames < until)
         {
-            if (Down(target, what, byTag)) break;
+            if (down()) break;
             var at = target.Transform.Position;
             float distance = Flat(at - _eyes.Position).Length();
             // Out of range: nearer, unless that would leave the area the plan keeps to.
@@ -79,7 +101,7 @@ public sealed partial class Autopilot
         }
         _hands.Hold(ActionIds.Aim, false);
         Tick();
-        if (!Down(target, what, byTag)) throw Fail($"'{target.Name}' at {Show(target.Transform.Position)} was still standing after a minute of shooting");
+        if (!down()) throw Fail($"'{target.Name}' at {Show(target.Transform.Position)} was still standing after a minute of shooting");
     }
 
     /// <summary>Turns the view with the mouse towards a point; returns how far off it still looks, in degrees.</summary>

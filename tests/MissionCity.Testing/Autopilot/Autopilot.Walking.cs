@@ -129,8 +129,13 @@ public sealed partial class Autopilot
         var here = _eyes.Position;
         if (mesh is null) return [target];
         _query ??= new NavMeshQuery(mesh);
-        if (!_query.CalculatePath(here, target, -1, _path) || _path.corners.Count == 0) return [target];
+        if (!_query.CalculatePath(here, target, -1, _path) || _path.corners.Count == 0)
+        {
+            // A goal on the street (a parked car) is off the pavements: walk to the nearest walkable point, then on.
+            if (!_query.SamplePosition(target, out var near, 12f, -1) || !_query.CalculatePath(here, near.position, -1, _path) || _path.corners.Count == 0) return [target];
+        }
         var corners = _path.corners.ToList();
+        if (Trace is not null) Trace($"  path to {Show(target)}: {_path.status}, {corners.Count} corners, ends {Show(corners[^1])}");
         corners.Add(target);
         return corners;
     }

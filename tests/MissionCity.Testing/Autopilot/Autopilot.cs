@@ -100,6 +100,9 @@ public sealed partial class Autopilot
             case "wait": Wait(step.Amount(0, 1f)); break;
             case "wait-for": WaitFor(step.Argument(0, "marker"), step.Amount(1, 60f)); break;
             case "shoot": Shoot(step.Argument(0, "Target"), step.Argument(1, "all") == "all" ? int.MaxValue : (int)step.Amount(1, 1f), step.Amount(2, 14f)); break;
+            case "shoot-cars": ShootCars(step.Argument(0, "TargetCar"), step.Amount(1, 22f)); break;
+            case "tail": Tail(step.Argument(0, "OpponentCar"), step.Amount(1, 12f), step.Amount(2, 40f)); break;
+            case "ram": Ram(step.Argument(0, "OpponentCar")); break;
             case "stay-in": _leash = (Target(step.Argument(0, "marker")), step.Amount(1, 50f)); break;
             case "gun": _hands.Press(GunKey((int)step.Amount(0, 1f))); Tick(); Wait(0.5f); break;
             default: throw Fail($"the skill '{step.Skill}' is not taught yet");
@@ -114,7 +117,7 @@ public sealed partial class Autopilot
         _driver.Frame();
         _hands.AfterFrame();
         _frames++;
-        if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0}");
+        if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0} time x{World.Time.TimeScale:0.##}");
         // The session lowers its flags as it shows the result: the panels are what says how the level ended.
         _session ??= World.FindFirst<GameManager>();
         if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));

@@ -34,4 +34,34 @@ public static class AutopilotRun
     /// <summary>Whether the level builds a mission of its own, rather than playing as the open city.</summary>
     public static bool HasMission(StoryLevel level) =>
         level.GetType().GetMethod(nameof(StoryLevel.BuildMission))!.DeclaringType != typeof(StoryLevel);
+
+    /// <summary>
+    /// The campaign: a new save, the first level, and from each cleared panel its Next button, level after level
+    /// until "Ending" shows or a level is not won. Returns each level's result and the save's cash and
+    /// "LevelsCleared" at the end.
+    /// </summary>
+    public static (List<AutopilotResult> Levels, bool ReachedEnding, int Cash, int LevelsCleared) Campaign(int seed, Action<string>? trace = null)
+    {
+        var results = new List<AutopilotResult>();
+        using var driver = GameDriver.Game(seed, freshDataDirectory: true);
+        driver.Load(LevelRegistry.At(0).BuildIndex);
+        while (LevelRegistry.Named(driver.Scene) is { } level)
+        {
+            if (level.AutopilotPlan is not { } plan)
+            {
+                results.Add(new AutopilotResult(level.Scene, seed, false, 0, 0, 0, [], $"{level} has no AutopilotPlan", default, driver.Pref("Cash"), driver.Pref("LevelsCleared")));
+                break;
+            }
+            var result = new Autopilot(driver, plan, seed) { Trace = trace }.Run();
+            results.Add(result);
+            trace?.Invoke(result.Summary);
+            if (!result.Won) break;
+            string from = driver.Scene;
+            // The cleared panel slides in; Next loads the following level in the background.
+            driver.Click(Content.Session.SessionNames.NextButton);
+            for (int i = 0; i < 1200 && driver.Scene == from; i++) driver.Frame();
+            driver.Frame();
+        }
+        return (results, driver.Scene == Ending.SceneName, driver.Pref("Cash"), driver.Pref("LevelsCleared"));
+    }
 }
