@@ -132,6 +132,8 @@ public sealed partial class Autopilot
         if (!_query.CalculatePath(here, target, -1, _path) || _path.corners.Count == 0)
         {
             // A goal on the street (a parked car) is off the pavements: walk to the nearest walkable point, then on.
+            // A short step (to a car's door) goes straight.
+            if (Flat(target - here).Length() < 15f) return [target];
             if (!_query.SamplePosition(target, out var near, 12f, -1) || !_query.CalculatePath(here, near.position, -1, _path) || _path.corners.Count == 0) return [target];
         }
         var corners = _path.corners.ToList();
