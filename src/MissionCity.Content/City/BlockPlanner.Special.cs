@@ -53,7 +53,7 @@ internal sealed partial class BlockPlanner
 
         foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[ring.Lerp(0, 0), ring.Lerp(1, 0), ring.Lerp(0, 1), ring.Lerp(1, 1)])
         {
-            Vector3 toCentre = Vector3.Normalize(c - corner);
+            var toCentre = Vector3.Normalize(c - corner);
             _draft.Props.Add(new CityProp(PropKind.Lamp, corner - toCentre * 1.2f, CityMath.Yaw(toCentre), 1f));
         }
 
@@ -81,7 +81,7 @@ internal sealed partial class BlockPlanner
             CityRect corners = inner.Inset(6f);
             Vector3 tree = corners.Lerp(u, v);
             _draft.Props.Add(new CityProp(PropKind.Tree, tree, MathF.Round(_random.Range(0f, 360f)), 1.2f));
-            Vector3 toCentre = Vector3.Normalize(c - tree);
+            var toCentre = Vector3.Normalize(c - tree);
             _draft.Props.Add(new CityProp(PropKind.Lamp, tree + toCentre * 5f, CityMath.Yaw(toCentre), 1f));
             _draft.Props.Add(new CityProp(PropKind.Bin, tree + toCentre * 3f + new Vector3(toCentre.Z, 0f, -toCentre.X) * 1.5f, 0f, 1f));
         }
@@ -137,7 +137,7 @@ internal sealed partial class BlockPlanner
             Vector3 mid = (a + b) * 0.5f;
             if (Vector3.DistanceSquared(mid, gateMiddle) < 1e-4f)
             {
-                Vector3 dir = Vector3.Normalize(b - a);
+                var dir = Vector3.Normalize(b - a);
                 AddWall(WallKind.Compound, a, gateMiddle - dir * (GateWidth * 0.5f), WallHeight, WallThickness);
                 AddWall(WallKind.Compound, gateMiddle + dir * (GateWidth * 0.5f), b, WallHeight, WallThickness);
             }

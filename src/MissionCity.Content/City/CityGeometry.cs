@@ -35,7 +35,7 @@ internal static class CityGeometry
     /// <summary>A vertical rectangle: seen from the side it faces, its bottom-left corner is <paramref name="bottomLeft"/> and it runs along <paramref name="right"/>.</summary>
     public static void Face(MeshBuilder b, Vector3 bottomLeft, Vector3 right, float width, float bottom, float top, Vector2 uvTopLeft, Vector2 uvBottomRight, Color32 tint)
     {
-        Vector3 normal = Vector3.Cross(Vector3.UnitY, right);
+        var normal = Vector3.Cross(Vector3.UnitY, right);
         Vector3 bl = bottomLeft + Vector3.UnitY * bottom;
         Vector3 tl = bottomLeft + Vector3.UnitY * top;
         Vector3 tr = tl + right * width;

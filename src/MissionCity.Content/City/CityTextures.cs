@@ -28,16 +28,16 @@ internal static class CityTextures
         const int w = 48, h = 42;
         var t = new Texture2D(w, h, "shop front");
         t.Fill(Color.FromHex("#E9E2D4").ToColor32());
-        Color32 awningA = Color.FromHex("#C8463C").ToColor32();
-        Color32 awningB = Color.FromHex("#F3EEE4").ToColor32();
+        var awningA = Color.FromHex("#C8463C").ToColor32();
+        var awningB = Color.FromHex("#F3EEE4").ToColor32();
         for (int x = 0; x < w; x++)
         {
             t.FillRect(x, 4, 1, 6, (x / 4) % 2 == 0 ? awningA : awningB);
         }
 
         t.FillRect(0, 0, w, 4, Color.FromHex("#3B3F46").ToColor32()); // the sign board
-        Color32 glass = Color.FromHex("#3F5A6B").ToColor32();
-        Color32 frame = Color.FromHex("#2E2F33").ToColor32();
+        var glass = Color.FromHex("#3F5A6B").ToColor32();
+        var frame = Color.FromHex("#2E2F33").ToColor32();
         t.FillRect(2, 13, 28, 25, frame);
         t.FillRect(3, 14, 26, 23, glass);
         t.FillRect(3, 25, 26, 1, frame);
@@ -59,7 +59,7 @@ internal static class CityTextures
         const int size = 64;
         Texture2D t = ProceduralTextures.Noise(size, 17, 16, Color.FromHex("#B3AC9E"), Color.FromHex("#C2BCAF"));
         t.Name = "paving";
-        Color32 joint = Color.FromHex("#98928A").ToColor32();
+        var joint = Color.FromHex("#98928A").ToColor32();
         for (int i = 0; i < size; i += size / 4)
         {
             t.FillRect(i, 0, 1, size, joint);

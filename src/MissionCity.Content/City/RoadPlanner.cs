@@ -51,7 +51,7 @@ internal sealed class RoadPlanner
     private void AddLink(CityStreet street, CityRect link, Vector3 a, Vector3 b)
     {
         _draft.RoadPieces.Add(new RoadPiece(RoadPieceKind.Street, street.Id, link));
-        Vector3 dir = Vector3.Normalize(b - a);
+        var dir = Vector3.Normalize(b - a);
         Vector3 right = CityMath.Right(dir);
         float length = Vector3.Distance(a, b);
         float clear = _settings.CrossingSetback + _settings.CrossingWidth + 0.5f;

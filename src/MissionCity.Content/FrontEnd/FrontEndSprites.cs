@@ -70,11 +70,14 @@ public static class FrontEndSprites
                 p.FillRect(x, top, w, street - top, body);
                 var window = night ? UiColor.FromHex(0xFFD166).WithAlpha(row == 2 ? 0.9f : 0.6f) : UiColor.White.WithAlpha(0.18f + row * 0.06f);
                 for (int wy = top + 6; wy < street - 8; wy += 10)
-                for (int wx = x + 4; wx < x + w - 5; wx += 8)
+                {
+                    for (int wx = x + 4; wx < x + w - 5; wx += 8)
                 {
                     if (night && random.Value < 0.45f) continue;
                     p.FillRect(wx, wy, 4, 5, window);
                 }
+                }
+
                 x += w + random.Range(2, 10);
             }
         }

@@ -37,11 +37,14 @@ public static class LevelPreviews
             p.FillRect(x, street - h, w, h, body);
             var window = night ? UiColor.FromHex(0xFFD166).WithAlpha(0.8f) : UiColor.White.WithAlpha(0.35f);
             for (int wy = street - h + 6; wy < street - 6; wy += 9)
-            for (int wx = x + 4; wx < x + w - 4; wx += 7)
+            {
+                for (int wx = x + 4; wx < x + w - 4; wx += 7)
             {
                 if (night && random.Value < 0.5f) continue;
                 p.FillRect(wx, wy, 3, 4, window);
             }
+            }
+
             x += w + random.Range(1, 6);
         }
         p.FillRect(0, street, Width, Height - street, FrontEndStyle.Asphalt);

@@ -60,11 +60,14 @@ public static class OutfitTextures
         if (Swatches.TryGetValue(texture, out var sprite)) return sprite;
         sprite = new UiSprite("swatch-" + texture.Name, texture.Width, texture.Height) { Smooth = false };
         for (int y = 0; y < texture.Height; y++)
-        for (int x = 0; x < texture.Width; x++)
+        {
+            for (int x = 0; x < texture.Width; x++)
         {
             var c = texture.GetPixel(x, y);
             sprite.SetPixel(x, y, UiColor.FromBytes(c.R, c.G, c.B, c.A));
         }
+        }
+
         sprite.MarkChanged();
         Swatches[texture] = sprite;
         return sprite;

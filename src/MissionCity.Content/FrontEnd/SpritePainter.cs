@@ -57,11 +57,13 @@ public sealed class SpritePainter
         int x0 = (int)MathF.Floor(cx - radius - 1), x1 = (int)MathF.Ceiling(cx + radius + 1);
         int y0 = (int)MathF.Floor(cy - radius - 1), y1 = (int)MathF.Ceiling(cy + radius + 1);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
+        {
+            for (int x = x0; x <= x1; x++)
         {
             float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
             float cover = Math.Clamp(radius - d + 0.5f, 0f, 1f);
             if (cover > 0f) Blend(x, y, color.WithAlpha(color.A * cover));
+        }
         }
     }
 
@@ -77,13 +79,15 @@ public sealed class SpritePainter
         int x0 = (int)MathF.Floor(cx - radius - 1), x1 = (int)MathF.Ceiling(cx + radius + 1);
         int y0 = (int)MathF.Floor(cy - radius - 1), y1 = (int)MathF.Ceiling(cy + radius + 1);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
+        {
+            for (int x = x0; x <= x1; x++)
         {
             float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
             float cover = MathF.Min(Math.Clamp(radius - d + 0.5f, 0f, 1f), Math.Clamp(d - (radius - thickness) + 0.5f, 0f, 1f));
             if (cover <= 0f) continue;
             float angle = MathF.Atan2(y + 0.5f - cy, x + 0.5f - cx) * (180f / MathF.PI);
             if (angle >= fromDegrees && angle <= toDegrees) Blend(x, y, color.WithAlpha(color.A * cover));
+        }
         }
     }
 
@@ -95,13 +99,15 @@ public sealed class SpritePainter
         int y0 = (int)MathF.Floor(MathF.Min(ay, by) - half - 1), y1 = (int)MathF.Ceiling(MathF.Max(ay, by) + half + 1);
         float dx = bx - ax, dy = by - ay, lengthSquared = MathF.Max(1e-6f, dx * dx + dy * dy);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
+        {
+            for (int x = x0; x <= x1; x++)
         {
             float px = x + 0.5f - ax, py = y + 0.5f - ay;
             float t = Math.Clamp((px * dx + py * dy) / lengthSquared, 0f, 1f);
             float ex = px - t * dx, ey = py - t * dy;
             float cover = Math.Clamp(half - MathF.Sqrt(ex * ex + ey * ey) + 0.5f, 0f, 1f);
             if (cover > 0f) Blend(x, y, color.WithAlpha(color.A * cover));
+        }
         }
     }
 
@@ -113,7 +119,8 @@ public sealed class SpritePainter
         float area = (bx - ax) * (cy - ay) - (by - ay) * (cx - ax);
         if (MathF.Abs(area) < 1e-6f) return;
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
+        {
+            for (int x = x0; x <= x1; x++)
         {
             float px = x + 0.5f, py = y + 0.5f;
             float w0 = ((bx - px) * (cy - py) - (by - py) * (cx - px)) / area;
@@ -121,19 +128,22 @@ public sealed class SpritePainter
             float w2 = 1f - w0 - w1;
             if (w0 >= 0f && w1 >= 0f && w2 >= 0f) Blend(x, y, color);
         }
+        }
     }
 
     /// <summary>A rectangle with rounded corners.</summary>
     public void RoundedRect(float x, float y, float width, float height, float radius, UiColor color)
     {
         for (int row = (int)y; row < (int)MathF.Ceiling(y + height); row++)
-        for (int col = (int)x; col < (int)MathF.Ceiling(x + width); col++)
+        {
+            for (int col = (int)x; col < (int)MathF.Ceiling(x + width); col++)
         {
             float cx = Math.Clamp(col + 0.5f, x + radius, x + width - radius);
             float cy = Math.Clamp(row + 0.5f, y + radius, y + height - radius);
             float d = MathF.Sqrt((col + 0.5f - cx) * (col + 0.5f - cx) + (row + 0.5f - cy) * (row + 0.5f - cy));
             float cover = Math.Clamp(radius - d + 0.5f, 0f, 1f);
             if (cover > 0f) Blend(col, row, color.WithAlpha(color.A * cover));
+        }
         }
     }
 

@@ -36,7 +36,10 @@ public sealed class LightBar : Behaviour
                 siren.Loop = true;
                 siren.Play();
             }
-            else if (!value) siren.Stop();
+            else if (!value)
+            {
+                siren.Stop();
+            }
         }
     }
 

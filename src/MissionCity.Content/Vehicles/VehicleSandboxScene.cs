@@ -104,7 +104,7 @@ public static class VehicleSandboxScene
         for (int i = 0; i < centre.Count; i++)
         {
             Vector3 ahead = centre[(i + 1) % centre.Count] - centre[(i + centre.Count - 1) % centre.Count];
-            Vector3 right = Vector3.Normalize(Vector3.Cross(VectorX.Up, ahead));
+            var right = Vector3.Normalize(Vector3.Cross(VectorX.Up, ahead));
             lane.Add(centre[i] + right * offset);
         }
         return lane;

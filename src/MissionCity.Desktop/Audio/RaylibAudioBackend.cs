@@ -71,8 +71,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (paused) Raylib.PauseMusicStream(v.Stream);
             else Raylib.ResumeMusicStream(v.Stream);
         }
-        else if (paused) Raylib.PauseSound(v.Sound);
-        else Raylib.ResumeSound(v.Sound);
+        else if (paused)
+        {
+            Raylib.PauseSound(v.Sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(v.Sound);
+        }
     }
 
     public void SetVolume(int voice, float volume)

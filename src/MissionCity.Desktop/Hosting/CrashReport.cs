@@ -14,7 +14,10 @@ public static class CrashReport
     public static string Write(string logsDirectory, Exception exception, GameLog log, World? world)
     {
         var text = new StringBuilder();
+        // A crash report is read by people, who need to know when it happened.
+#pragma warning disable RS0030
         text.AppendLine($"MissionCity crash report {DateTime.Now:yyyy-MM-dd HH:mm:ss}");
+#pragma warning restore RS0030
         text.AppendLine($"Version: {Assembly.GetEntryAssembly()?.GetName().Version} ({Environment.OSVersion}, .NET {Environment.Version})");
         if (world is not null) text.AppendLine($"Scene: {world.Scenes.ActiveSceneName} (build index {world.Scenes.ActiveBuildIndex}), frame {world.Time.FrameCount}");
         text.AppendLine();
@@ -26,7 +29,9 @@ public static class CrashReport
         text.AppendLine("Last log lines:");
         foreach (var line in log.RecentLines) text.AppendLine(line);
 
+#pragma warning disable RS0030
         string name = $"crash-{DateTime.Now:yyyyMMdd-HHmmss}.txt";
+#pragma warning restore RS0030
         try
         {
             Directory.CreateDirectory(logsDirectory);

@@ -87,7 +87,11 @@ public sealed class GameRunner
         var folders = options.DataDir is null ? AppFolders.ForCurrentUser() : AppFolders.FromDataDir(Path.GetFullPath(options.DataDir));
         folders.EnsureCreated();
         using var log = GameLog.Open(folders.LogsDirectory, echoToStdout: true);
-        var world = new World(catalog, options.Seed ?? Environment.TickCount)
+        // Without --seed each run meets a different crowd and traffic, as a player expects.
+#pragma warning disable RS0030
+        int seed = options.Seed ?? Environment.TickCount;
+#pragma warning restore RS0030
+        var world = new World(catalog, seed)
         {
             LogSink = log.Info,
             Prefs = PreferenceStore.Open(folders.DataDirectory, log),

@@ -53,7 +53,7 @@ internal sealed unsafe class GpuMeshWriter
         _stamp++;
         Matrix4x4 m = world ?? Matrix4x4.Identity;
         Matrix4x4.Invert(m, out var inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
         // Crossing into Raylib space mirrors once; a mirroring placement mirrors again and cancels it.
         bool swap = !(world.HasValue && m.GetDeterminant() < 0f);
         var indices = mesh.Indices;

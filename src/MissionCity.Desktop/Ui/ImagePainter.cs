@@ -117,10 +117,12 @@ internal static class ImagePainter
         Span<float> us = stackalloc float[] { 0f, left / size.X, 1f - right / size.X, 1f };
         Span<float> vs = stackalloc float[] { 1f, 1f - bottom / size.Y, top / size.Y, 0f };   // v down, listed bottom to top
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
+        {
+            for (int i = 0; i < 3; i++)
         {
             if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
             UiGeometry.Rect(texture, color, m, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j + 1], us[i + 1], vs[j]);
+        }
         }
     }
 }

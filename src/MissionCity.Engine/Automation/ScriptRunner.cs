@@ -144,6 +144,8 @@ public sealed class ScriptRunner
         string text = string.Join(' ', action.Arguments.Skip(1));
         var type = TypeDirectory.Find(className) ?? throw new ScriptException(action.Line, $"unknown class '{className}'");
         const BindingFlags Flags = BindingFlags.Public | BindingFlags.IgnoreCase;
+        // A debug console's set line names its member only at run time; it runs once per script line, never per frame.
+#pragma warning disable RS0030
         var staticField = type.GetField(memberName, Flags | BindingFlags.Static);
         var staticProperty = type.GetProperty(memberName, Flags | BindingFlags.Static);
         if (staticField is not null) { staticField.SetValue(null, Convert(text, staticField.FieldType, action)); return; }
@@ -151,6 +153,7 @@ public sealed class ScriptRunner
 
         var field = type.GetField(memberName, Flags | BindingFlags.Instance);
         var property = type.GetProperty(memberName, Flags | BindingFlags.Instance);
+#pragma warning restore RS0030
         if (field is null && property is not { CanWrite: true }) throw new ScriptException(action.Line, $"{className} has no public field '{memberName}'");
         var target = FirstActive(action, className);
         if (field is not null) field.SetValue(target, Convert(text, field.FieldType, action));

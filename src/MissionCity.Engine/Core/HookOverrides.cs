@@ -32,7 +32,10 @@ internal static class HookOverrides
     {
         for (Type? t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
+            // Once per behaviour type, cached by the caller: the frame loop never comes here.
+#pragma warning disable RS0030
             MethodInfo? method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+#pragma warning restore RS0030
             if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
         }
         return false;

@@ -171,7 +171,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         Refresh();
-        Vector3 local = Vector3.Transform(worldPoint - _worldPosition, Quaternion.Inverse(_worldRotation));
+        var local = Vector3.Transform(worldPoint - _worldPosition, Quaternion.Inverse(_worldRotation));
         return SafeDivide(local, _worldScale);
     }
 

@@ -268,7 +268,10 @@ public sealed partial class World
             {
                 if (b.Enabled) { Safe(b, "OnDisabled", static x => { x.DisableInternal(); x.OnDisabled(); }); }
             }
-            else component.DisableInternal();
+            else
+            {
+                component.DisableInternal();
+            }
         }
         component.IsDestroyed = true;
         Index.RemoveComponent(component);
@@ -305,12 +308,18 @@ public sealed partial class World
                     else Wake(c);
                 }
                 else if (c is Behaviour b) { if (b.Enabled) EnableBehaviour(b); }
-                else c.EnableInternal();
+                else
+                {
+                    c.EnableInternal();
+                }
             }
             else if (c.Awoken)
             {
                 if (c is Behaviour b) { if (b.Enabled) DisableBehaviour(b); }
-                else c.DisableInternal();
+                else
+                {
+                    c.DisableInternal();
+                }
             }
         }
         var children = obj.Transform.ChildList;

@@ -102,7 +102,10 @@ public sealed class GamepadState
         if (_held[i] == pressed) return;
         _held[i] = pressed;
         if (pressed) { _down[i] = true; AnyButtonDown = true; }
-        else _up[i] = true;
+        else
+        {
+            _up[i] = true;
+        }
     }
 
     /// <summary>Feeds an axis as the pad reports it (sticks +Y up, -1 to 1; triggers 0 to 1).</summary>

@@ -57,7 +57,10 @@ public sealed class InputState
         if (key == Key.None || _held[i] == pressed) return;
         _held[i] = pressed;
         if (pressed) { _down[i] = true; AnyKeyDown = true; }
-        else _up[i] = true;
+        else
+        {
+            _up[i] = true;
+        }
     }
 
     public void SetButton(MouseButton button, bool pressed)

@@ -84,7 +84,10 @@ public sealed class GameLog : IDisposable
     }
 
     /// <summary>Standard output as UTF-8 regardless of the console's code page, so Chinese lines survive on every platform.</summary>
+    // The log is the one place that writes to standard output.
+#pragma warning disable RS0030
     public static TextWriter CreateStdoutWriter() => new StreamWriter(Console.OpenStandardOutput(), Utf8NoBom);
+#pragma warning restore RS0030
 
     public void Info(string line) => Write(line);
 

@@ -7,8 +7,6 @@ public sealed class RandomSource
 
     public RandomSource(int seed) => _random = new Random(seed);
 
-    public RandomSource() => _random = new Random();
-
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>An integer in [min, max); returns min when the range is empty.</summary>

@@ -25,7 +25,7 @@ public static class Rotation
             pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
             roll = 0f;
             // The rotated right axis stays level, so it still tells the yaw.
-            Vector3 right = Vector3.Transform(Vector3.UnitX, q);
+            var right = Vector3.Transform(Vector3.UnitX, q);
             yaw = MathF.Atan2(-right.Z, right.X);
         }
         else
@@ -54,14 +54,14 @@ public static class Rotation
     {
         Vector3 f = VectorX.NormalizedOrZero(forward);
         if (f == Vector3.Zero) return Quaternion.Identity;
-        Vector3 r = Vector3.Cross(up, f);
+        var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-10f)
         {
             // Forward is parallel to up: pick any right that is perpendicular.
             r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ, f);
         }
         r = Vector3.Normalize(r);
-        Vector3 u = Vector3.Cross(f, r);
+        var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(
             r.X, r.Y, r.Z, 0f,
             u.X, u.Y, u.Z, 0f,
@@ -99,11 +99,11 @@ public static class Rotation
         if (dot > 0.999999f) return Quaternion.Identity;
         if (dot < -0.999999f)
         {
-            Vector3 axis = Vector3.Cross(Vector3.UnitX, a);
+            var axis = Vector3.Cross(Vector3.UnitX, a);
             if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
-        Vector3 c = Vector3.Cross(a, b);
+        var c = Vector3.Cross(a, b);
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
     }
 

@@ -169,7 +169,7 @@ public sealed class NavMesh
         {
             Vector3 a = _vertices[ring[j]];
             Vector3 b = _vertices[ring[i]];
-            Vector3 q = Vector3.Lerp(a, b, NavGeometry.ClosestParameterXZ(point, a, b));
+            var q = Vector3.Lerp(a, b, NavGeometry.ClosestParameterXZ(point, a, b));
             float d = Vector3.DistanceSquared(q, point);
             if (d < bestDistance)
             {

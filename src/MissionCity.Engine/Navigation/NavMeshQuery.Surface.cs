@@ -61,7 +61,7 @@ public sealed partial class NavMeshQuery
                     continue;
                 }
 
-                Vector3 onPortal = Vector3.Lerp(link.left, link.right, NavGeometry.ClosestParameterXZ(middle, link.left, link.right));
+                var onPortal = Vector3.Lerp(link.left, link.right, NavGeometry.ClosestParameterXZ(middle, link.left, link.right));
                 if (NavGeometry.DistanceSquaredXZ(onPortal, middle) > radiusSquared)
                 {
                     continue;

@@ -178,8 +178,8 @@ internal sealed class NavPortalFinder
             return;
         }
 
-        Vector3 near = Vector3.Lerp(a, b, lo / length);
-        Vector3 far = Vector3.Lerp(a, b, hi / length);
+        var near = Vector3.Lerp(a, b, lo / length);
+        var far = Vector3.Lerp(a, b, hi / length);
 
         // Kerbs at different heights (a bridge over a pavement) must not join.
         float nearOther = c.Y + (d.Y - c.Y) * Math.Clamp((tc - lo) / (tc - td), 0f, 1f);

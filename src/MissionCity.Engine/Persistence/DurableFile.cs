@@ -170,7 +170,10 @@ public sealed class DurableFile
         var directory = System.IO.Path.GetDirectoryName(Path) ?? string.Empty;
         var stem = System.IO.Path.GetFileNameWithoutExtension(Path);
         var extension = System.IO.Path.GetExtension(Path);
+        // The date only names the kept-aside copy for the player to find; nothing reads it back.
+#pragma warning disable RS0030
         var stamp = DateTime.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         for (var attempt = 1; attempt < 1000; attempt++)
         {
             var suffix = attempt == 1 ? string.Empty : "-" + attempt.ToString(CultureInfo.InvariantCulture);

@@ -63,7 +63,7 @@ public sealed class BallJoint : Behaviour
         _socket.Initialize(t.TransformPoint(Anchor).ToJitter());
         if (SwingLimit > 0f && Axis.LengthSquared() > 1e-12f)
         {
-            Vector3 axis = Vector3.Normalize(t.TransformDirection(Axis));
+            var axis = Vector3.Normalize(t.TransformDirection(Axis));
             _cone = sim.CreateConstraint<ConeLimit>(ownSim, other);
             _cone.Initialize(axis.ToJitter(), AngularLimit.FromDegree(0f, SwingLimit));
         }

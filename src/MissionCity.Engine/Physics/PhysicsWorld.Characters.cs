@@ -62,7 +62,10 @@ public sealed partial class PhysicsWorld
                 JQuaternion orientation = body.Orientation;
                 JVector bodyPosition = body.Position;
                 if (!NarrowPhase.MprEpa(in capsule, in shape, in upright, in orientation, in position, in bodyPosition,
-                        out _, out _, out JVector toward, out float depth, 0.01f)) continue;
+                        out _, out _, out JVector toward, out float depth, 0.01f))
+                {
+                    continue;
+                }
                 // The normal points from the capsule into the obstacle; move the other way.
                 Vector3 away = -toward.ToVector3();
                 float length = away.Length();

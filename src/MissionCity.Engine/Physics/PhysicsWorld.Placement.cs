@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
             rigidBody.WrittenPosition = position;
             rigidBody.WrittenOrientation = orientation;
 
-            Quaternion rotation = orientation.ToQuaternion();
+            var rotation = orientation.ToQuaternion();
             var t = rigidBody.Transform;
             t.SetPositionAndRotation(position.ToVector3() - Vector3.Transform(rigidBody.ComOffset, rotation), rotation);
             rigidBody.SeenVersion = t.Version;

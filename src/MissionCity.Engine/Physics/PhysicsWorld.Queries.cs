@@ -35,7 +35,11 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!BeginCast(direction, maxDistance, layerMask, triggers, out Vector3 unit)) return false;
         if (!Sim.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)) return false;
+                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
+        {
+            return false;
+        }
+
         hit = new RaycastHit(origin + unit * lambda, normal.ToVector3(), lambda, ColliderOf(proxy!)!);
         return true;
     }
@@ -83,7 +87,11 @@ public sealed partial class PhysicsWorld
         JVector sweep = unit.ToJitter();
         float limit = float.IsFinite(maxDistance) ? maxDistance : 1e9f;
         if (!Sim.DynamicTree.SweepCastSphere(radius, in position, in sweep, limit, _sweepPre, _sweepPost,
-                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)) return false;
+                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
+        {
+            return false;
+        }
+
         hit = new RaycastHit(pointB.ToVector3(), -normal.ToVector3(), lambda, ColliderOf(proxy!)!);
         return true;
     }

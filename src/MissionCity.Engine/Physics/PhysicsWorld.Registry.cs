@@ -56,7 +56,10 @@ public sealed partial class PhysicsWorld
             own.Friction = collider.Friction;
             own.Restitution = collider.Bounciness;
         }
-        else if (collider.Body?.Sim is { } body) ApplyMaterial(collider.Body, body);
+        else if (collider.Body?.Sim is { } body)
+        {
+            ApplyMaterial(collider.Body, body);
+        }
     }
 
     private void Attach(Collider collider, bool rebuildBody)
@@ -239,7 +242,7 @@ public sealed partial class PhysicsWorld
         var t = rigidBody.Transform;
         Vector3 origin = t.Position;
         Quaternion rotation = t.Rotation;
-        Quaternion inverse = Quaternion.Inverse(rotation);
+        var inverse = Quaternion.Inverse(rotation);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
 
         Vector3 weighted = Vector3.Zero;
@@ -310,10 +313,10 @@ public sealed partial class PhysicsWorld
     {
         if (part.Transform.LossyScale != part.BuiltScale) return true;
         var t = rigidBody.Transform;
-        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        var inverse = Quaternion.Inverse(t.Rotation);
         part.GetFrame(out var framePosition, out var frameRotation);
-        Vector3 position = Vector3.Transform(framePosition - t.Position, inverse);
-        Quaternion rotation = Quaternion.Normalize(inverse * frameRotation);
+        var position = Vector3.Transform(framePosition - t.Position, inverse);
+        var rotation = Quaternion.Normalize(inverse * frameRotation);
         return Vector3.DistanceSquared(position, part.PartPosition) > 1e-8f
             || MathF.Abs(Quaternion.Dot(rotation, part.PartRotation)) < 1f - 1e-6f;
     }

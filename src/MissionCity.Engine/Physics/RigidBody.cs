@@ -359,11 +359,11 @@ public sealed class RigidBody : Component
 
     private void SteerKinematic(SimBody body, float dt)
     {
-        Quaternion current = body.Orientation.ToQuaternion();
+        var current = body.Orientation.ToQuaternion();
         Quaternion target = _rotationTarget ?? current;
         if (_rotationTarget.HasValue)
         {
-            Quaternion delta = Quaternion.Normalize(target * Quaternion.Conjugate(current));
+            var delta = Quaternion.Normalize(target * Quaternion.Conjugate(current));
             if (delta.W < 0f) delta = Quaternion.Negate(delta);
             float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
             Vector3 spin = Vector3.Zero;

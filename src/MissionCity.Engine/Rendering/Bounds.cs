@@ -43,13 +43,13 @@ public readonly struct Bounds : IEquatable<Bounds>
 
     public bool Contains(Vector3 point)
     {
-        Vector3 d = Vector3.Abs(point - Center);
+        var d = Vector3.Abs(point - Center);
         return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
     }
 
     public bool Intersects(Bounds other)
     {
-        Vector3 d = Vector3.Abs(other.Center - Center);
+        var d = Vector3.Abs(other.Center - Center);
         Vector3 reach = Extents + other.Extents;
         return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
     }
@@ -57,7 +57,7 @@ public readonly struct Bounds : IEquatable<Bounds>
     /// <summary>The axis-aligned box around this box once placed by a world matrix (row-vector form).</summary>
     public Bounds Transform(in Matrix4x4 m)
     {
-        Vector3 center = Vector3.Transform(Center, m);
+        var center = Vector3.Transform(Center, m);
         Vector3 e = Extents;
         var extents = new Vector3(
             MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
@@ -69,7 +69,7 @@ public readonly struct Bounds : IEquatable<Bounds>
     /// <summary>Squared distance from a point to the box (0 inside).</summary>
     public float SqrDistance(Vector3 point)
     {
-        Vector3 d = Vector3.Max(Vector3.Abs(point - Center) - Extents, Vector3.Zero);
+        var d = Vector3.Max(Vector3.Abs(point - Center) - Extents, Vector3.Zero);
         return d.LengthSquared();
     }
 

@@ -102,7 +102,7 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {
-        Vector3 v = Vector3.Transform(worldPoint, ViewMatrix);
+        var v = Vector3.Transform(worldPoint, ViewMatrix);
         Vector2 ndc = ViewToNdc(v);
         return new Vector3((ndc.X + 1f) * 0.5f * PixelWidth, (1f - ndc.Y) * 0.5f * PixelHeight, v.Z);
     }

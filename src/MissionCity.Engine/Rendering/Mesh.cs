@@ -113,7 +113,7 @@ public sealed class Mesh
         for (int i = 0; i + 2 < _indices.Length; i += 3)
         {
             int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
-            Vector3 face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
             normals[a] += face;
             normals[b] += face;
             normals[c] += face;

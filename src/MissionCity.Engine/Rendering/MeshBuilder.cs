@@ -62,7 +62,7 @@ public sealed class MeshBuilder
     {
         Vector3 r = Vector3.Normalize(right) * (size.X * 0.5f);
         Vector3 u = Vector3.Normalize(up) * (size.Y * 0.5f);
-        Vector3 n = Vector3.Normalize(Vector3.Cross(up, right));
+        var n = Vector3.Normalize(Vector3.Cross(up, right));
         int tl = AddVertex(center - r + u, n, uvTopLeft, color);
         int tr = AddVertex(center + r + u, n, new Vector2(uvBottomRight.X, uvTopLeft.Y), color);
         int br = AddVertex(center + r - u, n, uvBottomRight, color);
@@ -103,7 +103,7 @@ public sealed class MeshBuilder
     {
         int baseIndex = _vertices.Count;
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         var uvs = mesh.UVs;

@@ -68,7 +68,7 @@ public static class ProceduralTextures
     {
         var t = new Texture2D(style.Columns * style.PixelsPerCell, style.Floors * style.PixelsPerCell, "facade");
         var hash = new Hash(style.Seed);
-        Color32 frame = style.Frame.ToColor32();
+        var frame = style.Frame.ToColor32();
         for (int y = 0; y < t.Height; y++)
         {
             for (int x = 0; x < t.Width; x++)

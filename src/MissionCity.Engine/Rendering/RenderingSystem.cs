@@ -170,7 +170,10 @@ public sealed class RenderingSystem
     {
         if (renderer.RenderSlot >= 0) return;
         int slot;
-        if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots.Pop();
+        }
         else
         {
             slot = _slots.Count;

@@ -74,8 +74,8 @@ public sealed class RectTransform : Component
             GetParentFrame(out _, out var parentMatrix);
             if (!Matrix3x2.Invert(parentMatrix, out var toParent)) return;
             GetFrame(out _, out var matrix);
-            Vector2 wanted = Vector2.Transform(new Vector2(value.X, value.Y), toParent);
-            Vector2 current = Vector2.Transform(matrix.Translation, toParent);
+            var wanted = Vector2.Transform(new Vector2(value.X, value.Y), toParent);
+            var current = Vector2.Transform(matrix.Translation, toParent);
             AnchoredPosition += wanted - current;
         }
     }

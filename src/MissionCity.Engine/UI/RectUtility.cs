@@ -43,10 +43,10 @@ public static class RectUtility
     /// <summary>The screen bounds of a rectangle given in an element's own space.</summary>
     public static UiRect Bounds(in UiRect local, in Matrix3x2 toScreen)
     {
-        Vector2 a = Vector2.Transform(new Vector2(local.XMin, local.YMin), toScreen);
-        Vector2 b = Vector2.Transform(new Vector2(local.XMin, local.YMax), toScreen);
-        Vector2 c = Vector2.Transform(new Vector2(local.XMax, local.YMax), toScreen);
-        Vector2 d = Vector2.Transform(new Vector2(local.XMax, local.YMin), toScreen);
+        var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), toScreen);
+        var b = Vector2.Transform(new Vector2(local.XMin, local.YMax), toScreen);
+        var c = Vector2.Transform(new Vector2(local.XMax, local.YMax), toScreen);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.YMin), toScreen);
         return UiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 }

@@ -85,8 +85,11 @@ public static class CharacterAutomation
 
     private static Func<object, float>? CompileReader(Type type, string name)
     {
+        // Once per run, then a compiled delegate.
+#pragma warning disable RS0030
         var member = (MemberInfo?)type.GetField(name, BindingFlags.Public | BindingFlags.Instance)
             ?? type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
+#pragma warning restore RS0030
         if (member is null) return null;
         var target = Expression.Parameter(typeof(object), "target");
         var access = Expression.MakeMemberAccess(Expression.Convert(target, type), member);

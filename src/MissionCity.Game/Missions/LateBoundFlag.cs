@@ -21,7 +21,10 @@ internal sealed class LateBoundFlag
     private static Action<bool>? Bind(string typeName, string fieldName)
     {
         var type = typeof(LateBoundFlag).Assembly.GetType(typeName);
+        // Once per flag, then a compiled delegate.
+#pragma warning disable RS0030
         var field = type?.GetField(fieldName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+#pragma warning restore RS0030
         if (field is null || field.FieldType != typeof(bool) || field.IsInitOnly) return null;
         var value = Expression.Parameter(typeof(bool), "value");
         return Expression.Lambda<Action<bool>>(Expression.Assign(Expression.Field(null, field), value), value).Compile();

@@ -8,6 +8,7 @@ namespace MissionCity.Kits.Character;
 /// </summary>
 public sealed class AudioSurface
 {
+    private const int UnseededDefault = 1;
     private FisherYatesRandom? randomSource;
 
     /// <summary>A label for people reading the setup; nothing reads it.</summary>
@@ -23,7 +24,8 @@ public sealed class AudioSurface
     public void PlayRandomClip()
     {
         if (audioClips is null || audioClips.Count == 0) return;
-        randomSource ??= new FisherYatesRandom();
+        // A surface nobody seeded still steps the same way on every run.
+        randomSource ??= new FisherYatesRandom(new Random(UnseededDefault));
         int k = randomSource.Next(audioClips.Count);
         if (source is null || source.IsPlaying) return;
         source.Clip = audioClips[k];

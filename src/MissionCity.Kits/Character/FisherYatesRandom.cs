@@ -12,7 +12,7 @@ public sealed class FisherYatesRandom
     private int randomIndex;
     private int prevValue = -1;
 
-    public FisherYatesRandom(Random? random = null) => _random = random ?? new Random();
+    public FisherYatesRandom(Random random) => _random = random;
 
     /// <summary>The next index in 0..<paramref name="len"/>-1; 0 for fewer than two.</summary>
     public int Next(int len)

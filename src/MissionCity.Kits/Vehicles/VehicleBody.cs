@@ -166,8 +166,8 @@ public sealed class VehicleBody : Behaviour
 
         var t = Transform;
         Quaternion rotation = t.Rotation;
-        Vector3 up = Vector3.Transform(VectorX.Up, rotation);
-        Vector3 bodyForward = Vector3.Transform(VectorX.Forward, rotation);
+        var up = Vector3.Transform(VectorX.Up, rotation);
+        var bodyForward = Vector3.Transform(VectorX.Forward, rotation);
         Vector3 com = body.WorldCenterOfMass;
         Vector3 velocity = body.Velocity;
         Vector3 angular = body.AngularVelocity;
@@ -199,9 +199,9 @@ public sealed class VehicleBody : Behaviour
             wheel.ContactPoint = hit.Point;
 
             Vector3 normal = hit.Normal;
-            Vector3 heading = Vector3.Transform(VectorX.Forward, rotation * Quaternion.CreateFromAxisAngle(VectorX.Up, steer * MathX.Deg2Rad));
+            var heading = Vector3.Transform(VectorX.Forward, rotation * Quaternion.CreateFromAxisAngle(VectorX.Up, steer * MathX.Deg2Rad));
             Vector3 forward = VectorX.NormalizedOrZero(VectorX.ProjectOnPlane(heading, normal));
-            Vector3 side = Vector3.Cross(normal, forward);
+            var side = Vector3.Cross(normal, forward);
             Vector3 pointVelocity = velocity + Vector3.Cross(angular, hit.Point - com);
             float along = Vector3.Dot(pointVelocity, forward);
             float across = Vector3.Dot(pointVelocity, side);
@@ -299,7 +299,7 @@ public sealed class VehicleBody : Behaviour
     /// <summary>A two-wheeler balances itself: a spring about its forward axis toward the lean the turn asks for.</summary>
     private void HoldUpright(RigidBody body, Quaternion rotation, Vector3 up, Vector3 angular)
     {
-        Vector3 forward = Vector3.Transform(VectorX.Forward, rotation);
+        var forward = Vector3.Transform(VectorX.Forward, rotation);
         Vector3 level = VectorX.NormalizedOrZero(VectorX.ProjectOnPlane(VectorX.Up, forward));
         if (level == Vector3.Zero) return;
         float roll = VectorX.SignedAngle(level, up, forward);

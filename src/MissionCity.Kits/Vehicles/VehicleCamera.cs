@@ -65,7 +65,7 @@ public sealed class VehicleCamera : Behaviour
 
         Vector3 pivot = target.Position + (vehicle?.Body?.VisualOffset ?? Vector3.Zero) + VectorX.Up * view.Height;
         Quaternion orbit = Rotation.Euler(view.Angle, _yaw, 0f);
-        Vector3 back = Vector3.Transform(VectorX.Back, orbit);
+        var back = Vector3.Transform(VectorX.Back, orbit);
         float distance = _distance;
         var body = vehicle?.RigidBody;
         if (World.Physics.Raycast(pivot, back, out RaycastHit hit, distance + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore)

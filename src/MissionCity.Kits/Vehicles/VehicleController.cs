@@ -163,8 +163,14 @@ public sealed class VehicleController : Behaviour
     {
         if (AutomaticGear) return;
         if (NeutralGear) { NeutralGear = false; ChangeGear(1); }
-        else if (_gear == 0) NeutralGear = true;
-        else if (_gear < GearCount) ChangeGear(_gear + 1);
+        else if (_gear == 0)
+        {
+            NeutralGear = true;
+        }
+        else if (_gear < GearCount)
+        {
+            ChangeGear(_gear + 1);
+        }
     }
 
     /// <summary>Manual gearbox: one step down, through neutral into reverse.</summary>
@@ -172,8 +178,14 @@ public sealed class VehicleController : Behaviour
     {
         if (AutomaticGear) return;
         if (NeutralGear) { NeutralGear = false; ChangeGear(0); }
-        else if (_gear == 1) NeutralGear = true;
-        else if (_gear > 1) ChangeGear(_gear - 1);
+        else if (_gear == 1)
+        {
+            NeutralGear = true;
+        }
+        else if (_gear > 1)
+        {
+            ChangeGear(_gear - 1);
+        }
     }
 
     /// <summary>Puts the gearbox in a gear at once (a level starting at speed, tests).</summary>
@@ -257,7 +269,10 @@ public sealed class VehicleController : Behaviour
 
         if (AutomaticGear && _gear >= 1 && !IsShifting)
         {
-            if (coupledRpm > ShiftUpRpm && _gear < GearCount && drivePedal > 0.05f) ChangeGear(_gear + 1);
+            if (coupledRpm > ShiftUpRpm && _gear < GearCount && drivePedal > 0.05f)
+            {
+                ChangeGear(_gear + 1);
+            }
             else if (coupledRpm < ShiftDownRpm && _gear > 1)
             {
                 // Change down only when the lower gear would not over-rev.
@@ -277,7 +292,10 @@ public sealed class VehicleController : Behaviour
                 drive = -drive;
                 if (-kmh > MaxReverseSpeed) drive = 0f;
             }
-            else if (kmh > TopSpeed) drive = 0f;
+            else if (kmh > TopSpeed)
+            {
+                drive = 0f;
+            }
         }
         if (_shiftTimer > 0f)
         {

@@ -23,7 +23,7 @@ public class DemoScenesHeadlessTests
         Assert.True(world.Rendering.RendererCount > 50);
         Assert.True(Vector3.Distance(start, camera.Transform.Position) > 1f, "the camera circles");
         // It keeps looking at the middle of the block.
-        Vector3 toCentre = Vector3.Normalize(-camera.Transform.Position);
+        var toCentre = Vector3.Normalize(-camera.Transform.Position);
         Assert.True(Vector3.Dot(toCentre, camera.Transform.Forward) > 0.99f);
         Assert.Equal(0.16f, RenderDemoScene.GroundHeight(new Vector3(2f, 0f, 3f)));
         Assert.Equal(0f, RenderDemoScene.GroundHeight(new Vector3(24f, 0f, 3f)));

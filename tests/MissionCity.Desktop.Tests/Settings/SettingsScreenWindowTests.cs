@@ -129,11 +129,14 @@ public class SettingsScreenWindowTests
     {
         int n = 0;
         for (int y = y0; y < y0 + h; y += 2)
-        for (int x = x0; x < x0 + w; x += 2)
+        {
+            for (int x = x0; x < x0 + w; x += 2)
         {
             var c = Raylib.GetImageColor(image, x, y);
             if (c.R + c.G + c.B > 400) n++;
         }
+        }
+
         return n;
     }
 
@@ -141,11 +144,14 @@ public class SettingsScreenWindowTests
     {
         int n = 0;
         for (int y = 0; y < Height; y += 2)
-        for (int x = 0; x < Width; x += 2)
+        {
+            for (int x = 0; x < Width; x += 2)
         {
             var c = Raylib.GetImageColor(image, x, y);
             if (Math.Abs(c.R - wanted.R) <= 6 && Math.Abs(c.G - wanted.G) <= 6 && Math.Abs(c.B - wanted.B) <= 6) n++;
         }
+        }
+
         return n;
     }
 }

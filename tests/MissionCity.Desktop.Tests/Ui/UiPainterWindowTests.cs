@@ -152,11 +152,14 @@ public class UiPainterWindowTests
     {
         int n = 0;
         for (int y = y0; y < y0 + h; y += 2)
-        for (int x = x0; x < x0 + w; x += 2)
+        {
+            for (int x = x0; x < x0 + w; x += 2)
         {
             var c = Raylib.GetImageColor(image, x, y);
             if (c.R + c.G + c.B < 300) n++;
         }
+        }
+
         return n;
     }
 }

@@ -92,7 +92,7 @@ public class NavAgentMotionTests
         NavMesh mesh = NavTestMeshes.L();
         var a = new NavAgentMotion(mesh, new Vector3(5, 0, 5));
         var b = new NavAgentMotion(mesh, new Vector3(5 + gap, 0, 5));
-        Vector3[] other = new Vector3[1];
+        var other = new Vector3[1];
 
         for (int frame = 0; frame < 120; frame++)
         {

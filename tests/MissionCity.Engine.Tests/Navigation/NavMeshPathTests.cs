@@ -17,7 +17,7 @@ public class NavMeshPathTests
         {
             for (float t = 0f; t <= 1f; t += 0.01f)
             {
-                Vector3 p = Vector3.Lerp(path.corners[i - 1], path.corners[i], t);
+                var p = Vector3.Lerp(path.corners[i - 1], path.corners[i], t);
                 Assert.True(mesh.SamplePosition(p, out NavHit hit, 0.05f, NavMesh.AllAreas), $"{p} is off the mesh");
                 Assert.True(hit.distance < 0.05f);
                 Assert.False(forbidden?.Invoke(p) ?? false, $"{p} cuts through the hole");

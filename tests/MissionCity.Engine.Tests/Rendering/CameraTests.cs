@@ -107,7 +107,7 @@ public class CameraTests
         camera.NearClip = 0.5f;
         camera.FarClip = 300f;
         Vector3 p = camera.Transform.TransformPoint(new Vector3(2f, -1f, 40f));
-        Vector4 clip = Vector4.Transform(new Vector4(p, 1f), camera.ViewProjectionMatrix);
+        var clip = Vector4.Transform(new Vector4(p, 1f), camera.ViewProjectionMatrix);
         var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
         Vector3 s = camera.WorldToScreenPoint(p);
         Assert.Equal((ndc.X + 1f) * 0.5f * camera.PixelWidth, s.X, 1);

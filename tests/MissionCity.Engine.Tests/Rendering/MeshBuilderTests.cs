@@ -40,7 +40,7 @@ public class MeshBuilderTests
         {
             var v = mesh.Vertices;
             int a = mesh.Indices[i], bb = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
-            Vector3 face = Vector3.Cross(v[bb] - v[a], v[c] - v[a]);
+            var face = Vector3.Cross(v[bb] - v[a], v[c] - v[a]);
             Assert.True(Vector3.Dot(face, (v[a] + v[bb] + v[c]) / 3f - centre) > 0f);
             Assert.True(Vector3.Dot(face, mesh.Normals[a]) > 0f);
         }

@@ -36,7 +36,7 @@ public class MeshPrimitiveTests
         for (int i = 0; i < mesh.IndexCount; i += 3)
         {
             int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
-            Vector3 face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
             Assert.True(face.LengthSquared() > 1e-12f, $"{shape}: triangle {i / 3} is degenerate");
             Vector3 averageNormal = n[a] + n[b] + n[c];
             Assert.True(Vector3.Dot(face, averageNormal) > 0f, $"{shape}: triangle {i / 3} winds against its normals");

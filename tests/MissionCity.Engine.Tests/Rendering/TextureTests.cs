@@ -62,7 +62,7 @@ public class TextureTests
         Assert.Equal(64, facade.Width);
         Assert.Equal(48, facade.Height);
         Assert.Equal(style.Wall.ToColor32(), facade.GetPixel(0, 0));
-        Color32 lit = style.LitGlass.ToColor32();
+        var lit = style.LitGlass.ToColor32();
         int litPixels = 0;
         for (int i = 0; i < facade.Pixels.Length; i++)
         {

@@ -41,8 +41,14 @@ public static class StringLiteralScanner
                 if (TryLiteral()) continue;
                 if (stopAtBrace)
                 {
-                    if (c is '{' or '(' or '[') depth++;
-                    else if (c is ')' or ']') depth--;
+                    if (c is '{' or '(' or '[')
+                    {
+                        depth++;
+                    }
+                    else if (c is ')' or ']')
+                    {
+                        depth--;
+                    }
                     else if (c == '}')
                     {
                         if (depth == 0) return;

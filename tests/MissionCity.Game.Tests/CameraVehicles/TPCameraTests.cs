@@ -188,7 +188,7 @@ public class TPCameraTests
         Assert.Equal(before * (1f - 2.5f * CharacterScene.Step), after, 1);
 
         rig.Run(300);
-        Vector3 toward = Vector3.Normalize(mark.Transform.Position + Vector3.UnitY - camera.Position);
+        var toward = Vector3.Normalize(mark.Transform.Position + Vector3.UnitY - camera.Position);
         Assert.True(Vector3.Dot(camera.Forward, toward) > 0.999f);
     }
 

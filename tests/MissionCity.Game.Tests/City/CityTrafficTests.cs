@@ -41,7 +41,7 @@ public sealed class CityTrafficTests(CityFixture city) : IClassFixture<CityFixtu
             }
 
             CityStreet street = layout.Streets[lane.Street];
-            Vector3 direction = Vector3.Normalize(lane.End - lane.Start);
+            var direction = Vector3.Normalize(lane.End - lane.Start);
             Vector3 centre = street.Axis == StreetAxis.AlongZ ? new Vector3(street.Centre, 0f, lane.Start.Z) : new Vector3(lane.Start.X, 0f, street.Centre);
             float offset = Vector3.Dot(lane.Start - centre, CityMath.Right(direction));
             float expected = (lane.Lane + 0.5f) * layout.Settings.LaneWidth;

@@ -40,7 +40,7 @@ public class CutAwayCameraTests
             {
                 Assert.Equal(0.1f, world.Time.TimeScale, 4);
                 Assert.Equal(0.002f, world.Time.FixedDeltaTime, 5);
-                Vector3 toWatched = Vector3.Normalize(watched.Transform.Position - camera.Transform.Position);
+                var toWatched = Vector3.Normalize(watched.Transform.Position - camera.Transform.Position);
                 Assert.True(Vector3.Dot(camera.Transform.Forward, toWatched) > 0.999f);
             }
         }

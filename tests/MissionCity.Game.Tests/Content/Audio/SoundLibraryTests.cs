@@ -78,7 +78,8 @@ public class SoundLibraryTests(SoundLibraryFixture libraries) : IClassFixture<So
 
         Assert.Equal(3, steps.Length);
         for (int a = 0; a < steps.Length; a++)
-        for (int b = a + 1; b < steps.Length; b++)
+        {
+            for (int b = a + 1; b < steps.Length; b++)
         {
             int count = Math.Min(steps[a].Length, steps[b].Length);
             double difference = 0, energy = 0;
@@ -89,6 +90,7 @@ public class SoundLibraryTests(SoundLibraryFixture libraries) : IClassFixture<So
                 energy += steps[a][i] * steps[a][i];
             }
             Assert.True(difference > 0.2 * energy, $"{ground} variants {a + 1} and {b + 1} are near-identical");
+        }
         }
     }
 
@@ -124,8 +126,10 @@ public class SoundLibraryTests(SoundLibraryFixture libraries) : IClassFixture<So
         var lengths = guns.Select(g => libraries.First.Get(g).Length).ToArray();
 
         for (int a = 0; a < guns.Length; a++)
-        for (int b = a + 1; b < guns.Length; b++)
+        {
+            for (int b = a + 1; b < guns.Length; b++)
             Assert.True(Math.Abs(lows[a] - lows[b]) > 0.05 || Math.Abs(lengths[a] - lengths[b]) > 0.1f, $"{guns[a]} and {guns[b]} are too alike");
+        }
     }
 
     [Fact]
