@@ -116,14 +116,20 @@ public sealed class MovingOnTerrain : Behaviour
     {
         _dead = true;
         World.LogLine("Cash3DModel");
-        if (!Owner.CompareTag(WalkerTags.Target)) LeaveRagdoll(Vector3.Zero);
+        if (!Owner.CompareTag(WalkerTags.Target))
+        {
+            LeaveRagdoll(Vector3.Zero);
+        }
         else if (scene is WalkerTags.ArmedLevel or WalkerTags.DealLevel or WalkerTags.TycoonLevel)
         {
             if (scene == WalkerTags.ArmedLevel) Copy(gun, Transform.Position);
             else if (scene == WalkerTags.TycoonLevel) Copy(money, Transform.Position + Vector3.UnitY);
             LeaveRagdoll(Vector3.Zero);
         }
-        else KillTarget(scene);
+        else
+        {
+            KillTarget(scene);
+        }
         Destroy(Owner);
     }
 
@@ -153,7 +159,10 @@ public sealed class MovingOnTerrain : Behaviour
             if (setActiveCar.IsAlive()) setActiveCar.SetActive(true);
             TellMap("Level5ActiveCar");
         }
-        else if (scene == WalkerTags.HeatLevel) TellMap("Level6ActivePoliceCars");
+        else if (scene == WalkerTags.HeatLevel)
+        {
+            TellMap("Level6ActivePoliceCars");
+        }
     }
 
     protected override void OnContactBegin(Contact contact)
