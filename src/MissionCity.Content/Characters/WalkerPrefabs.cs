@@ -77,7 +77,8 @@ public static class WalkerPrefabs
         body.IsKinematic = true;
         body.UseGravity = false;
         var bumper = world.CreateObject(BumperName, walker.Transform);
-        bumper.Layer = CharacterLayers.People;
+        // Shots pass the bumper for the capsule inside it, which carries the walker's tag.
+        bumper.Layer = PhysicsLayers.IgnoreRaycast;
         var capsule = bumper.AddComponent<CapsuleCollider>();
         capsule.Height = BodyShape.Height;
         capsule.Radius = 0.42f;
@@ -90,7 +91,7 @@ public static class WalkerPrefabs
     {
         var sensor = world.CreateObject(SensorName, target.Transform);
         sensor.Tag = WalkerTags.Human2;
-        sensor.Layer = CharacterLayers.People;
+        sensor.Layer = PhysicsLayers.IgnoreRaycast;
         sensor.Transform.LocalPosition = new Vector3(0f, BodyShape.Height * 0.5f, 0f);
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.Radius = 0.25f;

@@ -25,6 +25,7 @@ public static class LevelScene
         else OpenCity(world, session, entry);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
+        LevelCast.CutAways(world, session);
         FrontEndScenes.Briefing(world);
         return session;
     }
