@@ -15,6 +15,7 @@ public static class LevelMissions
     {
         Builders[Level1Mission.Entry] = Level1Mission.Build;
         Builders[MissionCity.Content.Levels.Level03Mission.Entry] = MissionCity.Content.Levels.Level03Mission.Build;
+        Builders[MissionCity.Content.Levels.Level04Mission.Entry] = MissionCity.Content.Levels.Level04Mission.Build;
     }
 
     public static Action<World, LevelSession>? At(int entry) => entry >= 0 && entry < Builders.Length ? Builders[entry] : null;
