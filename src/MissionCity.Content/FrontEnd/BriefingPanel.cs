@@ -30,7 +30,8 @@ public static class BriefingPanel
     /// <summary>The slide: a bool "StartMission" moves the card between its hidden and shown places.</summary>
     public static AnimationGraph Graph => _graph ??= MakeGraph();
 
-    public static MissionObjective Build(World world)
+    /// <summary>The card, showing <paramref name="levelName"/> and <paramref name="objective"/> until the stored choice says otherwise.</summary>
+    public static MissionObjective Build(World world, string levelName, string objective)
     {
         var ui = new FrontEndUi(world);
         var canvas = ui.Canvas(CanvasName, SortOrder);
@@ -40,12 +41,12 @@ public static class BriefingPanel
         var title = ui.Label(card, "Title", "任务简报", FrontEndStyle.TitleSize - 4, AnchorPreset.TopLeft, new Vector2(32f, -20f), new Vector2(420f, 56f),
             TextAlignment.MiddleLeft, FrontEndStyle.Brick, bold: true);
         title.Owner.AddComponent<MissionObjectiveText>();
-        var name = ui.Label(card, "LevelName", "", FrontEndStyle.HeadingSize, AnchorPreset.TopLeft, new Vector2(32f, -80f), new Vector2(420f, 48f),
+        var name = ui.Label(card, "LevelName", levelName, FrontEndStyle.HeadingSize, AnchorPreset.TopLeft, new Vector2(32f, -80f), new Vector2(420f, 48f),
             TextAlignment.MiddleLeft, FrontEndStyle.Ink, bold: true);
         name.Owner.AddComponent<SetLevelName>();
-        var objective = ui.Label(card, "Objective", "完成任务目标。", FrontEndStyle.BodySize, AnchorPreset.TopLeft, new Vector2(32f, -138f),
+        var objectiveText = ui.Label(card, "Objective", objective, FrontEndStyle.BodySize, AnchorPreset.TopLeft, new Vector2(32f, -138f),
             new Vector2(420f, 150f), TextAlignment.UpperLeft, FrontEndStyle.Slate);
-        objective.Owner.AddComponent<SetMissionObjective>();
+        objectiveText.Owner.AddComponent<SetMissionObjective>();
         ui.Label(card, "ChallengesLabel", "挑战", FrontEndStyle.BodySize, AnchorPreset.BottomLeft, new Vector2(32f, 100f), new Vector2(120f, 40f),
             TextAlignment.MiddleLeft, FrontEndStyle.Muted);
         var challenges = ui.Ui.Text(card, "Challenges", "0/0", FrontEndStyle.BodySize, AnchorPreset.BottomLeft, new Vector2(150f, 100f),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
+using MissionCity.Game.Controls;
 
 namespace MissionCity.Content.FrontEnd;
 

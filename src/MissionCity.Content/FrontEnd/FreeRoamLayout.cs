@@ -1,10 +1,12 @@
 using System.Numerics;
 using MissionCity.Content.City;
+using MissionCity.Content.Levels;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Session;
 using MissionCity.Game.WorldScripts;
 
 namespace MissionCity.Content.FrontEnd;
@@ -23,15 +25,13 @@ public static class FreeRoamLayout
     public const string PlayerName = "player";
     public const string PlayerTag = "Player";
 
-    /// <summary>The level-list entry of the free-mode level, whose start the free roam shares.</summary>
-    public const int FreeModeEntry = 9;
-
     /// <summary>How far ahead of the start the sleeping spot stands, in metres.</summary>
     public const float SleepSpotDistance = 4f;
 
     private static Material? _marker;
 
-    public static PlayerStart Start => SharedCity.Layout.PlayerStart(FreeModeEntry);
+    /// <summary>The free roam starts where the free-mode level starts.</summary>
+    public static PlayerStart Start => LevelRegistry.Named(modelselect.FreeModeScene)!.Start(SharedCity.Layout);
 
     public static Vector3 PlayerStart => Start.Position;
 

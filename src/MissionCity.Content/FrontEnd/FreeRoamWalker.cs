@@ -2,6 +2,7 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Physics;
+using MissionCity.Game.Controls;
 
 namespace MissionCity.Content.FrontEnd;
 

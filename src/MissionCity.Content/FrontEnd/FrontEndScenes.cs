@@ -15,16 +15,14 @@ public static class FrontEndScenes
 
     public static void WeaponStore(World world) => WeaponStoreLayout.Build(world);
 
-    public static void Ending(World world) => EndingLayout.Build(world);
-
     public static void mcp_day(World world) => FreeRoamLayout.Day(world);
 
     public static void mcp_night(World world) => FreeRoamLayout.Night(world);
 
-    /// <summary>What every level scene adds from the front end: the briefing panel and the keyboard screenshots.</summary>
-    public static void Briefing(World world)
+    /// <summary>What every level scene adds from the front end: the level's briefing panel and the keyboard screenshots.</summary>
+    public static void Briefing(World world, string levelName, string objective)
     {
-        BriefingPanel.Build(world);
+        BriefingPanel.Build(world, levelName, objective);
         world.CreateObject("ScreenShots").AddComponent<Game.Hud.takeScreenShot>();
     }
 }

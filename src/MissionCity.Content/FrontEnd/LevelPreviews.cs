@@ -1,3 +1,4 @@
+using MissionCity.Content.Levels;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.UI;
 
@@ -17,8 +18,8 @@ public static class LevelPreviews
     /// <summary>The preview of level-list entry <paramref name="entry"/>, drawn on first use.</summary>
     public static UiSprite For(int entry)
     {
-        _cache ??= new UiSprite?[LevelList.Count];
-        return _cache[entry] ??= Draw(entry, LevelList.Entries[entry].Theme);
+        _cache ??= new UiSprite?[LevelRegistry.Count];
+        return _cache[entry] ??= Draw(entry, LevelRegistry.At(entry).Theme);
     }
 
     public static UiSprite Draw(int entry, LevelTheme theme)

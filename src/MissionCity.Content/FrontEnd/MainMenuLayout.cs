@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MissionCity.Content.Levels;
 using MissionCity.Engine;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
@@ -61,19 +62,21 @@ public static class MainMenuLayout
 
     private static void BuildLevelList(FrontEndUi ui, MenuPanel page, LevelSelection list, MenuManger menu)
     {
-        var entries = new ButtonElements[LevelList.Count];
+        var levels = LevelRegistry.Levels;
+        var entries = new ButtonElements[levels.Count];
+        int rows = (levels.Count + Columns - 1) / Columns;
         var grid = ui.Ui.Element(page, "LevelGrid", AnchorPreset.TopLeft, new Vector2(36f, -104f),
-            new Vector2(Columns * Cell.X + (Columns - 1) * Gap, 3 * Cell.Y + 2 * Gap));
+            new Vector2(Columns * Cell.X + (Columns - 1) * Gap, rows * Cell.Y + (rows - 1) * Gap));
         var detail = ui.Card(page, "LevelDetail", AnchorPreset.TopRight, new Vector2(-28f, -104f), new Vector2(392f, 476f));
         var frame = ui.Ui.Image(detail, "PreviewFrame", FrontEndStyle.Asphalt, AnchorPreset.TopCenter, new Vector2(0f, -16f), new Vector2(360f, 203f));
         frame.RaycastTarget = false;
         var highlight = ui.Ui.Image(grid, "ChosenFrame", FrontEndStyle.Sand, AnchorPreset.TopLeft, Vector2.Zero, Cell + new Vector2(16f), ui.Ui.RoundedSprite);
         highlight.RaycastTarget = false;
-        highlight.Owner.AddComponent(new LevelGridHighlight { Columns = Columns, Pitch = Cell + new Vector2(Gap), Count = LevelList.Count });
+        highlight.Owner.AddComponent(new LevelGridHighlight { Columns = Columns, Pitch = Cell + new Vector2(Gap), Count = levels.Count });
 
-        for (int k = 0; k < LevelList.Count; k++)
+        for (int k = 0; k < levels.Count; k++)
         {
-            var level = LevelList.Entries[k];
+            var level = levels[k];
             var position = new Vector2(k % Columns * (Cell.X + Gap), -(k / Columns) * (Cell.Y + Gap));
             var button = ui.Button(grid, FrontEndNames.LevelButton(k), "", AnchorPreset.TopLeft, position, Cell, color: FrontEndStyle.DeepTeal);
             ui.Ui.Text(button, "Number", (k + 1).ToString(CultureInfo.InvariantCulture), FrontEndStyle.TitleSize, AnchorPreset.TopLeft,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionCity.Content.Characters;
 using MissionCity.Content.Map;
+using MissionCity.Content.Missions;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;

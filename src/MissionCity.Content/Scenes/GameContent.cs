@@ -1,5 +1,5 @@
 using MissionCity.Content.FrontEnd;
-using MissionCity.Content.Scenes.Levels;
+using MissionCity.Content.Levels;
 using MissionCity.Content.Session;
 using MissionCity.Content.Settings;
 using MissionCity.Engine;
@@ -14,14 +14,13 @@ namespace MissionCity.Content.Scenes;
 /// <summary>The game's content as the host sees it: the build list and what each run installs.</summary>
 public static class GameContent
 {
-    /// <summary>The scenes in build order: the first scene, the splash, the fifteen levels, the ending, then the scenes loaded by name.</summary>
+    /// <summary>The scenes in build order: the first scene, the splash, the story levels and the ending, then the scenes loaded by name.</summary>
     public static SceneCatalog CreateBuildList()
     {
         var catalog = new SceneCatalog();
         catalog.Add(FirstScene.Name, FirstScene.Build);
         catalog.Add(SplashScreen.Name, SplashScreen.Build);
-        LevelScenes.AddTo(catalog);
-        catalog.Add("Ending", FrontEndScenes.Ending);
+        LevelRegistry.AddTo(catalog);
         catalog.Add("TaptoContiue", FrontEndScenes.TaptoContiue);
         catalog.Add("selectRen", FrontEndScenes.selectRen);
         catalog.Add("levelselect", FrontEndScenes.levelselect);

@@ -31,4 +31,7 @@ public sealed class LevelSession
 
     /// <summary>The shared city the level stands in, once the level scene has built it.</summary>
     public City.CityScene? City { get; set; }
+
+    /// <summary>The level's HUD (clock, health, cash, ammunition, parking bar, minimap slot), once the level has built it.</summary>
+    public Missions.LevelHud? LevelHud { get; set; }
 }

@@ -43,7 +43,7 @@ public static partial class SettingsScreenLayout
         }
 
         controls.Choice(page, "Settings.Gearbox", "变速箱", 6, () => Gearboxes.Length, i => TextCatalog.Translate(Gearboxes[i]),
-            s => s.ManualGearbox ? 1 : 0, (s, i) => s.ManualGearbox = i == 1);
+            s => GearboxSetting.IsManual(s) ? 1 : 0, (s, i) => GearboxSetting.SetManual(s, i == 1));
     }
 
     private static string Times(float value) => TextCatalog.Format("{0:0.00}×", value);

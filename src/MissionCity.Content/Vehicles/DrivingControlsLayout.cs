@@ -2,6 +2,7 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Content.Vehicles;

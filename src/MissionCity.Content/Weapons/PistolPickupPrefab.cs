@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionCity.Content.Missions;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Weapons;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Audio;
+using MissionCity.Content.Missions;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
 using MissionCity.Game.Weapons;
@@ -21,7 +22,7 @@ public static class PlayerGuns
     /// <summary>Pitch of the shared firing loop per gun, so each automatic gun sounds its own.</summary>
     private static readonly float[] LoopPitch = [1f, 1f, 1.22f, 0.78f];
 
-    public static GunSelect Arm(World world, SceneObject player, SceneObject mainCamera, WeaponHud hud)
+    public static GunSelect Arm(World world, SceneObject player, SceneObject mainCamera, LevelHud hud)
     {
         var holder = player.Transform.FindDeep(HolderName) ?? CreateHolder(world, player);
         var sounds = SoundLibrary.Shared;
@@ -92,7 +93,7 @@ public static class PlayerGuns
         return holder.Transform;
     }
 
-    private static void Wire(WeaponHud hud, int n, GunFire gun, SceneObject player)
+    private static void Wire(LevelHud hud, int n, GunFire gun, SceneObject player)
     {
         var fire = hud.FireButtons[n];
         if (n == GunNumbers.Pistol)
@@ -108,7 +109,7 @@ public static class PlayerGuns
         hud.AimButtons[n].Click += _ => aim.Toggle();
     }
 
-    private static void WireChoice(WeaponHud hud, GunSelect select)
+    private static void WireChoice(LevelHud hud, GunSelect select)
     {
         Action[] choose = [select.PistolSelect, select.Ak47Select, select.Mp5Select, select.oneOtherGun];
         for (int n = 0; n < 4; n++)

@@ -9,6 +9,7 @@ using MissionCity.Engine.Persistence;
 using MissionCity.Engine.Platform;
 using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Settings;
+using MissionCity.Game;
 using MissionCity.Game.Host;
 
 namespace MissionCity.Desktop.Hosting;
@@ -53,6 +54,8 @@ public sealed class GameRunner
             return ExitOk;
         }
 
+        // The game's actions and texts go in before anything makes a world or shows a word.
+        GameVocabulary.Install();
         SceneCatalog catalog = GameContent.CreateBuildList();
         if (options.ListScenes)
         {
@@ -87,25 +90,17 @@ public sealed class GameRunner
         var folders = options.DataDir is null ? AppFolders.ForCurrentUser() : AppFolders.FromDataDir(Path.GetFullPath(options.DataDir));
         folders.EnsureCreated();
         using var log = GameLog.Open(folders.LogsDirectory, echoToStdout: true);
-        // Without --seed each run meets a different crowd and traffic, as a player expects.
-#pragma warning disable RS0030
-        int seed = options.Seed ?? Environment.TickCount;
-#pragma warning restore RS0030
-        var world = new World(catalog, seed)
-        {
-            LogSink = log.Info,
-            Prefs = PreferenceStore.Open(folders.DataDirectory, log),
-            Profiler = options.Profile ? new FrameProfiler() : null,
-        };
-        log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
-        world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
-        var settings = SettingsStore.Open(folders.DataDirectory, log);
-        world.Settings.Use(settings, folders);
-        CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
-        Settings = settings;
         var hooks = new AutomationHooks();
-        GameContent.Install(world, hooks);
-        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
+        World world;
+        try
+        {
+            world = OpenWorld(options, catalog, folders, log, hooks);
+        }
+        catch (Exception e)
+        {
+            // A store that cannot even be opened is a crash like any other: the player gets a report, not a stack.
+            return Crashed(e, folders, log, world: null);
+        }
 
         IPresentation presentation;
         try
@@ -166,10 +161,7 @@ public sealed class GameRunner
         }
         catch (Exception e)
         {
-            string crashFile = CrashReport.Write(folders.LogsDirectory, e, log, world);
-            _stderr.WriteLine($"MissionCity crashed: {e.GetType().Name}: {e.Message}");
-            _stderr.WriteLine($"The crash report is in {crashFile}");
-            exitCode = ExitCrash;
+            exitCode = Crashed(e, folders, log, world);
         }
 
         world.Prefs.Flush();
@@ -177,20 +169,64 @@ public sealed class GameRunner
         {
             _stderr.WriteLine($"MissionCity: could not save the screenshot to {options.ScreenshotPath}");
         }
-        if (options.ReportPath is not null)
+        if (options.ReportPath is not null && !WriteReport(options.ReportPath, world, hooks, frames, update, draw, log))
         {
-            try
-            {
-                using var stream = File.Create(options.ReportPath);
-                RunReport.Write(stream, world, hooks, frames, update, draw, log.RecentLines);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _stderr.WriteLine($"MissionCity: cannot write the report '{options.ReportPath}': {e.Message}");
-                if (exitCode == ExitOk) exitCode = ExitUsage;
-            }
+            exitCode = ExitCrash;
         }
         return exitCode;
+    }
+
+    private World OpenWorld(LaunchOptions options, SceneCatalog catalog, AppFolders folders, GameLog log, AutomationHooks hooks)
+    {
+        // Without --seed each run meets a different crowd and traffic, as a player expects.
+#pragma warning disable RS0030
+        int seed = options.Seed ?? Environment.TickCount;
+#pragma warning restore RS0030
+        var world = new World(catalog, seed)
+        {
+            LogSink = log.Info,
+            Prefs = PreferenceStore.Open(folders.DataDirectory, log),
+            Profiler = options.Profile ? new FrameProfiler() : null,
+        };
+        log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
+        world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
+        var settings = SettingsStore.Open(folders.DataDirectory, log);
+        world.Settings.Use(settings, folders);
+        CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
+        Settings = settings;
+        GameContent.Install(world, hooks);
+        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
+        return world;
+    }
+
+    private int Crashed(Exception e, AppFolders folders, GameLog log, World? world)
+    {
+        log.Error($"crashed: {e.GetType().Name}: {e.Message}");
+        string crashFile = CrashReport.Write(folders.LogsDirectory, e, log, world);
+        _stderr.WriteLine($"MissionCity crashed: {e.GetType().Name}: {e.Message}");
+        _stderr.WriteLine($"The crash report is in {crashFile}");
+        return ExitCrash;
+    }
+
+    /// <summary>
+    /// Writes the report whole or not at all: it is built in memory first, so a failure leaves no half-written
+    /// file behind. False (with one line on stderr) when it cannot be written, whatever the cause.
+    /// </summary>
+    private bool WriteReport(string path, World world, AutomationHooks hooks, int frames, FrameStatistics update, FrameStatistics? draw, GameLog log)
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            RunReport.Write(buffer, world, hooks, frames, update, draw, log.RecentLines);
+            File.WriteAllBytes(path, buffer.ToArray());
+            return true;
+        }
+        catch (Exception e)
+        {
+            _stderr.WriteLine($"MissionCity: cannot write the report '{path}': {e.GetType().Name}: {e.Message}");
+            log.Error($"cannot write the report '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private int Fail(string reason)

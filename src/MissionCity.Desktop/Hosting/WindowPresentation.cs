@@ -7,6 +7,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Logging;
 using MissionCity.Engine.Settings;
+using MissionCity.Game.Controls;
 
 namespace MissionCity.Desktop.Hosting;
 

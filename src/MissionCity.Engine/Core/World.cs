@@ -544,6 +544,14 @@ public sealed partial class World
         LogLine($"[error] {objectName}.{method}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
 
+    /// <summary>An error found without an exception (a bad value refused by the engine), counted like the others.</summary>
+    internal void ReportError(string objectName, string method, string message)
+    {
+        ErrorCount++;
+        if (_errors.Count < 1000) _errors.Add(new BehaviourError(objectName, method, message, Time.FrameCount));
+        LogLine($"[error] {objectName}.{method}: {message}");
+    }
+
     private void Safe(Behaviour b, string method, Action<Behaviour> call)
     {
         try { call(b); }

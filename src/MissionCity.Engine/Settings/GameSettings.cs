@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Text;
@@ -59,14 +60,27 @@ public sealed class GameSettings
 
     public LookSettings Driving { get; set; } = new();
 
-    /// <summary>The player's cars change gear when told to (gear up and down actions) instead of by themselves.</summary>
-    public bool ManualGearbox { get; set; }
-
     /// <summary>"zh" (the game as shipped) or "en".</summary>
     public string Language { get; set; } = Chinese;
 
     /// <summary>Bindings that differ from the defaults, as <see cref="InputActions.ExportOverrides"/> writes them.</summary>
     public Dictionary<string, string> Bindings { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The settings the game and its kits keep beside these, by name, at the top level of the file (a kit names
+    /// the ones it reads, the game offers them on its screens). Read and written through <see cref="GetFlag"/>
+    /// and <see cref="SetFlag"/>; a name this build does not know is kept as it is and written back.
+    /// </summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement> Options { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The flag of that name; <paramref name="fallback"/> when it is missing or not a true/false value.</summary>
+    public bool GetFlag(string name, bool fallback = false) =>
+        Options.TryGetValue(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.GetBoolean()
+            : fallback;
+
+    public void SetFlag(string name, bool value) => Options[name] = JsonSerializer.SerializeToElement(value, SettingsJsonContext.Default.Boolean);
 
     public LookSettings For(LookProfile profile) => profile switch
     {
@@ -98,6 +112,7 @@ public sealed class GameSettings
         foreach (var look in (ReadOnlySpan<LookSettings>)[Walking, Aiming, Driving]) look.Sensitivity = Sensitivity(look.Sensitivity);
         Language = Language?.Trim().ToLowerInvariant() is English ? English : Chinese;
         Bindings ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        Options ??= new Dictionary<string, JsonElement>(StringComparer.Ordinal);
     }
 
     /// <summary>
@@ -133,6 +148,7 @@ public sealed class GameSettings
         copy.Aiming = Aiming.Clone();
         copy.Driving = Driving.Clone();
         copy.Bindings = new Dictionary<string, string>(Bindings, StringComparer.Ordinal);
+        copy.Options = new Dictionary<string, JsonElement>(Options, StringComparer.Ordinal);
         return copy;
     }
 

@@ -10,4 +10,5 @@ namespace MissionCity.Engine.Settings;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(bool))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Hud;

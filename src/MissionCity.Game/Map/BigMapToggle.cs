@@ -1,6 +1,7 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Map;
@@ -19,7 +20,7 @@ public sealed class BigMapToggle : Behaviour
     public SceneObject? bigMap;
 
     private CanvasGroup? _hud;
-    private ActionContext _contextBefore = ActionContext.OnFoot;
+    private ActionContexts _contextBefore = ActionContext.OnFoot;
     private bool _pointerWasLocked;
 
     public bool IsOpen => bigMap is { ActiveSelf: true };

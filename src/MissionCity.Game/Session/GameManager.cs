@@ -116,7 +116,7 @@ public sealed class GameManager : Behaviour
         if (!LevelClearedOnce) return;
 
         var prefs = World.Prefs;
-        int entry = World.Scenes.ActiveBuildIndex - 2;
+        int entry = World.Scenes.ActiveBuildIndex - LevelSelection.FirstLevelBuildIndex;
         if (SessionKeys.RemoveAds.Get(prefs) == 0) SessionKeys.Showinterstitial.Set(prefs, 1);
         SessionKeys.Cash.Add(prefs, ClearCash);
         if (SessionKeys.LevelsCleared.Get(prefs) < entry) SessionKeys.LevelsCleared.Set(prefs, entry);

@@ -12,6 +12,9 @@ namespace MissionCity.Game.Session;
 /// </summary>
 public sealed class LevelSelection : Behaviour
 {
+    /// <summary>Build index of entry 0's scene: the first scene and the splash come before the levels.</summary>
+    public const int FirstLevelBuildIndex = 2;
+
     public Text? Level_Name;
     public Text? Level_Objective;
 

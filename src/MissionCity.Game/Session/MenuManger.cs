@@ -119,7 +119,7 @@ public sealed class MenuManger : Behaviour
     public void LoadLevel()
     {
         Loading?.Open();
-        async2 = World.Scenes.LoadInBackground(SessionKeys.MissionSelected.Get(World.Prefs) + 2);
+        async2 = World.Scenes.LoadInBackground(SessionKeys.MissionSelected.Get(World.Prefs) + LevelSelection.FirstLevelBuildIndex);
     }
 
     public void WeaponStore()

@@ -1,6 +1,7 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 
 namespace MissionCity.Game.Settings;
 

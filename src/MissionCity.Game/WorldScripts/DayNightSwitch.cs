@@ -2,6 +2,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 
 namespace MissionCity.Game.WorldScripts;
 

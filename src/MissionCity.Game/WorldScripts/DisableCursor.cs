@@ -1,5 +1,6 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Input.Actions;
+using MissionCity.Game.Controls;
 
 namespace MissionCity.Game.WorldScripts;
 

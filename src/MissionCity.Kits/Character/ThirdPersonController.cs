@@ -1,7 +1,6 @@
 using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Input;
-using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
@@ -176,14 +175,14 @@ public sealed class ThirdPersonController : Behaviour
     {
         if (InVehicle || !ReadInput) return;
         var actions = World.Actions;
-        Vector2 move = actions.Vector(ActionIds.Move) + TouchMove;
+        Vector2 move = actions.Vector(CharacterActions.Move) + TouchMove;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
         MoveInput = move;
-        RunHeld = actions.Held(ActionIds.Run);
-        if (actions.Pressed(ActionIds.Crouch)) ToggleCrouch();
-        if (actions.Pressed(ActionIds.Jump)) _jumpQueued = true;
-        if (actions.Pressed(ActionIds.Aim)) BeginAim();
-        else if (actions.Released(ActionIds.Aim) && _aiming) EndAim();
+        RunHeld = actions.Held(CharacterActions.Run);
+        if (actions.Pressed(CharacterActions.Crouch)) ToggleCrouch();
+        if (actions.Pressed(CharacterActions.Jump)) _jumpQueued = true;
+        if (actions.Pressed(CharacterActions.Aim)) BeginAim();
+        else if (actions.Released(CharacterActions.Aim) && _aiming) EndAim();
         if (CapturePointer && !World.Pointer.Locked && World.Input.GetButtonDown(MouseButton.Left) && !World.Ui.Events.IsPointerOverUi)
         {
             World.Pointer.Capture();
@@ -221,7 +220,7 @@ public sealed class ThirdPersonController : Behaviour
         if (camera is null) return;
         HideFromCloseCamera(camera.Transform.Position);
         if (!ReadInput) return;
-        Vector2 look = World.Actions.Vector(ActionIds.Look);
+        Vector2 look = World.Actions.Vector(CharacterActions.Look);
         // The first frames' deltas are the pointer arriving in the window, and a pointer just locked or freed
         // jumps too: neither is a look.
         bool locked = World.Pointer.Locked;

@@ -1,5 +1,4 @@
 using MissionCity.Engine;
-using MissionCity.Engine.Input.Actions;
 
 namespace MissionCity.Kits.Menu;
 
@@ -9,5 +8,5 @@ namespace MissionCity.Kits.Menu;
 public static class BackKey
 {
     /// <summary>The back key went down this frame.</summary>
-    public static bool WentDown(World world) => world.Actions.Pressed(ActionIds.Pause);
+    public static bool WentDown(World world) => world.Actions.Pressed(MenuActions.Back);
 }

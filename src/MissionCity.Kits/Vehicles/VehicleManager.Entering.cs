@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
-using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Scheduling;
 using MissionCity.Kits.Character;
+using MissionCity.Kits.Input;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -105,7 +105,7 @@ public sealed partial class VehicleManager
             camera.Enabled = true;
         }
         if (PlayerCamera is { } onFoot) onFoot.Enabled = false;
-        World.Actions.Context = ActionContext.Driving;
+        World.Actions.Context = PlayContexts.Driving;
         Entered?.Invoke(vehicle);
     }
 
@@ -203,6 +203,6 @@ public sealed partial class VehicleManager
         State = VehicleState.OnFoot;
         _vehicle = null;
         _entry = null;
-        World.Actions.Context = ActionContext.OnFoot;
+        World.Actions.Context = PlayContexts.OnFoot;
     }
 }

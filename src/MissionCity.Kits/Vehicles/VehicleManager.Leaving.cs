@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using MissionCity.Engine;
-using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Kits.Character;
+using MissionCity.Kits.Input;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -123,7 +123,7 @@ public sealed partial class VehicleManager
             // A follow camera that can jump straight back behind the player does so.
             onFoot.Owner.SendNamedMessage("SnapToTarget", requireReceiver: false);
         }
-        World.Actions.Context = ActionContext.OnFoot;
+        World.Actions.Context = PlayContexts.OnFoot;
         if (vehicle is not null) Left?.Invoke(vehicle);
     }
 }

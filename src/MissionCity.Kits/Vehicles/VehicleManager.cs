@@ -1,7 +1,7 @@
 using System.Numerics;
 using MissionCity.Engine;
-using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Physics;
+using MissionCity.Kits.Input;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -114,7 +114,7 @@ public sealed partial class VehicleManager : Behaviour
         switch (State)
         {
             case VehicleState.OnFoot:
-                if (actions.Pressed(ActionIds.Interact)) TryEnterNearest();
+                if (actions.Pressed(VehicleActions.Interact)) TryEnterNearest();
                 break;
             case VehicleState.Driving:
                 if (CurrentVehicle is not { } vehicle)
@@ -124,13 +124,13 @@ public sealed partial class VehicleManager : Behaviour
                     break;
                 }
                 // Read every frame, so a change on the settings screen takes effect at the wheel.
-                vehicle.AutomaticGear = !World.Settings.Current.ManualGearbox;
-                if (actions.Pressed(ActionIds.GearUp)) vehicle.ShiftUp();
-                if (actions.Pressed(ActionIds.GearDown)) vehicle.ShiftDown();
-                vehicle.SetControls(actions.Value(ActionIds.Throttle), actions.Value(ActionIds.Brake),
-                    actions.Value(ActionIds.Steer), actions.Held(ActionIds.Handbrake));
-                if (actions.Pressed(ActionIds.Horn)) vehicle.GetComponent<VehicleSound>()?.PlayHorn();
-                if (actions.Pressed(ActionIds.Interact)) TryLeave();
+                vehicle.AutomaticGear = !World.Settings.Current.GetFlag(VehicleSettings.ManualGearbox);
+                if (actions.Pressed(VehicleActions.GearUp)) vehicle.ShiftUp();
+                if (actions.Pressed(VehicleActions.GearDown)) vehicle.ShiftDown();
+                vehicle.SetControls(actions.Value(VehicleActions.Throttle), actions.Value(VehicleActions.Brake),
+                    actions.Value(VehicleActions.Steer), actions.Held(VehicleActions.Handbrake));
+                if (actions.Pressed(VehicleActions.Horn)) vehicle.GetComponent<VehicleSound>()?.PlayHorn();
+                if (actions.Pressed(VehicleActions.Interact)) TryLeave();
                 break;
         }
     }
@@ -217,6 +217,6 @@ public sealed partial class VehicleManager : Behaviour
         // A traffic car waits for the player instead of driving off while they walk up.
         if (vehicle.GetComponent<TrafficDriver>() is { } traffic) traffic.Enabled = false;
         // On-foot controls go quiet for the walk to the door.
-        World.Actions.Context = ActionContext.Driving;
+        World.Actions.Context = PlayContexts.Driving;
     }
 }

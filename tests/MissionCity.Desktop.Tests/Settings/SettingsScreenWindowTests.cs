@@ -6,6 +6,7 @@ using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Settings;
 using MissionCity.Engine.Text;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Settings;
 using Raylib_cs;
 

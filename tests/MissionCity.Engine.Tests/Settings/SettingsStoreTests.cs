@@ -20,9 +20,18 @@ public sealed class SettingsStoreTests : IDisposable
 
     private string[] SetAside() => Directory.GetFiles(_dir.Path, "settings.*corrupt*");
 
+    /// <summary>A map with one action of its own: the engine names none, and these tests need one to rebind.</summary>
+    private static InputActions Map()
+    {
+        var actions = new World().Actions;
+        actions.Add(new InputAction("jump", "跳跃", ActionKind.Button, ActionContexts.Numbered(0))
+            .WithDefault(BindingSlot.Primary, InputSource.Of(Key.Space)));
+        return actions;
+    }
+
     private static GameSettings Changed(InputActions actions)
     {
-        var jump = actions.Get(ActionIds.Jump);
+        var jump = actions.Get("jump");
         actions.SetBinding(jump, BindingSlot.Primary, BindingPart.Whole, InputSource.Of(Key.J));
         var s = new GameSettings
         {
@@ -54,7 +63,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = Open();
         Assert.Null(store.Notice);
-        var wanted = Changed(new World().Actions);
+        var wanted = Changed(Map());
         foreach (var p in typeof(GameSettings).GetProperties().Where(p => p.CanWrite)) p.SetValue(store.Settings, p.GetValue(wanted));
         Assert.True(store.Save());
 
@@ -106,6 +115,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Null(Open().Notice);
         Assert.Single(SetAside());
+    }
+
+    [Theory]
+    [InlineData(936)]
+    [InlineData(1200)]
+    [InlineData(0)]
+    public void A_file_in_another_encoding_is_damage_too(int codePage)
+    {
+        var text = "{ \"version\": 1, \"Language\": \"中文\" }";
+        var bytes = codePage == 0
+            ? System.Text.Encoding.UTF8.GetBytes(text).Select(b => b == (byte)'L' ? (byte)0xC0 : b).ToArray()
+            : System.Text.CodePagesEncodingProvider.Instance.GetEncoding(codePage)?.GetBytes(text) ?? System.Text.Encoding.GetEncoding(codePage).GetBytes(text);
+        File.WriteAllBytes(MainFile, bytes);
+
+        var store = Open();
+
+        Assert.Equal(SettingsStore.DamagedNotice, store.Notice);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(SetAside())));
     }
 
     [Fact]
@@ -174,22 +201,46 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Applying_settings_sets_up_the_action_map()
     {
-        var source = new World().Actions;
-        var settings = Changed(source);
+        var settings = Changed(Map());
         settings.Bindings["gone.primary"] = "Key:A";
-        var world = new World();
+        var actions = Map();
 
         var rejected = new List<string>();
-        Assert.Equal(1, settings.ApplyTo(world.Actions, rejected));
+        Assert.Equal(1, settings.ApplyTo(actions, rejected));
 
         Assert.Equal(["gone.primary=Key:A"], rejected);
-        Assert.Equal(InputSource.Of(Key.J), world.Actions.Get(ActionIds.Jump).GetBinding(BindingSlot.Primary));
-        Assert.Equal(1.7f, world.Actions.Look.MouseSensitivity);
-        Assert.Equal(0.6f, world.Actions.Look.StickSensitivity);
-        Assert.Equal((0.4f, false, true), (world.Actions.Look[LookProfile.Aiming].Sensitivity,
-            world.Actions.Look[LookProfile.Aiming].InvertX, world.Actions.Look[LookProfile.Aiming].InvertY));
-        Assert.True(world.Actions.Look[LookProfile.Driving].InvertX);
-        Assert.False(world.Actions.Look[LookProfile.Walking].InvertX);
-        Assert.Equal(0.2f, world.Gamepad.DeadZone);
+        Assert.Equal(InputSource.Of(Key.J), actions.Get("jump").GetBinding(BindingSlot.Primary));
+        Assert.Equal(1.7f, actions.Look.MouseSensitivity);
+        Assert.Equal(0.6f, actions.Look.StickSensitivity);
+        Assert.Equal((0.4f, false, true), (actions.Look[LookProfile.Aiming].Sensitivity,
+            actions.Look[LookProfile.Aiming].InvertX, actions.Look[LookProfile.Aiming].InvertY));
+        Assert.True(actions.Look[LookProfile.Driving].InvertX);
+        Assert.False(actions.Look[LookProfile.Walking].InvertX);
+        Assert.Equal(0.2f, actions.Gamepad.DeadZone);
+    }
+
+    [Fact]
+    public void Options_the_engine_does_not_know_load_and_save_as_they_were()
+    {
+        // A file of an earlier build, with a kit's flag and one of a later build beside the engine's settings.
+        File.WriteAllText(MainFile, """{ "version": 1, "language": "en", "manualGearbox": true, "laterOption": { "level": 3 } }""");
+
+        var store = Open();
+
+        Assert.Null(store.Notice);
+        Assert.True(store.Settings.GetFlag("manualGearbox"));
+        Assert.False(store.Settings.GetFlag("missing"));
+        Assert.True(store.Settings.GetFlag("laterOption", fallback: true));
+        var copy = store.Settings.Clone();
+        copy.SetFlag("manualGearbox", false);
+        Assert.True(store.Settings.GetFlag("manualGearbox"));
+
+        store.Settings.SetFlag("horn", true);
+        Assert.True(store.Save());
+        var saved = File.ReadAllText(MainFile);
+        Assert.Contains("\"manualGearbox\": true", saved);
+        Assert.Contains("\"horn\": true", saved);
+        Assert.Contains("\"level\": 3", saved);
+        Assert.Equal(GameSettings.English, Open().Settings.Language);
     }
 }

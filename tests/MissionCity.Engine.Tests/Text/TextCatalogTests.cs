@@ -2,10 +2,23 @@ using MissionCity.Engine.Text;
 
 namespace MissionCity.Engine.Tests.Text;
 
-/// <summary>The language is process-wide; these tests set it and put Chinese back afterwards.</summary>
+/// <summary>
+/// The language and the table are process-wide; these tests install a small table of their own, as the game
+/// installs its own, and put Chinese back afterwards.
+/// </summary>
 [Collection(nameof(TextCatalogTests))]
 public sealed class TextCatalogTests : IDisposable
 {
+    private static readonly Dictionary<string, string> Table = new(StringComparer.Ordinal)
+    {
+        ["初次出车"] = "First Drive",
+        ["关卡{0}"] = "Level {0}",
+        ["关卡12"] = "Level 12",
+        ["钱币"] = "coins",
+    };
+
+    public TextCatalogTests() => TextCatalog.Install(Table);
+
     public void Dispose() => TextCatalog.Language = TextCatalog.Chinese;
 
     [Fact]
@@ -33,25 +46,21 @@ public sealed class TextCatalogTests : IDisposable
             Assert.Equal("没有的文本", TextCatalog.Translate("没有的文本"));
             Assert.Equal("LevelCleared", TextCatalog.Translate("LevelCleared"));
 
+            // Another table shows at once, padded texts included, and tells the screens.
+            TextCatalog.Install(new Dictionary<string, string>(StringComparer.Ordinal) { ["钱币"] = "cash" });
+            Assert.Equal(2, changes);
+            Assert.Equal("  cash", TextCatalog.Translate("  钱币"));
+            Assert.Equal("初次出车", TextCatalog.Translate("初次出车"));
+            TextCatalog.Install(Table);
+
             TextCatalog.Language = "fr";
             Assert.Equal(TextCatalog.Chinese, TextCatalog.Language);
             Assert.Equal("  钱币", TextCatalog.Translate("  钱币"));
-            Assert.Equal(2, changes);
+            Assert.Equal(4, changes);
         }
         finally
         {
             TextCatalog.LanguageChanged -= Count;
-        }
-    }
-
-    [Fact]
-    public void Every_entry_maps_trimmed_chinese_to_english()
-    {
-        foreach (var (chinese, english) in EnglishTexts.Table)
-        {
-            Assert.True(chinese == chinese.Trim() && CjkText.Contains(chinese), $"key \"{chinese}\" must be trimmed Chinese");
-            Assert.False(string.IsNullOrWhiteSpace(english), $"\"{chinese}\" has an empty rendering");
-            Assert.False(CjkText.Contains(english), $"the rendering of \"{chinese}\" still holds Chinese: {english}");
         }
     }
 }

@@ -1,4 +1,5 @@
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Levels;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Session;
@@ -11,8 +12,8 @@ public sealed class BriefingTests
     {
         var run = new FrontEndRun();
         run.Prefs.SetInt("MissionSelected", mission);
-        run.Prefs.SetString("LevelName", LevelList.Entries[mission].Name);
-        run.Prefs.SetString("LevelObjective", LevelList.Entries[mission].Objective);
+        run.Prefs.SetString("LevelName", LevelRegistry.At(mission).Name);
+        run.Prefs.SetString("LevelObjective", LevelRegistry.At(mission).Objective);
         before?.Invoke(run);
         return run.Load(mission + 2);
     }
@@ -54,8 +55,8 @@ public sealed class BriefingTests
         });
 
         Assert.Equal("关卡3", TextOf(run, "Title"));
-        Assert.Equal(LevelList.Entries[3].Name, TextOf(run, "LevelName"));
-        Assert.Equal(LevelList.Entries[3].Objective, TextOf(run, "Objective"));
+        Assert.Equal(LevelRegistry.At(3).Name, TextOf(run, "LevelName"));
+        Assert.Equal(LevelRegistry.At(3).Objective, TextOf(run, "Objective"));
         Assert.Equal("2/5", TextOf(run, "Challenges"));
         run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();

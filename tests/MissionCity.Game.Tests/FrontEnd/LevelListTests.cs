@@ -1,4 +1,5 @@
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Levels;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Tests.FrontEnd;
@@ -23,7 +24,7 @@ public sealed class LevelListTests
         using var run = Menu(cleared: 3, selected: 1);
 
         Assert.All(Enumerable.Range(0, 4), k => Assert.False(Locked(run, k)));
-        Assert.All(Enumerable.Range(4, LevelList.Count - 4), k => Assert.True(Locked(run, k)));
+        Assert.All(Enumerable.Range(4, LevelRegistry.Count - 4), k => Assert.True(Locked(run, k)));
         Assert.True(Pictured(run, 1));
 
         run.Click(FrontEndNames.LevelButton(4));
@@ -31,10 +32,10 @@ public sealed class LevelListTests
 
         run.Click(FrontEndNames.LevelButton(3));
         Assert.Equal(3, run.Pref("MissionSelected"));
-        Assert.Equal(LevelList.Entries[3].Name, run.Prefs.GetString("LevelName"));
-        Assert.Equal(LevelList.Entries[3].Objective, run.Prefs.GetString("LevelObjective"));
-        Assert.Equal(LevelList.Entries[3].Name, run.Find<LevelSelection>().Level_Name!.Value);
-        Assert.Equal(new[] { 3 }, Enumerable.Range(0, LevelList.Count).Where(k => Pictured(run, k)));
+        Assert.Equal(LevelRegistry.At(3).Name, run.Prefs.GetString("LevelName"));
+        Assert.Equal(LevelRegistry.At(3).Objective, run.Prefs.GetString("LevelObjective"));
+        Assert.Equal(LevelRegistry.At(3).Name, run.Find<LevelSelection>().Level_Name!.Value);
+        Assert.Equal(new[] { 3 }, Enumerable.Range(0, LevelRegistry.Count).Where(k => Pictured(run, k)));
     }
 
     [Theory]
@@ -50,7 +51,7 @@ public sealed class LevelListTests
 
         Assert.Equal(chosen, run.Pref("MissionSelected"));
         Assert.True(Pictured(run, chosen));
-        Assert.Equal(LevelList.Entries[chosen].Name, run.Prefs.GetString("LevelName"));
+        Assert.Equal(LevelRegistry.At(chosen).Name, run.Prefs.GetString("LevelName"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
+using MissionCity.Content.Levels;
 using MissionCity.Content.Map;
-using MissionCity.Content.Scenes.Levels;
 using MissionCity.Engine;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
@@ -8,6 +8,7 @@ using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Rendering;
 using MissionCity.Engine.UI;
 using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Map;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Session;
@@ -22,7 +23,7 @@ public class BigMapTests
 {
     private sealed class MapRun
     {
-        public MapRun(int buildIndex = LevelScenes.FirstBuildIndex)
+        public MapRun(int buildIndex = LevelRegistry.FirstBuildIndex)
         {
             Level = new LevelRun(buildIndex);
             var world = Level.Run.World;
@@ -61,8 +62,8 @@ public class BigMapTests
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Theory]
-    [InlineData(LevelScenes.FirstBuildIndex)] // level1, with its mission, traffic and driving display
-    [InlineData(LevelScenes.FirstBuildIndex + 1)] // a level with the bare session
+    [InlineData(LevelRegistry.FirstBuildIndex)] // level1, with its mission, traffic and driving display
+    [InlineData(LevelRegistry.FirstBuildIndex + 1)] // a level with the bare session
     public void M_opens_the_map_over_the_player_frees_the_pointer_and_closes_it_again(int buildIndex)
     {
         var map = new MapRun(buildIndex);
@@ -210,7 +211,7 @@ public class BigMapTests
     {
         var map = new MapRun();
         var world = map.World;
-        var goal = world.FindByName(Level1Mission.GoalName)!;
+        var goal = world.FindByName(Level01.GoalName)!;
         var marker = goal.Transform.Find(MapIcons.GoalMarkerName)!.Owner;
         Assert.Equal(MapLayers.Markers, marker.Layer);
         Assert.Equal(Flat(goal.Transform.Position), Flat(marker.Transform.Position));

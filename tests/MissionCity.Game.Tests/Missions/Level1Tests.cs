@@ -1,6 +1,6 @@
 using System.Numerics;
-using MissionCity.Content.Scenes.Levels;
 using MissionCity.Content.City;
+using MissionCity.Content.Levels;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Missions;
@@ -25,7 +25,7 @@ public class Level1Tests
         var (level, _) = Level();
         var world = level.Run.World;
         var goal = world.FindFirst<LevelClear>()!;
-        var bay = Level1Mission.GoalBay(SharedCity.Layout);
+        var bay = Level01.GoalBay(SharedCity.Layout);
         Assert.True(SharedCity.Layout.Landmark(LandmarkNames.Garage).Area.Contains(goal.Transform.Position));
         Assert.Equal(bay.Position, goal.Transform.Position);
 

@@ -2,6 +2,7 @@ using MissionCity.Content.Settings;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Settings;
 
 namespace MissionCity.Game.Tests.Settings;

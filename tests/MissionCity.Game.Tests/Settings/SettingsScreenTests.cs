@@ -4,6 +4,7 @@ using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Settings;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Settings;
 
 namespace MissionCity.Game.Tests.Settings;

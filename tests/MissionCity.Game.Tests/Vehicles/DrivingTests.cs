@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionCity.Content.Vehicles;
 using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Settings;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.Vehicles;
@@ -55,7 +56,7 @@ public class DrivingTests
     public void With_the_manual_gearbox_chosen_the_driver_changes_gear_by_the_gear_actions_and_the_car_goes_back_to_automatic_after()
     {
         var rig = new VehicleRig();
-        rig.World.Settings.Current.ManualGearbox = true;
+        GearboxSetting.SetManual(rig.World.Settings.Current, true);
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
         rig.Player.Transform.Position = car.GetComponent<CarComponents>()!.handleTrigger!.Position + new Vector3(-1.5f, 0f, 0f);
         rig.Run(0.5f);

@@ -4,6 +4,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Controls;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.Vehicles;

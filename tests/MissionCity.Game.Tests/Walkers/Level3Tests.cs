@@ -39,7 +39,7 @@ public sealed class Level3Tests
         }
         Assert.True(paused, "the target never stood at the south end");
         Assert.Equal(1, target.counter);
-        Assert.InRange(Vector3.Distance(target.Transform.Position, Level03Mission.LoopSouth), 0f, 1.5f);
+        Assert.InRange(Vector3.Distance(target.Transform.Position, Level03.LoopSouth), 0f, 1.5f);
         Assert.Equal(0, run.World.ErrorCount);
     }
 
@@ -52,8 +52,8 @@ public sealed class Level3Tests
         for (int i = 0; i < 60 * 40 && !GameManager.GameOver; i++) run.Frame();
 
         Assert.True(GameManager.GameOver, $"the target is at {target.Transform.Position}");
-        Assert.Equal(Level03Mission.EscapeCount, RunPoint.counter);
-        Assert.InRange(Vector3.Distance(target.Transform.Position, Level03Mission.EscapePoint), 0f, 3f);
+        Assert.Equal(Level03.EscapeCount, RunPoint.counter);
+        Assert.InRange(Vector3.Distance(target.Transform.Position, Level03.EscapePoint), 0f, 3f);
         run.Frames(2);
         Assert.True(level.Session.GameOver.IsOpen);
     }
@@ -63,7 +63,7 @@ public sealed class Level3Tests
     {
         var (level, target) = Level();
         var run = level.Run;
-        var goal = run.World.FindByNameIncludingInactive(Level03Mission.GoalName)!;
+        var goal = run.World.FindByNameIncludingInactive(Level03.GoalName)!;
         Assert.False(goal.ActiveSelf);
         target.DecreaseHealth();
         run.Frames(30);
@@ -91,7 +91,7 @@ public sealed class Level3Tests
         var run = level.Run;
         Assert.Equal(0, WeaponKeys.Owned[GunNumbers.Pistol].Get(run.Prefs));
         var pickup = run.World.FindFirst<PickPistol>()!;
-        var start = SharedCity.Layout.PlayerStart(Level03Mission.Entry);
+        var start = new Level03().Start(SharedCity.Layout);
         Assert.InRange(Vector3.Distance(pickup.Transform.Position, start.Position), 1f, 4f);
 
         CharacterAutomation.Teleport(run.World, pickup.Transform.Position);

@@ -55,7 +55,7 @@ public sealed class Level4Tests
         var level = Level();
         var world = level.Run.World;
         var target = Target(world);
-        var goal = world.FindByNameIncludingInactive(Level04Mission.GoalName)!;
+        var goal = world.FindByNameIncludingInactive(Level04.GoalName)!;
         Vector3 before = target.Transform.Position;
         target.DecreaseHealth();
         level.Run.Seconds(1f);
@@ -100,7 +100,7 @@ public sealed class Level4Tests
 
         Assert.True(walker.Owner.IsDestroyed, $"walker {walker.Transform.Position} from {at} car {car.Transform.Position} {body.Velocity}");
         Assert.Equal(pickups + 1, Count<PickPistol>(world));
-        Assert.False(world.FindByNameIncludingInactive(Level04Mission.GoalName)!.ActiveSelf);
+        Assert.False(world.FindByNameIncludingInactive(Level04.GoalName)!.ActiveSelf);
     }
 
     private static int Count<T>(World world) where T : Component

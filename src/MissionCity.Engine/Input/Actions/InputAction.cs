@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MissionCity.Engine.Input.Actions;
 
 /// <summary>
-/// One named control of the game and its bindings: up to three slots (two keyboard and mouse, one gamepad), each
+/// One control the game reads, by id, and its bindings: up to three slots (two keyboard and mouse, one gamepad), each
 /// with the parts its kind has. The map evaluates it once per frame into <see cref="Pressed"/>, <see cref="Held"/>,
 /// <see cref="Released"/>, <see cref="Value"/> and <see cref="Vector"/>; outside its contexts it reads as idle.
 /// </summary>
@@ -20,11 +20,11 @@ public sealed class InputAction
     internal readonly InputSource[] Bindings = new InputSource[SlotCount * PartCount];
     internal readonly InputSource[] Defaults = new InputSource[SlotCount * PartCount];
 
-    public InputAction(string id, string displayName, ActionKind kind, ActionContext contexts, bool isLookDelta = false)
+    public InputAction(string id, string displayName, ActionKind kind, ActionContexts contexts, bool isLookDelta = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(id);
         if (id.Contains('.')) throw new ArgumentException("Action ids may not contain '.'; settings keys use it as a separator.", nameof(id));
-        if (contexts == ActionContext.None) throw new ArgumentException("An action needs at least one context.", nameof(contexts));
+        if (contexts.IsNone) throw new ArgumentException("An action needs at least one context.", nameof(contexts));
         if (isLookDelta && kind != ActionKind.Vector) throw new ArgumentException("Only a vector can be a look delta.", nameof(isLookDelta));
         Id = id;
         DisplayName = displayName;
@@ -40,7 +40,7 @@ public sealed class InputAction
 
     public ActionKind Kind { get; }
 
-    public ActionContext Contexts { get; }
+    public ActionContexts Contexts { get; }
 
     /// <summary>
     /// A look delta in screen pixels (+X right, +Y down, like the mouse): the mouse counts as it moved, a stick as a

@@ -6,27 +6,39 @@ namespace MissionCity.Engine.Input.Actions;
 /// <summary>
 /// The world's action map: every control the game reads, by id, evaluated once per frame from the keyboard and
 /// mouse (<see cref="World.Input"/>) and the gamepad (<see cref="Gamepad"/>). The program feeds both and then calls
-/// <see cref="Update()"/> before <see cref="World.Advance"/>; tests do the same. Game code asks
-/// <c>Actions.Pressed(ActionIds.Jump)</c>, <c>Held</c>, <c>Released</c>, <c>Value</c> and <c>Vector</c>, or keeps
-/// the <see cref="InputAction"/> from <see cref="Get"/>. Edges last until the end of the frame.
+/// <see cref="Update()"/> before <see cref="World.Advance"/>; tests do the same. Code asks
+/// <c>Actions.Pressed(id)</c>, <c>Held</c>, <c>Released</c>, <c>Value</c> and <c>Vector</c>, or keeps the
+/// <see cref="InputAction"/> from <see cref="Get"/>. Edges last until the end of the frame. The map names no
+/// action itself: the game installs its set once at start-up (<see cref="InstallDefaultSet"/>), and every new map
+/// starts with it.
 /// </summary>
 public sealed class InputActions
 {
     private const float StickButtonThreshold = 0.5f;
 
+    private static Action<InputActions>? _defaultSet;
+
     private readonly World _world;
     private readonly List<InputAction> _actions = new();
     private readonly Dictionary<string, InputAction> _byId = new(StringComparer.Ordinal);
+    private string? _aimActionId;
     private InputAction? _aim;
-    private ActionContext _context = ActionContext.OnFoot;
+    private ActionContexts _context;
     private int _updatedFrame = -1;
 
     public InputActions(World world, bool withDefaults = true)
     {
         _world = world;
         world.FrameFinished += EndFrame;
-        if (withDefaults) DefaultActions.AddTo(this);
+        if (withDefaults) _defaultSet?.Invoke(this);
     }
+
+    /// <summary>
+    /// Makes <paramref name="addDefaults"/> fill every map made from now on (with defaults): it adds the game's
+    /// actions and their default bindings, and sets the starting context and the look's rules. The program
+    /// installs it before it makes its world; the test assemblies do the same.
+    /// </summary>
+    public static void InstallDefaultSet(Action<InputActions>? addDefaults) => _defaultSet = addDefaults;
 
     public GamepadState Gamepad { get; } = new();
 
@@ -35,14 +47,27 @@ public sealed class InputActions
     public IReadOnlyList<InputAction> All => _actions;
 
     /// <summary>
-    /// Where the player is: the game sets <see cref="ActionContext.OnFoot"/>, <see cref="ActionContext.Driving"/> or
-    /// <see cref="ActionContext.Menus"/> (or a combination) as that changes; <see cref="ActionContext.Always"/> is
-    /// implied. The change shows at the next <see cref="Update()"/>.
+    /// Where the player is: the game sets one of its contexts (or a combination) as that changes;
+    /// <see cref="ActionContexts.Always"/> is implied. The change shows at the next <see cref="Update()"/>.
     /// </summary>
-    public ActionContext Context
+    public ActionContexts Context
     {
         get => _context;
-        set => _context = value & ~ActionContext.Always;
+        set => _context = value.Without(ActionContexts.Always);
+    }
+
+    /// <summary>The contexts in which the look takes its driving tuning (none: the look never drives).</summary>
+    public ActionContexts DrivingContexts { get; set; }
+
+    /// <summary>The action whose hold gives the look its aiming tuning (null: the look never aims).</summary>
+    public string? AimActionId
+    {
+        get => _aimActionId;
+        set
+        {
+            _aimActionId = value;
+            _aim = value is null ? null : Find(value);
+        }
     }
 
     /// <summary>While true every action reads idle (the binding editor sets it while it listens for an input).</summary>
@@ -58,7 +83,7 @@ public sealed class InputActions
     {
         if (!_byId.TryAdd(action.Id, action)) throw new ArgumentException($"An action '{action.Id}' exists already.", nameof(action));
         _actions.Add(action);
-        if (action.Id == ActionIds.Aim) _aim = action;
+        if (action.Id == _aimActionId) _aim = action;
     }
 
     public InputAction? Find(string id) => _byId.GetValueOrDefault(id);
@@ -94,14 +119,14 @@ public sealed class InputActions
         if (frame == _updatedFrame) return;
         _updatedFrame = frame;
 
-        var active = _context | ActionContext.Always;
+        var active = _context | ActionContexts.Always;
         var actions = _actions;
         for (int i = 0; i < actions.Count; i++)
         {
             if (!actions[i].IsLookDelta) Evaluate(actions[i], active, 0f);
         }
 
-        LookProfile = (_context & ActionContext.Driving) != 0 ? LookProfile.Driving
+        LookProfile = _context.Overlaps(DrivingContexts) ? LookProfile.Driving
             : _aim is { Held: true } ? LookProfile.Aiming
             : LookProfile.Walking;
         for (int i = 0; i < actions.Count; i++)
@@ -154,7 +179,7 @@ public sealed class InputActions
         if (source.IsNone) return 0;
         foreach (var other in _actions)
         {
-            if ((other.Contexts & action.Contexts) == 0) continue;
+            if (!other.Contexts.Overlaps(action.Contexts)) continue;
             foreach (var otherPart in other.Parts)
             {
                 for (int s = 0; s < InputAction.SlotCount; s++)
@@ -267,9 +292,9 @@ public sealed class InputActions
 
     // ---- Evaluation -------------------------------------------------------------------------------
 
-    private void Evaluate(InputAction action, ActionContext active, float dt)
+    private void Evaluate(InputAction action, ActionContexts active, float dt)
     {
-        if (Suspended || (action.Contexts & active) == 0)
+        if (Suspended || !action.Contexts.Overlaps(active))
         {
             bool wasHeld = action.Held;
             action.Held = false;

@@ -1,0 +1,68 @@
+using System.Numerics;
+using MissionCity.Content.City;
+using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Missions;
+using MissionCity.Content.Session;
+using MissionCity.Content.Weapons;
+using MissionCity.Engine;
+using MissionCity.Game.Missions;
+
+namespace MissionCity.Content.Levels;
+
+/// <summary>
+/// "level1", the first drive: the player starts on foot beside a parked car, drives it across the city, among
+/// traffic and people, to the garage's lot and parks in the marked bay before the mission clock runs out.
+/// </summary>
+public sealed class Level01 : StoryLevel
+{
+    public const string GoalName = "LevelClear";
+
+    /// <summary>The marked bay: a little wider and longer than a car, so parking need not be exact.</summary>
+    public static readonly Vector3 GoalSize = new(3.4f, 3f, 6.4f);
+
+    /// <summary>Seconds on the clock per metre of the way (streets run round the blocks), plus time to get going.</summary>
+    private const float SecondsPerMetre = 1f / 5f;
+    private const float StartSeconds = 60f;
+
+    public override int Entry => 0;
+    public override string Scene => "level1";
+    public override string Name => "初次出车";
+    public override string Objective => "开上停在身边的车，在时间用完前停进地图上标出的车库。别撞到在路口等你的朋友。";
+    public override LevelTheme Theme => LevelTheme.Drive;
+
+    public override void BuildMission(World world, LevelSession session)
+    {
+        var hud = OpenCity(world, session);
+        var bay = GoalBay(Layout);
+        GoalVolume.Build(world, GoalName, bay.Position, bay.Yaw, GoalSize, new LevelClear { parkingImage = hud.ParkingBar.Owner }, WeaponLook.GoalYellow,
+            parkingBay: true);
+        hud.StartClock(TimeLimit(Start(Layout).Position, bay.Position));
+    }
+
+    /// <summary>The free bay of the garage's back row nearest the middle of its lot.</summary>
+    public static ParkingSpot GoalBay(CityLayout layout)
+    {
+        var garage = layout.Landmark(LandmarkNames.Garage);
+        ParkingSpot? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var spot in layout.ParkingSpots)
+        {
+            if (spot.Kind != ParkingKind.Lot || spot.Parked || !garage.Area.Contains(spot.Position)) continue;
+            float d = Vector3.DistanceSquared(spot.Position, garage.Inner);
+            if (d < bestDistance)
+            {
+                best = spot;
+                bestDistance = d;
+            }
+        }
+        return best ?? layout.ParkingSpotNear(garage.Inner, freeOnly: true);
+    }
+
+    /// <summary>The clock: the way along the streets at a careful pace, rounded up to half minutes.</summary>
+    public static float TimeLimit(Vector3 from, Vector3 to)
+    {
+        float streets = MathF.Abs(to.X - from.X) + MathF.Abs(to.Z - from.Z);
+        float seconds = StartSeconds + streets * SecondsPerMetre;
+        return MathF.Ceiling(seconds / 30f) * 30f;
+    }
+}

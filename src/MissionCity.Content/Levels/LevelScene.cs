@@ -1,0 +1,38 @@
+using System.Numerics;
+using MissionCity.Content.City;
+using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Map;
+using MissionCity.Content.Session;
+using MissionCity.Engine;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Game.Session;
+
+namespace MissionCity.Content.Levels;
+
+/// <summary>A story level's scene: the shared session in the shared city, then whatever the level's mission adds.</summary>
+public static class LevelScene
+{
+    public static LevelSession Build(World world, StoryLevel level)
+    {
+        // The briefing shows the level being played, also when it was reached through Next or loaded by name
+        // rather than chosen in the level list.
+        SessionKeys.LevelName.Set(world.Prefs, level.Name);
+        SessionKeys.LevelObjective.Set(world.Prefs, level.Objective);
+
+        var session = LevelSessionBuilder.Build(world);
+        var layout = SharedCity.Layout;
+        session.City = CityBuilder.Build(world, layout);
+        // The player stands at the level's start until its mission places it elsewhere.
+        var start = level.Start(layout);
+        var facing = Rotation.Euler(0f, start.Yaw, 0f);
+        session.Player.Transform.SetPositionAndRotation(start.Position, facing);
+        session.Camera.Transform.Position = start.Position + Vector3.Transform(new Vector3(0f, 3f, -6f), facing);
+        session.Camera.Transform.LookAt(start.Position + new Vector3(0f, 1.5f, 0f));
+        level.BuildMission(world, session);
+        // After the mission's HUD, so that the open map covers all of it.
+        BigMapLayout.AddTo(world, session);
+        LevelCast.CutAways(world, session);
+        FrontEndScenes.Briefing(world, level.Name, level.Objective);
+        return session;
+    }
+}
