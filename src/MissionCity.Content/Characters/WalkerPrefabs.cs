@@ -96,6 +96,7 @@ public static class WalkerPrefabs
         var sphere = sensor.AddComponent<SphereCollider>();
         sphere.Radius = 0.25f;
         sphere.IsTrigger = true;
+        sensor.AddComponent<RoundSensor>();
     }
 
     private static void SetLayer(SceneObject root, int layer)

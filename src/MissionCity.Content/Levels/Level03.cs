@@ -12,7 +12,7 @@ namespace MissionCity.Content.Levels;
 
 /// <summary>
 /// "Level3", the hit. A man in a red jacket walks up and down the east pavement of the block south-east of the
-/// start, standing a moment at each end. Shot, he runs across the street and down the next block's pavement;
+/// start, standing a moment at each end. Shot, he runs over the crossing at its south end and down the next block's pavement;
 /// reaching its far end he is gone and the level is lost. Killed, the kill camera shows him fall and the
 /// meeting point at the garage's gate appears; reaching it wins. The pistol lies beside the start.
 /// </summary>
@@ -25,8 +25,8 @@ public sealed class Level03 : StoryLevel
     public static readonly Vector3 LoopSouth = new(-212.6f, 0f, 224f);
     public static readonly Vector3 TargetStart = new(-212.6f, 0f, 262f);
 
-    /// <summary>Across the street from the loop, then down the next pavement: the second one is the escape.</summary>
-    public static readonly Vector3 FirstRunPoint = new(-196.6f, 0f, 252f);
+    /// <summary>Over the crossing at the loop's south end, then down the next block's pavement: the second one is the escape.</summary>
+    public static readonly Vector3 FirstRunPoint = new(-196.6f, 0f, 220f);
     public static readonly Vector3 EscapePoint = new(-196.6f, 0f, 150f);
     public const int EscapeCount = 2;
 

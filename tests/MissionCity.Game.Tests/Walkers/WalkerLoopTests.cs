@@ -51,4 +51,23 @@ public sealed class WalkerLoopTests
         Assert.False(WalkerStage.Walking(first));
         Assert.True(WalkerStage.Walking(second));
     }
+
+    [Fact]
+    public void A_fleeing_target_runs_through_the_waypoints_of_its_round()
+    {
+        var stage = new WalkerStage();
+        var a = stage.Waypoint(new Vector3(0f, 0f, 6f));
+        var b = stage.Waypoint(new Vector3(0f, 0f, -20f));
+        var target = stage.Walker(Vector3.Zero, target: true, loop: new[] { b, a });
+        target.runPoint = stage.Marker("RunPoint", new Vector3(0f, 0f, 30f));
+        stage.World.Frame();
+        target.DecreaseHealth();
+        stage.Seconds(3f);
+
+        Assert.True(target.Transform.Position.Z > 12f, $"held at {target.Transform.Position}");
+        Assert.False(WalkerStage.Walking(target));
+        stage.Seconds(2f);
+        Assert.Equal(0, target.counter);
+        Assert.InRange(WalkerStage.Heading(target.Owner), -1f, 1f);
+    }
 }
