@@ -4,6 +4,7 @@ using MissionCity.Engine.Mathematics;
 using MissionCity.Game.Characters;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using Xunit;
 
 namespace MissionCity.Game.Tests.Walkers;
