@@ -38,6 +38,8 @@ public sealed class Level03 : StoryLevel
     public override string Objective => "找到沿路线散步的目标并干掉他，然后赶到出现的汇合点。";
     public override LevelTheme Theme => LevelTheme.Target;
 
+    public override string AutopilotPlan => "walk-to PistolPickup 0.1; shoot Target; wait-for LevelClear 30; walk-to LevelClear";
+
     public override void BuildMission(World world, LevelSession session)
     {
         var layout = Layout;

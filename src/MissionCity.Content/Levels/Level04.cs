@@ -32,6 +32,8 @@ public sealed class Level04 : StoryLevel
     public override string Objective => "到小巷里捡起手枪，再解决目标。";
     public override LevelTheme Theme => LevelTheme.Pistol;
 
+    public override string AutopilotPlan => "walk-to PistolPickup 0.1; shoot Target; wait-for LevelClear 30; walk-to LevelClear";
+
     public override void BuildMission(World world, LevelSession session)
     {
         var layout = Layout;
