@@ -157,7 +157,7 @@ public sealed partial class Autopilot
                 overtaking = 240;
                 blocked = 0;
             }
-            stuck = throttle && MathF.Abs(speed) < 0.7f ? stuck + 1 : 0;
+            stuck = throttle && MathF.Abs(speed) < 0.7f && World.Time.TimeScale > 0.5f ? stuck + 1 : 0;
             if (stuck > 90)
             {
                 Retry($"stuck at {Show(here)}, backing off");

@@ -34,13 +34,20 @@ public sealed partial class Autopilot
             var here = _eyes.Position;
             float left = Flat(target - here).Length();
             if (left <= radius) break;
-            while (corner < corners.Count - 1 && Flat(corners[corner] - here).Length() < 1.5f) corner++;
-            if (left < best - 0.1f)
+            while (corner < corners.Count - 1 && Flat(corners[corner] - here).Length() < 1.5f)
             {
-                best = left;
+                corner++;
+                best = float.PositiveInfinity;
+            }
+            // Progress is the way to the next corner shrinking: a path round a block leads away from the goal for a while.
+            float toCorner = Flat(corners[corner] - here).Length();
+            if (toCorner < best - 0.1f)
+            {
+                best = toCorner;
                 sinceBetter = 0;
             }
-            else if (++sinceBetter > 120)
+            // A slowed-down cut-away is no reason to think the walk stuck.
+            else if (World.Time.TimeScale > 0.5f && ++sinceBetter > 120)
             {
                 Retry($"walking to {Show(target)} got stuck, stepping aside");
                 StepAside();
