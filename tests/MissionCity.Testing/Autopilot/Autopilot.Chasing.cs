@@ -34,17 +34,18 @@ public sealed partial class Autopilot
             closest = trail.Count > 0 ? Closest(trail, here, closest) : 0;
             var aim = trail.Count > closest + 1 ? Ahead(trail, closest, here, Math.Clamp(4f + MathF.Abs(_eyes.CarSpeed) * 0.45f, 4f, 14f)) : at;
             float mid = (near + far) * 0.5f;
-            float wanted = Math.Clamp(targetSpeed + (gap - mid) * 0.4f, 0f, 24f);
+            float wanted = Math.Clamp(targetSpeed + (gap - mid) * 0.5f, 0f, 28f);
             if (gap < near + 2f) wanted = MathF.Min(wanted, targetSpeed * 0.6f);
             float bend = Bend(trail, closest, 6f + MathF.Abs(_eyes.CarSpeed) * 1.5f);
             if (bend > 45f) wanted = MathF.Min(wanted, Cornering + 2f);
+            if (trail.Count > closest + 1) wanted = MathF.Min(wanted, ClearAhead(car, trail, closest, except: target));
             bool throttle = Pedal(car, aim, wanted);
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} gap {gap:0.0} m, its speed {targetSpeed:0.0}, wanted {wanted:0.0}"));
             Tick();
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 0.7f ? stuck + 1 : 0;
             if (stuck > 90)
             {
-                Retry($"stuck while tailing at {Show(here)}, backing off");
+                Retry($"stuck while tailing at {Show(here)} ({InFront(car)}), backing off");
                 Reverse(1.4f, 0);
                 stuck = 0;
             }
@@ -79,7 +80,7 @@ public sealed partial class Autopilot
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 1f ? stuck + 1 : 0;
             if (stuck > 45)
             {
-                Retry($"pressed against something at {Show(here)}, backing off to ram again");
+                Retry($"pressed against {InFront(car)} at {Show(here)}, backing off to ram again");
                 Reverse(1.2f, 0);
                 stuck = 0;
             }

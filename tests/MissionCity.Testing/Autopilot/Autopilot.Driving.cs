@@ -160,7 +160,7 @@ public sealed partial class Autopilot
             stuck = throttle && MathF.Abs(speed) < 0.7f && World.Time.TimeScale > 0.5f ? stuck + 1 : 0;
             if (stuck > 90)
             {
-                Retry($"stuck at {Show(here)}, backing off");
+                Retry($"stuck at {Show(here)} ({InFront(car)}), backing off");
                 Reverse(1.6f, -steer);
                 stuck = 0;
             }
@@ -177,6 +177,20 @@ public sealed partial class Autopilot
         for (int i = 1; i <= pieces; i++) way.Add(Vector3.Lerp(from, to, i / (float)pieces));
     }
 
+    /// <summary>What stands just in front of the car's nose, for the retry's note.</summary>
+    private string InFront(VehicleController car)
+    {
+        var t = car.Transform;
+        var from = t.Position + new Vector3(0f, 0.7f, 0f);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            if (!World.Physics.Raycast(from, Eyes.Flat(t.Forward), out var hit, 8f, -1)) return "nothing in front";
+            if (hit.Transform.Root != t.Root) return $"'{hit.Transform.Owner.Name}' in front";
+            from = hit.Point + Eyes.Flat(t.Forward) * 0.05f;
+        }
+        return "nothing in front";
+    }
+
     /// <summary>Backs up for a while with the wheels turned one way, then stops.</summary>
     private void Reverse(float seconds, int steer)
     {
@@ -190,13 +204,13 @@ public sealed partial class Autopilot
     }
 
     /// <summary>The speed that keeps clear of the cars standing or driving on the way ahead (within 30 m of it).</summary>
-    private float ClearAhead(VehicleController car, List<Vector3> way, int closest)
+    private float ClearAhead(VehicleController car, List<Vector3> way, int closest, Engine.SceneObject? except = null)
     {
         var here = car.Transform.Position;
         float nearest = float.PositiveInfinity;
         foreach (var other in _eyes.CarsNear(30f))
         {
-            if (other == car) continue;
+            if (other == car || other.Owner == except) continue;
             var at = other.Transform.Position;
             float travelled = Flat(way[closest] - here).Length();
             for (int i = closest; i + 1 < way.Count && travelled < 30f; i++)
