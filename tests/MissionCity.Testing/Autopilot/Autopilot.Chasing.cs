@@ -1,19 +1,23 @@
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Testing.Autopilot;
 
 public sealed partial class Autopilot
 {
     /// <summary>
-    /// Keeps a car in sight between <paramref name="near"/> and <paramref name="far"/> metres: drives along the
-    /// trail it leaves (so corners are taken where it took them), faster when it pulls away, slower when close,
-    /// until the level ends or the car is gone. Needs the player at the wheel.
+    /// Keeps a car in sight between <paramref name="near"/> and <paramref name="far"/> metres: drives the lanes
+    /// towards where it is (planned again every half second, so corners are taken on the lanes, as it takes them),
+    /// faster when it pulls away, slower when close, until the level ends or the car is gone. Needs the player at
+    /// the wheel.
     /// </summary>
     private void Tail(string what, float near, float far)
     {
-        var trail = new List<Vector3>();
+        List<Vector3>? way = null;
         int closest = 0;
+        int overtaking = 0;
+        float passSide = Overtake;
         int stuck = 0;
         var last = Vector3.Zero;
         float targetSpeed = 0f;
@@ -25,33 +29,76 @@ public sealed partial class Autopilot
             if (target is null) return;
             var at = target.Transform.Position;
             _heading = at;
-            if (trail.Count == 0 || Flat(at - trail[^1]).Length() > 2f) trail.Add(at);
             if (last != Vector3.Zero) targetSpeed = MathX(0.9f * targetSpeed + 0.1f * Flat(at - last).Length() / _driver.FrameSeconds);
             last = at;
-
             var here = car.Transform.Position;
+            if (way is null)
+            {
+                way = LaneRoute.Plan(Lanes, here, car.Transform.Forward, at, target.Transform.Forward) ?? [here, at];
+                closest = 0;
+            }
+            else if (Flat(at - way[^1]).Length() > 6f)
+            {
+                // On from where the way ends, which is on the tailed car's lane: planning again from the car itself
+                // at a junction could pick a turning lane and go round a block.
+                var end = way[^1];
+                var on = LaneRoute.Plan(Lanes, end, at - end, at, target.Transform.Forward);
+                if (on is not null && on.Count > 0 && Flat(on[0] - end).Length() < 8f) way.AddRange(on);
+                else way = LaneRoute.Plan(Lanes, here, car.Transform.Forward, at, target.Transform.Forward) ?? [here, at];
+            }
+
             float gap = Flat(at - here).Length();
-            closest = trail.Count > 0 ? Closest(trail, here, closest) : 0;
-            var aim = trail.Count > closest + 1 ? Ahead(trail, closest, here, Math.Clamp(4f + MathF.Abs(_eyes.CarSpeed) * 0.45f, 4f, 14f)) : at;
+            float speed = _eyes.CarSpeed;
+            closest = Closest(way, here, closest);
+            var aim = closest + 1 < way.Count ? Ahead(way, closest, here, Math.Clamp(3f + MathF.Abs(speed) * 0.35f, 3f, 10f)) : at;
             float mid = (near + far) * 0.5f;
-            float wanted = Math.Clamp(targetSpeed + (gap - mid) * 0.5f, 0f, 28f);
-            if (gap < near + 2f) wanted = MathF.Min(wanted, targetSpeed * 0.6f);
-            float bend = Bend(trail, closest, 6f + MathF.Abs(_eyes.CarSpeed) * 1.5f);
-            if (bend > 45f) wanted = MathF.Min(wanted, Cornering + 2f);
-            if (trail.Count > closest + 1) wanted = MathF.Min(wanted, ClearAhead(car, trail, closest, except: target));
+            float wanted = gap > far - 6f ? 28f : Math.Clamp(targetSpeed + (gap - mid) * 0.5f, 0f, 26f);
+            if (gap < near + 3f) wanted = MathF.Min(wanted, targetSpeed * 0.6f);
+            float bend = Bend(way, closest, 6f + MathF.Abs(speed) * 1.5f);
+            if (bend > 45f) wanted = MathF.Min(wanted, Cornering);
+            else if (bend > 20f) wanted = MathF.Min(wanted, Cornering + 4f);
+            float clear = ClearAhead(car, way, closest, except: target);
+            // A slower car between: pass it on the left while the tailed car pulls away.
+            if (overtaking == 0 && clear < wanted - 2f && gap > mid && bend < 20f)
+            {
+                // Round it on whichever side is clearer.
+                float leftClear = ClearAhead(car, way, closest, target, Overtake), rightClear = ClearAhead(car, way, closest, target, -Overtake);
+                float best = MathF.Max(leftClear, rightClear);
+                if (best > clear + 3f)
+                {
+                    overtaking = 150;
+                    passSide = leftClear >= rightClear ? Overtake : -Overtake;
+                }
+            }
+            if (overtaking > 0)
+            {
+                overtaking--;
+                var along = Eyes.Flat(aim - here);
+                aim += new Vector3(-along.Z, 0f, along.X) * passSide;
+                wanted = MathF.Min(wanted, ClearAhead(car, way, closest, target, passSide));
+            }
+            else
+            {
+                wanted = MathF.Min(wanted, clear);
+            }
             bool throttle = Pedal(car, aim, wanted);
-            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} gap {gap:0.0} m, its speed {targetSpeed:0.0}, wanted {wanted:0.0}"));
+            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} at {Show(at)} gap {gap:0.0} m, way ends {Show(way[^1])}, its speed {targetSpeed:0.0}, wanted {wanted:0.0}, bend {bend:0}"));
             Tick();
-            stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 0.7f ? stuck + 1 : 0;
+            stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 0.7f && Responds(car) ? stuck + 1 : 0;
             if (stuck > 90)
             {
                 Retry($"stuck while tailing at {Show(here)} ({InFront(car)}), backing off");
                 Reverse(1.4f, 0);
                 stuck = 0;
+                way = null;
+                closest = 0;
             }
         }
         throw Fail($"tailed '{what}' for five minutes and the level did not end");
     }
+
+    /// <summary>How far left of its lane a passing car drives, metres.</summary>
+    private const float Overtake = 3.3f;
 
     /// <summary>
     /// Drives into a car again and again: at full throttle for where it will be (its motion led by the time to
@@ -77,7 +124,7 @@ public sealed partial class Autopilot
             float lead = Math.Clamp(gap / MathF.Max(8f, MathF.Abs(_eyes.CarSpeed)), 0f, 1.2f);
             bool throttle = Pedal(car, at + velocity * lead, 30f);
             Tick();
-            stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 1f ? stuck + 1 : 0;
+            stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 1f && Responds(car) ? stuck + 1 : 0;
             if (stuck > 45)
             {
                 Retry($"pressed against {InFront(car)} at {Show(here)}, backing off to ram again");
@@ -89,7 +136,7 @@ public sealed partial class Autopilot
     }
 
     /// <summary>One frame's steering towards a point and pedals for a speed; returns whether the throttle is down.</summary>
-    private bool Pedal(Engine.Behaviour car, Vector3 aim, float wanted)
+    private bool Pedal(VehicleController car, Vector3 aim, float wanted)
     {
         var here = car.Transform.Position;
         float angle = Eyes.SignedAngle(car.Transform.Forward, aim - here);

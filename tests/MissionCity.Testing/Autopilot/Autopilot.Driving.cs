@@ -27,7 +27,8 @@ public sealed partial class Autopilot
             var route = LaneRoute.Plan(Lanes, car.Transform.Position, car.Transform.Forward, approach)
                 ?? throw Fail($"no lanes lead from here to {Show(approach)}");
             AddLeg(route, approach);
-            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, Cruise)) return;
+            var volume = goal == approach && what != "marker" ? _eyes.Shown(what) : null;
+            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, Cruise, inside: volume)) return;
             Retry("off the planned way, planning again");
         }
         throw Fail($"could not drive to {what} at {Show(approach)}");
@@ -104,7 +105,7 @@ public sealed partial class Autopilot
     /// holds the throttle up to the speed the bends ahead allow, brakes to stop at the end. Returns false when the
     /// car is far off the way (the caller plans again); backs off and tries again when stuck.
     /// </summary>
-    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f)
+    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f, Engine.Transform? inside = null)
     {
         int closest = 0;
         int stuck = 0;
@@ -120,6 +121,7 @@ public sealed partial class Autopilot
             float offWay = Flat(way[closest] - here).Length();
             float toEnd = Flat(way[^1] - here).Length();
             if (toEnd <= arriveRadius || (closest == way.Count - 1 && toEnd < arriveRadius * 2f)) return true;
+            if (inside is not null && InsideGoal(inside, here)) return true;
             if (offWay > 14f) return false;
 
             float lookAhead = Math.Clamp(4f + MathF.Abs(speed) * 0.45f, 4f, 14f);
@@ -157,7 +159,7 @@ public sealed partial class Autopilot
                 overtaking = 240;
                 blocked = 0;
             }
-            stuck = throttle && MathF.Abs(speed) < 0.7f && World.Time.TimeScale > 0.5f ? stuck + 1 : 0;
+            stuck = throttle && MathF.Abs(speed) < 0.7f && Responds(car) ? stuck + 1 : 0;
             if (stuck > 90)
             {
                 Retry($"stuck at {Show(here)} ({InFront(car)}), backing off");
@@ -176,6 +178,20 @@ public sealed partial class Autopilot
         int pieces = Math.Max(1, (int)MathF.Ceiling(length / 2f));
         for (int i = 1; i <= pieces; i++) way.Add(Vector3.Lerp(from, to, i / (float)pieces));
     }
+
+    /// <summary>Whether a point is within the ground a goal marks (its volume's footprint).</summary>
+    private static bool InsideGoal(Engine.Transform goal, Vector3 point)
+    {
+        if (goal.Owner.GetComponent<Engine.Physics.BoxCollider>() is not { } box) return false;
+        var local = goal.InverseTransformPoint(point) - box.Center;
+        return MathF.Abs(local.X) <= box.Size.X * 0.5f && MathF.Abs(local.Z) <= box.Size.Z * 0.5f;
+    }
+
+    /// <summary>
+    /// Whether the car answers its pedals: not in a slowed cut-away, and not held by the level (a start that
+    /// holds the car still for a head start); a car that does not answer is waited for, not backed out.
+    /// </summary>
+    private bool Responds(VehicleController car) => World.Time.TimeScale > 0.5f && car.Enabled;
 
     /// <summary>What stands just in front of the car's nose, for the retry's note.</summary>
     private string InFront(VehicleController car)
@@ -204,7 +220,7 @@ public sealed partial class Autopilot
     }
 
     /// <summary>The speed that keeps clear of the cars standing or driving on the way ahead (within 30 m of it).</summary>
-    private float ClearAhead(VehicleController car, List<Vector3> way, int closest, Engine.SceneObject? except = null)
+    private float ClearAhead(VehicleController car, List<Vector3> way, int closest, Engine.SceneObject? except = null, float left = 0f)
     {
         var here = car.Transform.Position;
         float nearest = float.PositiveInfinity;
@@ -215,7 +231,8 @@ public sealed partial class Autopilot
             float travelled = Flat(way[closest] - here).Length();
             for (int i = closest; i + 1 < way.Count && travelled < 30f; i++)
             {
-                if (DistanceToPiece(at, way[i], way[i + 1]) < 2f)
+                var shift = left == 0f ? Vector3.Zero : Eyes.Flat(way[i + 1] - way[i]) is var d ? new Vector3(-d.Z, 0f, d.X) * left : Vector3.Zero;
+                if (DistanceToPiece(at, way[i] + shift, way[i + 1] + shift) < 2f)
                 {
                     nearest = MathF.Min(nearest, travelled);
                     break;

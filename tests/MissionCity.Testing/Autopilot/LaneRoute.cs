@@ -12,12 +12,14 @@ internal static class LaneRoute
 {
     private const float Spacing = 3f;
 
-    /// <summary>The route's points, or null when no lane runs near either end or none joins them.</summary>
-    public static List<Vector3>? Plan(LaneGraph lanes, Vector3 from, Vector3 heading, Vector3 to)
+    /// <summary>The route's points, or null when no lane runs near either end or none joins them; <paramref name="toHeading"/> picks the lane at the far end that runs that way.</summary>
+    public static List<Vector3>? Plan(LaneGraph lanes, Vector3 from, Vector3 heading, Vector3 to, Vector3? toHeading = null)
     {
         var start = lanes.FindNearest(from, heading, 25f);
         if (!start.IsValid) start = lanes.FindNearest(from, 40f);
-        var end = lanes.FindNearest(to, 60f);
+        // A car to follow is on the lane of its own way, not the one beside it the other way.
+        var end = toHeading is { } h ? lanes.FindNearest(to, h, 15f) : LanePoint.None;
+        if (!end.IsValid) end = lanes.FindNearest(to, 60f);
         if (!start.IsValid || !end.IsValid) return null;
 
         if (start.Segment == end.Segment && end.Distance >= start.Distance)
