@@ -24,8 +24,12 @@ public sealed partial class Autopilot
         for (int plan = 0; plan < 6; plan++)
         {
             var car = Car;
-            var route = LaneRoute.Plan(Lanes, car.Transform.Position, car.Transform.Forward, approach)
+            var lanes = LaneRoute.Plan(Lanes, car.Transform.Position, car.Transform.Forward, approach)
                 ?? throw Fail($"no lanes lead from here to {Show(approach)}");
+            // From where the car stands (off the street, in a park or a lot) onto the first lane, then along.
+            var route = new List<Vector3> { car.Transform.Position };
+            AddLeg(route, lanes[0]);
+            route.AddRange(lanes);
             AddLeg(route, approach);
             var volume = goal == approach && what != "marker" ? _eyes.Shown(what) : null;
             if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, Cruise, inside: volume)) return;

@@ -103,6 +103,7 @@ public sealed partial class Autopilot
             case "shoot-cars": ShootCars(step.Argument(0, "TargetCar"), step.Amount(1, 22f)); break;
             case "tail": Tail(step.Argument(0, "OpponentCar"), step.Amount(1, 12f), step.Amount(2, 40f)); break;
             case "ram": Ram(step.Argument(0, "OpponentCar")); break;
+            case "answer-phone": WaitForAnswer(step.Amount(0, 60f)); break;
             case "stay-in": _leash = (Target(step.Argument(0, "marker")), step.Amount(1, 50f)); break;
             case "gun": _hands.Press(GunKey((int)step.Amount(0, 1f))); Tick(); Wait(0.5f); break;
             default: throw Fail($"the skill '{step.Skill}' is not taught yet");
@@ -114,6 +115,7 @@ public sealed partial class Autopilot
     /// <summary>One frame of the game with what the hands hold; ends the run when the level is decided or the frames run out.</summary>
     private void Tick()
     {
+        AnswerRingingPhone();
         _driver.Frame();
         _hands.AfterFrame();
         _frames++;
@@ -128,6 +130,46 @@ public sealed partial class Autopilot
     private void Wait(float seconds)
     {
         for (int i = _driver.FramesIn(seconds); i > 0; i--) Tick();
+    }
+
+    /// <summary>The answer buttons of the phones a level may ring, as their cards name them.</summary>
+    private static readonly string[] AnswerButtons = ["PhoneAnswerButton", "Phone2AnswerButton"];
+
+    private Vector2? _answering;
+    private int _answered;
+
+    /// <summary>
+    /// A ringing phone is answered whatever the plan is doing, as a player taps the green button without
+    /// stopping the car: the press goes down on one frame and comes up on the next, then the pointer goes back
+    /// to the middle of the view.
+    /// </summary>
+    private void AnswerRingingPhone()
+    {
+        if (_answering is { } at)
+        {
+            _hands.Pointer(at, false);
+            _answering = null;
+            _answered++;
+            Trace?.Invoke($"answered the phone at frame {_frames}");
+            return;
+        }
+        if (_frames % 10 != 0) return;
+        foreach (string name in AnswerButtons)
+        {
+            if (!UiQueries.TryFindClickable(World, name, out _, out var centre)) continue;
+            _hands.Pointer(centre, true);
+            _answering = centre;
+            return;
+        }
+    }
+
+    /// <summary>Waits until a phone has been answered (by the reflex above).</summary>
+    private void WaitForAnswer(float seconds)
+    {
+        int before = _answered;
+        for (int i = _driver.FramesIn(seconds); i > 0 && _answered == before; i--) Tick();
+        if (_answered == before) throw Fail($"no phone rang within {seconds:0} s");
+        _hands.Pointer(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.4f), false);
     }
 
     /// <summary>Waits until a goal of that name shows (or the map marks one, for "marker").</summary>
