@@ -109,6 +109,8 @@ public sealed partial class Autopilot
         int stuck = 0;
         var last = Vector3.Zero;
         var velocity = Vector3.Zero;
+        List<Vector3>? way = null;
+        int closest = 0;
         int until = _frames + _driver.FramesIn(240f);
         while (_frames < until)
         {
@@ -122,7 +124,29 @@ public sealed partial class Autopilot
             var here = car.Transform.Position;
             float gap = Flat(at - here).Length();
             float lead = Math.Clamp(gap / MathF.Max(8f, MathF.Abs(_eyes.CarSpeed)), 0f, 1.2f);
-            bool throttle = Pedal(car, at + velocity * lead, 30f);
+            var aim = at + velocity * lead;
+            float wanted = 30f;
+            if (gap > 22f)
+            {
+                // Far off, round the blocks along the lanes after it; close, straight at it.
+                if (way is null || _frames % 60 == 0)
+                {
+                    way = LaneRoute.Plan(Lanes, here, car.Transform.Forward, at, target.Transform.Forward);
+                    closest = 0;
+                }
+                if (way is { Count: > 1 })
+                {
+                    closest = Closest(way, here, closest);
+                    aim = Ahead(way, closest, here, Math.Clamp(3f + MathF.Abs(_eyes.CarSpeed) * 0.35f, 3f, 10f));
+                    float bend = Bend(way, closest, 6f + MathF.Abs(_eyes.CarSpeed) * 1.5f);
+                    wanted = bend > 45f ? Cornering + 1f : bend > 20f ? Cornering + 5f : 26f;
+                }
+            }
+            else
+            {
+                way = null;
+            }
+            bool throttle = Pedal(car, aim, wanted);
             Tick();
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 1f && Responds(car) ? stuck + 1 : 0;
             if (stuck > 45)
@@ -130,6 +154,7 @@ public sealed partial class Autopilot
                 Retry($"pressed against {InFront(car)} at {Show(here)}, backing off to ram again");
                 Reverse(1.2f, 0);
                 stuck = 0;
+                way = null;
             }
         }
         throw Fail($"rammed '{what}' for four minutes and it did not give up");
