@@ -18,10 +18,15 @@ public sealed partial class Autopilot
             var car = _eyes.CarsNear(radius).FirstOrDefault(c => c.Speed < 5f && c.GetComponent<IVehicleEntry>()?.HandlePoint is not null)
                 ?? throw Fail($"no car stands within {radius:0} m");
             var door = car.GetComponent<IVehicleEntry>()!.HandlePoint!.Position;
-            WalkRound(car, door);
-            // Stand a little out from the door, where its handle can be reached.
-            var outward = Eyes.Flat(door - car.Transform.Position);
-            WalkTo(door + outward * 0.6f, 1.2f, run: true);
+            // Within a few steps of the handle the key does the rest (the player walks to the door and opens it);
+            // the first try goes from there, later ones from right beside the door.
+            float reach = attempt == 0 ? 3.5f : 1.2f;
+            if (Flat(door - _eyes.Position).Length() > reach)
+            {
+                WalkRound(car, door);
+                var outward = Eyes.Flat(door - car.Transform.Position);
+                WalkTo(door + outward * 0.6f, reach, run: true);
+            }
             _hands.Press(ActionIds.Interact);
             Tick();
             for (int i = 0; i < 30 && _eyes.VehicleState == VehicleState.OnFoot; i++) Tick();
