@@ -65,8 +65,8 @@ public sealed partial class Autopilot
             if (distance > range && Flat(InsideLeash(at) - _eyes.Position).Length() > 1.5f)
             {
                 _hands.Hold(ActionIds.Aim, false);
-                // Closer, along the pavements; a walking target is followed afresh every second.
-                WalkToward(at, range * 0.8f, run: true, maxSeconds: 1f);
+                // Closer, along the pavements; a walking target is followed afresh every few seconds.
+                WalkToward(at, range * 0.8f, run: true, maxSeconds: 4f);
                 continue;
             }
             _hands.Walk(Vector2.Zero);
