@@ -18,6 +18,7 @@ public sealed partial class Autopilot
         int closest = 0;
         int overtaking = 0;
         float passSide = Overtake;
+        int blockedFrames = 0;
         int stuck = 0;
         var last = Vector3.Zero;
         float targetSpeed = 0f;
@@ -43,8 +44,17 @@ public sealed partial class Autopilot
                 // at a junction could pick a turning lane and go round a block.
                 var end = way[^1];
                 var on = LaneRoute.Plan(Lanes, end, at - end, at, target.Transform.Forward);
-                if (on is not null && on.Count > 0 && Flat(on[0] - end).Length() < 8f) way.AddRange(on);
-                else way = LaneRoute.Plan(Lanes, here, car.Transform.Forward, at, target.Transform.Forward) ?? [here, at];
+                // A lane point a little behind the end would make a way round the block: then straight on.
+                if (on is not null && on.Count > 0 && Flat(on[0] - end).Length() < 8f && Length(on) < 2f * Flat(at - end).Length() + 10f)
+                {
+                    // Only what lies ahead of the end: a first point a little behind it would be a turn back.
+                    var onward = Eyes.Flat(at - end);
+                    way.AddRange(on.Where(p => Vector3.Dot(Flat(p - end), onward) > 0.5f));
+                }
+                else
+                {
+                    AddLeg(way, at);
+                }
             }
 
             float gap = Flat(at - here).Length();
@@ -64,8 +74,11 @@ public sealed partial class Autopilot
                 // Round it on whichever side is clearer.
                 float leftClear = ClearAhead(car, way, closest, target, Overtake), rightClear = ClearAhead(car, way, closest, target, -Overtake);
                 float best = MathF.Max(leftClear, rightClear);
-                if (best > clear + 3f)
+                blockedFrames = clear < 1f && MathF.Abs(speed) < 1f ? blockedFrames + 1 : 0;
+                // Stuck behind a car that will not move (a red light it waits at): round it anyway, at a crawl.
+                if (best > clear + 3f || blockedFrames > 60)
                 {
+                    blockedFrames = 0;
                     overtaking = 150;
                     passSide = leftClear >= rightClear ? Overtake : -Overtake;
                 }
@@ -75,13 +88,14 @@ public sealed partial class Autopilot
                 overtaking--;
                 var along = Eyes.Flat(aim - here);
                 aim += new Vector3(-along.Z, 0f, along.X) * passSide;
-                wanted = MathF.Min(wanted, ClearAhead(car, way, closest, target, passSide));
+                wanted = MathF.Min(wanted, MathF.Max(3f, ClearAhead(car, way, closest, target, passSide)));
             }
             else
             {
                 wanted = MathF.Min(wanted, clear);
             }
             bool throttle = Pedal(car, aim, wanted);
+            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  clear {clear:0.0} left {ClearAhead(car, way, closest, target, Overtake):0.0} right {ClearAhead(car, way, closest, target, -Overtake):0.0} overtaking {overtaking}"));
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} at {Show(at)} gap {gap:0.0} m, way ends {Show(way[^1])}, its speed {targetSpeed:0.0}, wanted {wanted:0.0}, bend {bend:0}"));
             Tick();
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 0.7f && Responds(car) ? stuck + 1 : 0;
@@ -172,6 +186,13 @@ public sealed partial class Autopilot
         bool brake = speed > wanted + 1.2f;
         _hands.Drive(throttle, brake, steer);
         return throttle;
+    }
+
+    private static float Length(List<Vector3> way)
+    {
+        float length = 0f;
+        for (int i = 1; i < way.Count; i++) length += Flat(way[i] - way[i - 1]).Length();
+        return length;
     }
 
     private static float MathX(float value) => float.IsFinite(value) ? value : 0f;
