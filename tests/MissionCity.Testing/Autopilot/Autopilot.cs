@@ -214,7 +214,7 @@ public sealed partial class Autopilot
 
     /// <summary>
     /// The place a step aims at: "marker" is the nearest goal mark the map shows; any other word is a goal by
-    /// name, which must be showing.
+    /// name (or else by tag), which must be showing.
     /// </summary>
     private Vector3 Target(string what)
     {
@@ -224,7 +224,7 @@ public sealed partial class Autopilot
             if (marks.Count == 0) throw Fail("the map shows no goal");
             return marks[0];
         }
-        var shown = _eyes.Shown(what) ?? throw Fail($"no goal '{what}' shows");
+        var shown = _eyes.Shown(what) ?? World.FindWithTag(what)?.Transform ?? throw Fail($"no goal '{what}' shows");
         return shown.Position;
     }
 
