@@ -3,7 +3,22 @@ namespace MissionCity.Testing.Autopilot;
 /// <summary>
 /// A level's plan as the autopilot reads it: steps separated by ';' or new lines, each a skill name and its
 /// arguments separated by spaces; '#' starts a comment. Unknown skills are refused when the plan is read, so a
-/// misspelt plan fails before the level is played.
+/// misspelt plan fails before the level is played. A goal is named as the scene names it (or by its tag);
+/// "marker" is the nearest goal the map marks.
+/// <code>
+/// walk-to GOAL [radius]         along the pavements (navigation mesh), running
+/// enter-car [radius]            the nearest standing car: to its door, the enter key
+/// leave-car                     stop, the enter key
+/// drive-to GOAL                 along the lanes, then off the street to it (a parking bay: to its mouth)
+/// park GOAL                     into the bay from its mouth, then hold still until it counts
+/// shoot TAG|NAME [count|all] [range]   aim, turn the view onto it, fire; closer when out of range
+/// shoot-cars PREFIX [range]     the cars of that name while they show their target arrow
+/// tail TAG [near] [far]         keep that car between near and far metres, along the lanes after it
+/// ram TAG                       drive into that car until it gives up
+/// answer-phone [seconds]        wait until a ringing phone is answered (every phone is answered anyway)
+/// stay-in GOAL radius           from here on, walks stop at the edge of that area
+/// wait seconds | wait-for GOAL [seconds] | gun 1..4 | close-briefing
+/// </code>
 /// </summary>
 public static class AutopilotPlan
 {
