@@ -194,7 +194,18 @@ public sealed partial class Autopilot
 
     /// <summary>The message a failing run ends with: what went wrong, the frame, the plan step and where the player was.</summary>
     private string Describe(string what) =>
-        $"{what} at frame {_frames}, {(_step is null ? "after the last step" : _step.ToString())}, {Where()}{(_heading is { } h ? $", heading for {Show(h)}" : "")}";
+        $"{what} at frame {_frames}, {(_step is null ? "after the last step" : _step.ToString())}, {Where()}{(_heading is { } h ? $", heading for {Show(h)}{Inside(h)}" : "")}";
+
+    private readonly List<Engine.Physics.Collider> _overlaps = new();
+
+    /// <summary>", which is inside 'Building 12'" when the point a step was heading for is within something solid, as a goal put in a building is.</summary>
+    private string Inside(Vector3 point)
+    {
+        _overlaps.Clear();
+        World.Physics.OverlapSphere(point + new Vector3(0f, 1f, 0f), 0.3f, _overlaps);
+        var solid = _overlaps.FirstOrDefault(c => !c.IsTrigger && c.GetComponentInParent<Kits.Vehicles.VehicleController>() is null && c.Transform.Root.Owner.Name != "player");
+        return solid is null ? "" : $", which is inside '{solid.Owner.Name}'";
+    }
 
     private string Where()
     {

@@ -22,8 +22,12 @@ public sealed record AutopilotResult(
 
     /// <summary>The retries, those of one kind counted together with the frames of the first and the last.</summary>
     public string RetriesInShort => Retries.Count == 0 ? "none" : string.Join("; ", Retries
-        .GroupBy(r => r.Split(" at (")[0].Split(" (frame")[0])
+        .GroupBy(r => Kind(r))
         .Select(g => g.Count() == 1 ? g.First() : $"{g.Key} x{g.Count()} ({Frame(g.First())} to {Frame(g.Last())})"));
+
+    /// <summary>A retry without its place and frame: "stuck ('Building 12' in front), backing off".</summary>
+    private static string Kind(string retry) =>
+        System.Text.RegularExpressions.Regex.Replace(retry, @" at \(-?[0-9.]+, -?[0-9.]+, -?[0-9.]+\)| \(frame \d+\)", "");
 
     private static string Frame(string retry) => retry[(retry.LastIndexOf("(frame", StringComparison.Ordinal) + 1)..].TrimEnd(')');
 }
