@@ -23,6 +23,12 @@ public sealed class SceneManager
     /// <summary>Build index of the active scene, -1 before any scene has loaded.</summary>
     public int ActiveBuildIndex { get; private set; } = -1;
 
+    /// <summary>
+    /// Rises by one each time a scene is built, reloads of the same scene included: state kept across loads (a
+    /// class-wide counter) can tell a new level from a late starter of the same one by it.
+    /// </summary>
+    public int LoadCount { get; private set; }
+
     /// <summary>How far a background load advances each frame.</summary>
     public float BackgroundProgressPerFrame { get; set; } = 0.1f;
 
@@ -114,6 +120,7 @@ public sealed class SceneManager
         _world.UnloadSceneObjects();
         ActiveSceneName = scene.Name;
         ActiveBuildIndex = buildIndex;
+        LoadCount++;
         _world.BuildScene(scene);
         SceneLoaded?.Invoke(scene.Name, buildIndex);
     }
