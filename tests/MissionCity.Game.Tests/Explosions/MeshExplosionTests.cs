@@ -4,6 +4,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using MissionCity.Kits.Explosions;
 
 namespace MissionCity.Game.Tests.Explosions;
@@ -13,7 +14,7 @@ public sealed class MeshExplosionTests
 {
     private static (World World, MeshExplosion Explode, SceneObject Ruin) Building()
     {
-        var world = Stage.Create("Level7");
+        var world = GameDriver.Stage("Level7").World;
         world.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f));
         var ruin = world.CreateObject("Ruin", new Vector3(0f, 0f, 0f));
         ruin.SetActive(false);
