@@ -53,7 +53,7 @@ public sealed class DestroyingBuilding : Behaviour
         if (buildingDestroyed.IsAlive()) buildingDestroyed.SetActive(false);
         oneTime = true;
         player = World.FindWithTag(MissionTags.Player);
-        int load = World.Scenes.LoadCount;
+        int load = World.Scenes.LoadId;
         if (countedLoad != load)
         {
             counter = 0;
