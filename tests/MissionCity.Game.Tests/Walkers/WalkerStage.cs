@@ -17,7 +17,7 @@ internal sealed class WalkerStage
 
     public WalkerStage(string scene = "Level3")
     {
-        World = Stage.Create(scene);
+        World = GameDriver.Stage(scene).World;
         World.LogSink = Log.Add;
         var ground = World.CreateObject("Ground", new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 300f);
@@ -53,7 +53,7 @@ internal sealed class WalkerStage
     /// <summary>Steps until the condition holds; false if it never did within the time.</summary>
     public bool Until(Func<bool> condition, float seconds)
     {
-        for (int i = 0; i < seconds / Stage.Dt; i++)
+        for (int i = 0; i < seconds / GameDriver.DefaultFrameSeconds; i++)
         {
             if (condition()) return true;
             World.Frame();
