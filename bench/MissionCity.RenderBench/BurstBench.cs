@@ -70,6 +70,15 @@ internal static class BurstBench
             CharacterAutomation.Teleport(world, new System.Numerics.Vector3(243.7f, 0f, -60f));
             for (int i = 0; i < 120; i++) Frame();
 
+            // The same view without the burst, for comparison: what the scene costs this machine anyway.
+            var baseUpdate = new FrameTimes();
+            var baseDraw = new FrameTimes();
+            for (int i = 0; i < 300; i++)
+            {
+                Frame();
+                baseUpdate.Add(world.LastAdvanceMilliseconds);
+                baseDraw.Add(world.LastPresentMilliseconds);
+            }
             long memoryBefore = Settled();
             int objectsBefore = world.ObjectCount;
             var update = new FrameTimes();
@@ -110,6 +119,8 @@ internal static class BurstBench
             output.WriteLine($"  update+physics: {update}  max {update.Percentile(100):0.00} ms, burst frame {firstFrame:0.00} ms after {shotsMs:0.00} ms of the shots and the burst");
             output.WriteLine($"    the first frames of the burst: {string.Join(", ", firsts)} ms");
             if (window) output.WriteLine($"  drawing:        {draw}  max {draw.Percentile(100):0.00} ms");
+            output.WriteLine($"  before the burst, update+physics: {baseUpdate}  max {baseUpdate.Percentile(100):0.00} ms");
+            if (window) output.WriteLine($"  before the burst, drawing:        {baseDraw}  max {baseDraw.Percentile(100):0.00} ms");
             output.WriteLine($"  whole frame:    {whole}  max {whole.Percentile(100):0.00} ms, {over} frames over 16.7 ms");
             output.WriteLine($"  managed memory: {memoryBefore / 1024.0 / 1024.0:0.0} MB before, {memoryAfter / 1024.0 / 1024.0:0.0} MB after");
             output.WriteLine($"  objects:        {objectsBefore} before, {world.ObjectCount} after (the drums, the building and its blast gone; the ruin's fires added)");
