@@ -31,8 +31,8 @@ public static class LevelScene
         level.BuildMission(world, session);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
-        LevelCast.CutAways(world, session);
         FrontEndScenes.Briefing(world, level.Name, level.Objective);
+        LevelCast.CutAways(world, session);
         return session;
     }
 }
