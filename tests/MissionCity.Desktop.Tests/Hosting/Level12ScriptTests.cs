@@ -14,7 +14,13 @@ public sealed class Level12ScriptTests : IDisposable
 
     private readonly string _dir = Directory.CreateTempSubdirectory("mc-level12-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        // The session flags are class-wide and outlive the run: a lost level here must not read as lost in the next test's scene.
+        Game.Session.GameManager.GameOver = false;
+        Game.Session.GameManager.LevelCleared = false;
+    }
 
     private (JsonElement Report, string Errors) Run(string script, int frames)
     {

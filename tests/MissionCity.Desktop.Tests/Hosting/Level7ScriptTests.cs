@@ -16,7 +16,13 @@ public sealed class Level7ScriptTests : IDisposable
 
     private readonly string _dir = Directory.CreateTempSubdirectory("mc-level7-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_dir, recursive: true);
+        // The session flags are class-wide and outlive the run: a lost level here must not read as lost in the next test's scene.
+        Game.Session.GameManager.GameOver = false;
+        Game.Session.GameManager.LevelCleared = false;
+    }
 
     private JsonElement Run(string scene, string script, int frames)
     {
