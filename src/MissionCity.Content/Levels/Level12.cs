@@ -31,8 +31,8 @@ public sealed class Level12 : StoryLevel
 
     public const int Replacements = 2;
 
-    /// <summary>Health a guard's hit takes: five guards firing together leave a player some twenty seconds to fight back.</summary>
-    public const float HitCost = 1f;
+    /// <summary>Health a guard's hit takes: five guards firing together, about five hits a second, leave a player some forty seconds to fight back.</summary>
+    public const float HitCost = 0.5f;
 
     /// <summary>The guards round the tycoon's walk, metres from the park's middle (east, north), and their look (3 police-blue).</summary>
     private static readonly (float X, float Z, int Look)[] Guards =
