@@ -61,7 +61,10 @@ public static partial class CharacterAnimations
         var airborne = baseLayer.AddState("Airborne", Air());
         locomotion.AddTransition(crouching, 0.2f).WhenTrue(CharacterAnimatorParameters.Crouch);
         crouching.AddTransition(locomotion, 0.2f).WhenFalse(CharacterAnimatorParameters.Crouch);
-        if (seated is null) baseLayer.AddAnyStateTransition(airborne, 0.15f).WhenFalse(CharacterAnimatorParameters.OnGround);
+        if (seated is null)
+        {
+            baseLayer.AddAnyStateTransition(airborne, 0.15f).WhenFalse(CharacterAnimatorParameters.OnGround);
+        }
         else
         {
             // A seat is not ground to the controller: only a standing body can fall.
