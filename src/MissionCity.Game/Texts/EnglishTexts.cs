@@ -325,6 +325,14 @@ public static class EnglishTexts
         ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),
         ("你的位置", "You are here"),
         ("任务目标", "Mission goal"),
+
+        // ---- Story encounters: the phone, the meeting, the deal, the gun shop ------------------------
+        ("来电", "Incoming call"),
+        ("通话中", "On the call"),
+        ("接听", "Answer"),
+        ("拒绝", "Decline"),
+        ("老朋友", "Old friend"),
+        ("喂，车给你停在旁边了。开去车库，时间不多了！", "Hey, the car is parked right beside you. Get it to the garage, time is short!"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)
