@@ -65,7 +65,7 @@ public static class PhoneLayout
     {
         var ui = new UiBuilder(world) { ButtonColor = SessionStyle.Warning };
         var controls = session.Controls.GetComponent<RectTransform>()!;
-        var card = ui.Image(controls, name, SessionStyle.HudBox, AnchorPreset.MiddleRight, new Vector2(-40f, 70f), new Vector2(300f, 250f), ui.RoundedSprite);
+        var card = ui.Image(controls, name, SessionStyle.HudBox, AnchorPreset.MiddleRight, new Vector2(-40f, 110f), new Vector2(300f, 250f), ui.RoundedSprite);
         var phone = card.Owner;
         if (!second) phone.Tag = MissionTags.Phone;
         var group = ui.Group(card);

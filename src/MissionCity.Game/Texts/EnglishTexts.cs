@@ -332,6 +332,7 @@ public static class EnglishTexts
         ("接听", "Answer"),
         ("拒绝", "Decline"),
         ("老朋友", "Old friend"),
+        ("军火店到了，走进店门", "Here is the gun shop: walk in through the door"),
         ("喂，车给你停在旁边了。开去车库，时间不多了！", "Hey, the car is parked right beside you. Get it to the garage, time is short!"),
     ]);
 
