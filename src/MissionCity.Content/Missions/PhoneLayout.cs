@@ -37,7 +37,8 @@ public static class PhoneLayout
     public static CallingPhone AddTo(World world, LevelSession session, string caller, string firstLine, string? secondCaller = null, string? secondLine = null)
     {
         var library = SoundLibrary.Shared;
-        var callsObject = world.CreateObject(CallsName, session.Camera.Transform);
+        // Not under the camera: a conversation switches the camera off, and the calls must go on.
+        var callsObject = world.CreateObject(CallsName);
         callsObject.AddComponent(new AudioSource { SpatialBlend = 0f, Channel = AudioChannel.Effects });
         var calls = callsObject.AddComponent(new CallingPhone
         {
