@@ -56,8 +56,11 @@ public sealed class DesktopHostState
         }
     }
 
-    private static bool Parse(byte[] bytes) =>
-        (JsonSerializer.Deserialize<Stored>(bytes) ?? throw new InvalidDataException("empty host state")).LoggedIn;
+    private static bool Parse(byte[] bytes)
+    {
+        DurableFile.RequireUtf8(bytes);
+        return (JsonSerializer.Deserialize<Stored>(bytes) ?? throw new InvalidDataException("empty host state")).LoggedIn;
+    }
 
     private sealed class Stored
     {

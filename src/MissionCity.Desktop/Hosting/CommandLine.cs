@@ -52,6 +52,12 @@ public static class CommandLine
                 error = $"{flag} takes no value";
                 return null;
             }
+            if (needsValue && string.IsNullOrWhiteSpace(value) && flag is "--data-dir" or "--input" or "--report" or "--screenshot" or "--scene")
+            {
+                // "--report=" from a script whose variable is unset: refuse it now, not after the whole run.
+                error = flag == "--scene" ? "--scene needs a scene name or build index" : $"{flag} needs a path, not an empty value";
+                return null;
+            }
             switch (flag)
             {
                 case "--headless": options.Headless = true; break;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
 using MissionCity.Engine;
@@ -16,7 +15,8 @@ namespace MissionCity.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game from the command line: folders, log, preferences, the world and its first scene,
-/// the frame loop, and the report at exit. Windowed and headless runs differ only in their presentation.
+/// the frame loop, and the report at exit. Every frame is the engine's own (<see cref="World.Tick"/>), the one the
+/// tests step too; windowed and headless runs differ only in the presentation it polls and draws through.
 /// </summary>
 public sealed class GameRunner
 {
@@ -90,25 +90,17 @@ public sealed class GameRunner
         var folders = options.DataDir is null ? AppFolders.ForCurrentUser() : AppFolders.FromDataDir(Path.GetFullPath(options.DataDir));
         folders.EnsureCreated();
         using var log = GameLog.Open(folders.LogsDirectory, echoToStdout: true);
-        // Without --seed each run meets a different crowd and traffic, as a player expects.
-#pragma warning disable RS0030
-        int seed = options.Seed ?? Environment.TickCount;
-#pragma warning restore RS0030
-        var world = new World(catalog, seed)
-        {
-            LogSink = log.Info,
-            Prefs = PreferenceStore.Open(folders.DataDirectory, log),
-            Profiler = options.Profile ? new FrameProfiler() : null,
-        };
-        log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
-        world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
-        var settings = SettingsStore.Open(folders.DataDirectory, log);
-        world.Settings.Use(settings, folders);
-        CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
-        Settings = settings;
         var hooks = new AutomationHooks();
-        GameContent.Install(world, hooks);
-        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
+        World world;
+        try
+        {
+            world = OpenWorld(options, catalog, folders, log, hooks);
+        }
+        catch (Exception e)
+        {
+            // A store that cannot even be opened is a crash like any other: the player gets a report, not a stack.
+            return Crashed(e, folders, log, world: null);
+        }
 
         IPresentation presentation;
         try
@@ -132,6 +124,7 @@ public sealed class GameRunner
     private int Loop(LaunchOptions options, World world, AutomationHooks hooks, InputScript script, IPresentation presentation, GameLog log, AppFolders folders)
     {
         var runner = new ScriptRunner(script, world, hooks);
+        var frame = new ScriptedPresentation(presentation, runner);
         var update = new FrameStatistics();
         var draw = presentation.Draws ? new FrameStatistics() : null;
         int frames = 0;
@@ -143,36 +136,28 @@ public sealed class GameRunner
             {
                 if (presentation.CloseRequested) break;
                 float dt = presentation.NextFrameSeconds();
-                presentation.PollInput(world);
+                frame.Frame = frames;
                 try
                 {
-                    runner.RunFrame(frames);
+                    world.Tick(dt, frame);
                 }
                 catch (ScriptException e)
                 {
+                    // The script failed while the frame read its input, before the world moved.
                     _stderr.WriteLine($"MissionCity: {options.InputScriptPath}: {e.Message}");
                     log.Error(e.Message);
                     exitCode = ExitUsage;
                     break;
                 }
-                world.Actions.Update(dt);
-                world.Advance(dt);
                 update.Add(world.LastAdvanceMilliseconds);
-                long drawStart = Stopwatch.GetTimestamp();
-                presentation.Present(world);
-                draw?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
-                world.FinishFrame();
-                world.Profiler?.EndFrame(world.LastAdvanceMilliseconds);
+                draw?.Add(world.LastPresentMilliseconds);
                 frames++;
                 if (runner.QuitRequested || world.QuitRequested) break;
             }
         }
         catch (Exception e)
         {
-            string crashFile = CrashReport.Write(folders.LogsDirectory, e, log, world);
-            _stderr.WriteLine($"MissionCity crashed: {e.GetType().Name}: {e.Message}");
-            _stderr.WriteLine($"The crash report is in {crashFile}");
-            exitCode = ExitCrash;
+            exitCode = Crashed(e, folders, log, world);
         }
 
         world.Prefs.Flush();
@@ -180,20 +165,64 @@ public sealed class GameRunner
         {
             _stderr.WriteLine($"MissionCity: could not save the screenshot to {options.ScreenshotPath}");
         }
-        if (options.ReportPath is not null)
+        if (options.ReportPath is not null && !WriteReport(options.ReportPath, world, hooks, frames, update, draw, log))
         {
-            try
-            {
-                using var stream = File.Create(options.ReportPath);
-                RunReport.Write(stream, world, hooks, frames, update, draw, log.RecentLines);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _stderr.WriteLine($"MissionCity: cannot write the report '{options.ReportPath}': {e.Message}");
-                if (exitCode == ExitOk) exitCode = ExitUsage;
-            }
+            exitCode = ExitCrash;
         }
         return exitCode;
+    }
+
+    private World OpenWorld(LaunchOptions options, SceneCatalog catalog, AppFolders folders, GameLog log, AutomationHooks hooks)
+    {
+        // Without --seed each run meets a different crowd and traffic, as a player expects.
+#pragma warning disable RS0030
+        int seed = options.Seed ?? Environment.TickCount;
+#pragma warning restore RS0030
+        var world = new World(catalog, seed)
+        {
+            LogSink = log.Info,
+            Prefs = PreferenceStore.Open(folders.DataDirectory, log),
+            Profiler = options.Profile ? new FrameProfiler() : null,
+        };
+        log.Info($"[engine] MissionCity {typeof(GameRunner).Assembly.GetName().Version}: data in {folders.DataDirectory}, logs in {folders.LogsDirectory}");
+        world.Scenes.SceneLoaded += (name, index) => log.Info($"[engine] scene {index} \"{name}\" loaded");
+        var settings = SettingsStore.Open(folders.DataDirectory, log);
+        world.Settings.Use(settings, folders);
+        CrashReport.DescribeSettings = () => System.Text.Json.JsonSerializer.Serialize(settings.Settings);
+        Settings = settings;
+        GameContent.Install(world, hooks);
+        GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(folders.DataDirectory, log));
+        return world;
+    }
+
+    private int Crashed(Exception e, AppFolders folders, GameLog log, World? world)
+    {
+        log.Error($"crashed: {e.GetType().Name}: {e.Message}");
+        string crashFile = CrashReport.Write(folders.LogsDirectory, e, log, world);
+        _stderr.WriteLine($"MissionCity crashed: {e.GetType().Name}: {e.Message}");
+        _stderr.WriteLine($"The crash report is in {crashFile}");
+        return ExitCrash;
+    }
+
+    /// <summary>
+    /// Writes the report whole or not at all: it is built in memory first, so a failure leaves no half-written
+    /// file behind. False (with one line on stderr) when it cannot be written, whatever the cause.
+    /// </summary>
+    private bool WriteReport(string path, World world, AutomationHooks hooks, int frames, FrameStatistics update, FrameStatistics? draw, GameLog log)
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            RunReport.Write(buffer, world, hooks, frames, update, draw, log.RecentLines);
+            File.WriteAllBytes(path, buffer.ToArray());
+            return true;
+        }
+        catch (Exception e)
+        {
+            _stderr.WriteLine($"MissionCity: cannot write the report '{path}': {e.GetType().Name}: {e.Message}");
+            log.Error($"cannot write the report '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private int Fail(string reason)

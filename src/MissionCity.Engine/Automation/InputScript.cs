@@ -5,10 +5,14 @@ namespace MissionCity.Engine.Automation;
 
 /// <summary>
 /// A parsed input script: one action a line as <c>FRAME verb args…</c>, '#' starting a comment. Parsing
-/// checks every line up front so a bad script fails before the run, naming the line.
+/// checks every line up front so a bad script fails before the run, naming the line. Numbers must be finite, and
+/// coordinates within <see cref="MaxCoordinate"/>: a NaN or an overflow handed to the physics poisons the world.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Farther than anything in the city, near enough that floats keep centimetres.</summary>
+    public const float MaxCoordinate = 100_000f;
+
     private readonly List<ScriptAction> _actions;
 
     private InputScript(List<ScriptAction> actions) => _actions = actions;
@@ -70,7 +74,8 @@ public sealed class InputScript
                 Expect(IsPress(args[1]), line, "key KEY down|up");
                 break;
             case ScriptVerb.Pointer:
-                Expect(args.Length == 3 && IsNumber(args[0]) && IsNumber(args[1]) && IsPress(args[2]), line, "pointer X Y down|up");
+                Expect(args.Length == 3 && IsPress(args[2]), line, "pointer X Y down|up");
+                ExpectCoordinates(args.AsSpan(0, 2), line, "pointer X Y down|up");
                 break;
             case ScriptVerb.Click:
                 Expect(args.Length == 1, line, "click OBJECT");
@@ -84,13 +89,14 @@ public sealed class InputScript
             case ScriptVerb.Prefs:
                 Expect(args.Length >= 3 && args[1] is "int" or "float" or "string", line, "prefs KEY int|float|string VALUE");
                 if (args[1] == "int") Expect(int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _), line, "an int value");
-                if (args[1] == "float") Expect(IsNumber(args[2]), line, "a float value");
+                if (args[1] == "float") Expect(IsFiniteNumber(args[2]), line, "a finite float value");
                 break;
             case ScriptVerb.Set:
                 Expect(args.Length >= 2 && IsMember(args[0]), line, "set CLASS.FIELD VALUE");
                 break;
             case ScriptVerb.Teleport:
-                Expect(args.Length == 1 || (args.Length == 3 && args.All(IsNumber)), line, "teleport X Y Z | teleport CLASS");
+                Expect(args.Length is 1 or 3, line, "teleport X Y Z | teleport CLASS");
+                if (args.Length == 3) ExpectCoordinates(args, line, "teleport X Y Z | teleport CLASS");
                 break;
             case ScriptVerb.Look:
                 Expect(args.Length == 1, line, "look CLASS");
@@ -108,7 +114,25 @@ public sealed class InputScript
 
     private static bool IsPress(string word) => word is "down" or "up";
 
-    private static bool IsNumber(string word) => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+    private static void ExpectCoordinates(ReadOnlySpan<string> words, int line, string usage)
+    {
+        foreach (string word in words)
+        {
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
+            {
+                throw new ScriptException(line, $"expected {usage}");
+            }
+            if (!float.IsFinite(value) || MathF.Abs(value) > MaxCoordinate)
+            {
+                throw new ScriptException(line, string.Create(CultureInfo.InvariantCulture,
+                    $"'{word}' is not a coordinate: it must be a finite number between -{MaxCoordinate} and {MaxCoordinate}"));
+            }
+        }
+    }
+
+    /// <summary>True for a number a float holds as a finite value ("NaN", "Infinity" and "1e400" are not).</summary>
+    public static bool IsFiniteNumber(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value);
 
     private static bool IsMember(string word)
     {

@@ -213,11 +213,12 @@ public sealed class ScriptRunner
             if (type == typeof(string)) return text;
             if (type == typeof(bool)) return text is "1" || text.Equals("true", StringComparison.OrdinalIgnoreCase);
             if (type == typeof(int)) return int.Parse(text, CultureInfo.InvariantCulture);
-            if (type == typeof(float)) return Float(text);
-            if (type == typeof(double)) return double.Parse(text, CultureInfo.InvariantCulture);
+            if (type == typeof(float) && InputScript.IsFiniteNumber(text)) return Float(text);
+            if (type == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d)) return d;
+            if (type == typeof(float) || type == typeof(double)) throw new FormatException();
             if (type.IsEnum) return Enum.Parse(type, text, ignoreCase: true);
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
         }
         throw new ScriptException(action.Line, $"'{text}' is not a valid {type.Name}");

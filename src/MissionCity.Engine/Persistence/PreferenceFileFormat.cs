@@ -78,6 +78,9 @@ internal static class PreferenceFileFormat
             json = json[3..];
         }
 
+        // An editor that saves in another encoding (GBK, say) leaves bytes the JSON reader trips over only later.
+        DurableFile.RequireUtf8(json.Span);
+
         using var document = JsonDocument.Parse(json, ReaderOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)

@@ -69,6 +69,9 @@ public sealed class CharacterController : Collider
 
     internal Vector3 PreStepVelocity;
 
+    /// <summary>Where the last move ended, for when game code hands over a position that is not a number.</summary>
+    private Vector3 _lastGoodPosition;
+
     internal float CapsuleRadius => _radius;
 
     /// <summary>The radius sweeps use: a hair smaller, so resting contact does not read as overlap.</summary>
@@ -85,6 +88,12 @@ public sealed class CharacterController : Collider
         var t = Transform;
         float dt = World.Time.DeltaTime;
         Vector3 start = t.Position;
+        if (NonFinite.Refused(this, start, "position"))
+        {
+            start = _lastGoodPosition;
+            t.Position = start;
+        }
+        if (NonFinite.Refused(this, motion, "motion")) motion = Vector3.Zero;
         if (Physics is not { } physics || OwnBody is not { } body || IsDestroyed)
         {
             t.Position = start + motion;
@@ -143,6 +152,7 @@ public sealed class CharacterController : Collider
 
     private void Finish(Vector3 moved, float dt, CollisionFlags flags)
     {
+        _lastGoodPosition = Transform.Position;
         Velocity = dt > 0f ? moved / dt : Vector3.Zero;
         LastCollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
@@ -215,6 +225,12 @@ public sealed class CharacterController : Collider
             if (Vector3.Dot(remaining, wanted) <= 0f) return false;
         }
         return false;
+    }
+
+    internal override void EnableInternal()
+    {
+        _lastGoodPosition = Transform.Position;
+        base.EnableInternal();
     }
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes) =>

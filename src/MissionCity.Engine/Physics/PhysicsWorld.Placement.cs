@@ -54,6 +54,14 @@ public sealed partial class PhysicsWorld
             {
                 BuildCompound(rigidBody);
             }
+            else if (t.Version != rigidBody.SeenVersion && !(NonFinite.IsFinite(t.Position) && NonFinite.IsFinite(t.Rotation)))
+            {
+                // Game code put the object at NaN or infinity: the body stays where it was and the object goes back there.
+                NonFinite.Report(rigidBody, "position");
+                var kept = body.Orientation.ToQuaternion();
+                t.SetPositionAndRotation(body.Position.ToVector3() - Vector3.Transform(rigidBody.ComOffset, kept), kept);
+                rigidBody.SeenVersion = t.Version;
+            }
             else if (t.Version != rigidBody.SeenVersion)
             {
                 rigidBody.SeenVersion = t.Version;

@@ -165,6 +165,7 @@ public sealed partial class PhysicsWorld
     private static void PlaceOwnBody(Collider collider, SimBody body)
     {
         collider.GetFrame(out var position, out var rotation);
+        if (NonFinite.Refused(collider, position, "position") || NonFinite.Refused(collider, rotation, "rotation")) return;
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
     }

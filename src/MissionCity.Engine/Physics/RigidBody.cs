@@ -180,6 +180,7 @@ public sealed class RigidBody : Component
         get => Sim is null ? _velocity : Sim.Velocity.ToVector3();
         set
         {
+            if (NonFinite.Refused(this, value, "velocity")) return;
             _velocity = value;
             if (Sim is not null) Sim.Velocity = value.ToJitter();
         }
@@ -191,6 +192,7 @@ public sealed class RigidBody : Component
         get => Sim is null ? _angularVelocity : Sim.AngularVelocity.ToVector3();
         set
         {
+            if (NonFinite.Refused(this, value, "angular velocity")) return;
             _angularVelocity = value;
             if (Sim is not null) Sim.AngularVelocity = value.ToJitter();
         }
@@ -211,6 +213,7 @@ public sealed class RigidBody : Component
     /// <summary>Pushes the centre of mass; the push takes effect at the next physics step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (NonFinite.Refused(this, force, "force")) return;
         switch (mode)
         {
             case ForceMode.Force: _acceleration += force / _mass; break;
@@ -234,6 +237,7 @@ public sealed class RigidBody : Component
     /// <summary>Turns the body about a world axis; the Force and Impulse modes respect its inertia.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        if (NonFinite.Refused(this, torque, "torque")) return;
         switch (mode)
         {
             case ForceMode.Force: _torque += torque; break;
@@ -250,6 +254,7 @@ public sealed class RigidBody : Component
     /// </summary>
     public void MovePosition(Vector3 position)
     {
+        if (NonFinite.Refused(this, position, "position")) return;
         if (_isKinematic && Sim is not null) _moveTarget = position;
         else Transform.Position = position;
     }
@@ -257,6 +262,7 @@ public sealed class RigidBody : Component
     /// <summary>Turns a kinematic body to a world rotation over the next physics step; any other body turns at once.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (NonFinite.Refused(this, rotation, "rotation")) return;
         if (_isKinematic && Sim is not null) _rotationTarget = Quaternion.Normalize(rotation);
         else Transform.Rotation = rotation;
     }

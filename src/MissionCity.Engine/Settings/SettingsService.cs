@@ -36,8 +36,11 @@ public sealed class SettingsService
         }
     }
 
-    /// <summary>A sentence (Chinese, translate it to show) about a damaged file or a failed save, or null.</summary>
-    public string? Notice => Store.Notice;
+    /// <summary>
+    /// A sentence (Chinese, translate it to show) about a damaged settings file or a failed save, or else about a
+    /// damaged preference file found at start, or null.
+    /// </summary>
+    public string? Notice => Store.Notice ?? _world.Prefs.Notice;
 
     /// <summary>Raised after the settings were saved or replaced, or the notice went away.</summary>
     public event Action? Changed;
@@ -81,8 +84,9 @@ public sealed class SettingsService
     /// <summary>The player has read the notice.</summary>
     public void DismissNotice()
     {
-        if (Store.Notice is null) return;
-        Store.ClearNotice();
+        if (Store.Notice is not null) Store.ClearNotice();
+        else if (_world.Prefs.Notice is not null) _world.Prefs.ClearNotice();
+        else return;
         Changed?.Invoke();
     }
 

@@ -111,6 +111,7 @@ public sealed class SettingsStore
 
     internal static GameSettings ParseSettings(byte[] bytes)
     {
+        DurableFile.RequireUtf8(bytes);
         using (var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
         {
             var root = document.RootElement;

@@ -198,6 +198,10 @@ public static class EnglishTexts
         ("设置文件来自更新版本的游戏，已使用默认设置。原文件已另存保留。",
             "The settings file comes from a newer version of the game, so the defaults are in use. The old file was kept aside."),
         ("设置无法保存。", "The settings could not be saved."),
+        ("存档文件已损坏，已恢复上一次保存的进度。原文件已另存保留。",
+            "The save file was damaged, so the progress of the save before is back. The damaged file was kept aside."),
+        ("存档文件已损坏，没有可用的备份，进度从头开始。原文件已另存保留。",
+            "The save file was damaged and no good copy was left, so the progress starts over. The damaged file was kept aside."),
 
         // ---- Desktop host: adverts, pages, sign-in --------------------------------------------------
         ("隐私政策", "Privacy policy"),
@@ -293,6 +297,9 @@ public static class EnglishTexts
         ("全部任务完成！", "Every mission complete!"),
         ("这座城市记住了你的名字。谢谢你的游玩！", "The city will remember your name. Thanks for playing!"),
         ("回到主菜单", "Back to the main menu"),
+        ("场景加载失败，已返回主菜单", "This scene failed to load; back to the main menu"),
+        ("主菜单无法加载，请退出游戏", "The main menu failed to load; please quit the game"),
+        ("退出游戏", "Quit game"),
         ("走进发光的光柱，按 E 睡到白天或夜晚；按住 Tab 可以点按钮", "Step into the glowing column and press E to sleep until morning or night; hold Tab to click buttons"),
 
         // ---- Front end: weapon store and outfits ----------------------------------------------------

@@ -33,6 +33,74 @@ public sealed class RunnerTests : IDisposable
         Assert.StartsWith("MissionCity: ", err);
     }
 
+    [Theory]
+    [InlineData("--data-dir=")]
+    [InlineData("--input=")]
+    [InlineData("--report=")]
+    [InlineData("--screenshot=")]
+    [InlineData("--scene=")]
+    [InlineData("--data-dir", " ")]
+    public void An_empty_path_stops_before_anything_runs_with_the_usage(params string[] args)
+    {
+        var (code, output, err) = Run(args.Append("--headless").ToArray());
+        Assert.Equal(GameRunner.ExitUsage, code);
+        Assert.StartsWith("MissionCity: ", err);
+        Assert.Contains("Usage:", err);
+        Assert.Empty(output);
+    }
+
+    [Theory]
+    [InlineData("teleport NaN NaN NaN")]
+    [InlineData("teleport 1e400 0 0")]
+    [InlineData("teleport 0 -Infinity 0")]
+    [InlineData("pointer 1e9 10 down")]
+    [InlineData("prefs vol float NaN")]
+    public void A_non_finite_number_in_a_script_stops_before_the_run_naming_the_line(string line)
+    {
+        File.WriteAllText(File_("bad.txt"), $"# first\n5 {line}\n");
+        var (code, output, err) = Run("--headless", "--scene", "level1", "--frames", "30", "--data-dir", File_("data"), "--input", File_("bad.txt"), "--report", File_("r.json"));
+        Assert.Equal(GameRunner.ExitUsage, code);
+        Assert.Single(err.TrimEnd().Split('\n'));
+        Assert.Contains("line 2", err);
+        Assert.Empty(output);
+        Assert.False(File.Exists(File_("r.json")));
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_is_one_error_line_and_exit_3()
+    {
+        Directory.CreateDirectory(File_("taken"));
+        var (code, _, err) = Run("--headless", "--frames", "2", "--data-dir", File_("data"), "--report", File_("taken"));
+        Assert.Equal(GameRunner.ExitCrash, code);
+        Assert.StartsWith("MissionCity: cannot write the report", err);
+        Assert.Single(err.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void Files_saved_in_another_encoding_are_set_aside_and_the_last_good_progress_reaches_the_menu()
+    {
+        var data = File_("data");
+        Directory.CreateDirectory(data);
+        var gbk = System.Text.CodePagesEncodingProvider.Instance.GetEncoding(936)!;
+        const string Saved = """{ "version": 1, "entries": { "Cash": { "type": "int", "value": 4321 }, "名字": { "type": "string", "value": "玩家" } } }""";
+        File.WriteAllText(Path.Combine(data, "prefs.json.bak"), Saved);
+        foreach (var name in new[] { "prefs.json", "settings.json", "host.json" }) File.WriteAllBytes(Path.Combine(data, name), gbk.GetBytes(Saved));
+
+        var (code, _, err) = Run("--headless", "--frames", "10", "--data-dir", data, "--report", File_("r.json"));
+
+        Assert.True(code == 0, err);
+        foreach (var stem in new[] { "prefs", "settings", "host" })
+        {
+            Assert.Contains(Directory.GetFiles(data), f => Path.GetFileName(f).StartsWith(stem + ".corrupt-", StringComparison.Ordinal));
+        }
+        using var report = JsonDocument.Parse(File.ReadAllText(File_("r.json")));
+        Assert.Equal("Start", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(4321, report.RootElement.GetProperty("prefs").GetProperty("Cash").GetProperty("value").GetInt32());
+        var log = report.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToList();
+        Assert.Contains(log, l => l.Contains("not UTF-8", StringComparison.Ordinal) && l.Contains("prefs.json", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("restored the last good copy", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void List_scenes_prints_the_build_list()
     {

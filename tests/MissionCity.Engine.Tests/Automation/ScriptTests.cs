@@ -120,4 +120,21 @@ public class ScriptTests
         Assert.Equal(new[] { PointerPhase.None, PointerPhase.None, PointerPhase.None, PointerPhase.Began, PointerPhase.Ended, PointerPhase.None }, phases);
         Assert.Equal(new System.Numerics.Vector2(40, 30), world.Input.PointerPosition);
     }
+
+    [Fact]
+    public void The_report_writes_numbers_json_cannot_hold_as_null()
+    {
+        var world = new World();
+        world.Time.TimeScale = 1f;
+        var hooks = new AutomationHooks { DescribePlayer = _ => (new System.Numerics.Vector3(float.NaN, float.PositiveInfinity, 1.5f), float.NegativeInfinity, float.NaN) };
+
+        var json = RunReport.ToJson(world, hooks, 0, new FrameStatistics(), null, []);
+
+        using var report = System.Text.Json.JsonDocument.Parse(json);
+        var player = report.RootElement.GetProperty("player");
+        Assert.Equal([System.Text.Json.JsonValueKind.Null, System.Text.Json.JsonValueKind.Null, System.Text.Json.JsonValueKind.Number],
+            player.GetProperty("position").EnumerateArray().Select(v => v.ValueKind));
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, player.GetProperty("health").ValueKind);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, player.GetProperty("yaw").ValueKind);
+    }
 }

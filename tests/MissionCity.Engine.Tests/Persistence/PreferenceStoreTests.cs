@@ -154,6 +154,94 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(100, Open().GetInt("Cash"));
     }
 
+    private const string GoodFile = """{ "version": 1, "entries": { "Cash": { "type": "int", "value": 200 }, "名字": { "type": "string", "value": "玩家" } } }""";
+
+    /// <summary>The damage a disk, a crash or a careless editor does to a good file of 200 cash (the backup holds 100).</summary>
+    public static TheoryData<string> DamagedFiles() => new(Damaged.Keys);
+
+    private static readonly Dictionary<string, Func<byte[]>> Damaged = new()
+    {
+        ["truncated to 1 byte"] = () => Good()[..1],
+        ["truncated to 20 bytes"] = () => Good()[..20],
+        ["truncated to half"] = () => Good()[..(Good().Length / 2)],
+        ["one byte short"] = () => Good()[..^1],
+        ["first byte flipped"] = () => Flip(Good(), 0),
+        ["a quote flipped into a lone high byte"] = () => Flip(Good(), GoodFile.IndexOf('"', StringComparison.Ordinal)),
+        ["invalid UTF-8 in a key"] = () => Encoding.UTF8.GetBytes(GoodFile.Replace("名字", "\u0001", StringComparison.Ordinal)).Select(b => b == 1 ? (byte)0xC3 : b).ToArray(),
+        ["invalid UTF-8 in a string value"] = () => Encoding.UTF8.GetBytes(GoodFile.Replace("玩家", "\u0001\u0001", StringComparison.Ordinal)).Select(b => b == 1 ? (byte)0xFF : b).ToArray(),
+        ["saved as GBK"] = () => CodePagesEncodingProvider.Instance.GetEncoding(936)!.GetBytes(GoodFile),
+        ["saved as UTF-16"] = () => Encoding.Unicode.GetBytes(GoodFile),
+        ["a newer version"] = () => Encoding.UTF8.GetBytes(GoodFile.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal)),
+        ["larger than any save"] = () => Encoding.UTF8.GetBytes(GoodFile.Replace("{ \"version\"", "{" + new string(' ', (int)DurableFile.MaxBytes) + "\"version\"", StringComparison.Ordinal)),
+    };
+
+    private static byte[] Good() => Encoding.UTF8.GetBytes(GoodFile);
+
+    private static byte[] Flip(byte[] bytes, int index)
+    {
+        bytes[index] ^= 0x80;
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileNeverThrowsIsKeptAsItWasAndTheBackupLoads(string damage)
+    {
+        File.WriteAllText(MainFile + ".bak", GoodFile.Replace("200", "100", StringComparison.Ordinal));
+        var bytes = Damaged[damage]();
+        File.WriteAllBytes(MainFile, bytes);
+
+        var store = Open();
+
+        Assert.Equal(100, store.GetInt("Cash"));
+        Assert.Equal(PreferenceStore.RestoredNotice, store.Notice);
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.corrupt-*.json"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+
+        // Both copies damaged the same way: an empty start, the notice says so, and both are kept.
+        File.WriteAllBytes(MainFile, bytes);
+        File.WriteAllBytes(MainFile + ".bak", bytes);
+        var empty = Open();
+        Assert.Empty(empty);
+        Assert.Equal(PreferenceStore.DamagedNotice, empty.Notice);
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.backup-corrupt-*.json"));
+    }
+
+    [Fact]
+    public void TheDamageNoticeShowsWhereTheSettingsNoticesShowUntilDismissed()
+    {
+        File.WriteAllText(MainFile + ".bak", GoodFile);
+        File.WriteAllText(MainFile, "{ broken");
+        var world = new World { Prefs = Open() };
+
+        Assert.Equal(PreferenceStore.RestoredNotice, world.Settings.Notice);
+        world.Settings.DismissNotice();
+        Assert.Null(world.Settings.Notice);
+        Assert.Null(world.Prefs.Notice);
+    }
+
+    [Fact]
+    public void AValueOfAnotherKindReadsTheDefaultLoudlyAndTheOriginalIsKept()
+    {
+        var original = """{ "version": 1, "entries": { "Cash": { "type": "string", "value": "4321" } } }""";
+        File.WriteAllText(MainFile, original);
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        Assert.Equal(7, store.GetInt("Cash", 7));
+        var warning = Assert.Single(_log.RecentMessages);
+        Assert.Contains("\"Cash\" holds string \"4321\" where int was read", warning);
+        var kept = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.kept-*.json"));
+        Assert.Equal(original, File.ReadAllText(kept));
+        Assert.Contains(kept, warning);
+
+        store.SetInt("Cash", 200);
+        Assert.Equal(2, _log.RecentMessages.Count);
+        Assert.Contains("\"Cash\" held string \"4321\" and now holds int 200", _log.RecentMessages[^1]);
+        store.SetInt("Cash", 300);
+        Assert.Equal(2, _log.RecentMessages.Count);
+    }
+
     [Fact]
     public void WithNoReadableCopyTheStoreStartsEmptyAndKeepsBothFiles()
     {

@@ -117,6 +117,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(SetAside());
     }
 
+    [Theory]
+    [InlineData(936)]
+    [InlineData(1200)]
+    [InlineData(0)]
+    public void A_file_in_another_encoding_is_damage_too(int codePage)
+    {
+        var text = "{ \"version\": 1, \"Language\": \"中文\" }";
+        var bytes = codePage == 0
+            ? System.Text.Encoding.UTF8.GetBytes(text).Select(b => b == (byte)'L' ? (byte)0xC0 : b).ToArray()
+            : System.Text.CodePagesEncodingProvider.Instance.GetEncoding(codePage)?.GetBytes(text) ?? System.Text.Encoding.GetEncoding(codePage).GetBytes(text);
+        File.WriteAllBytes(MainFile, bytes);
+
+        var store = Open();
+
+        Assert.Equal(SettingsStore.DamagedNotice, store.Notice);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(SetAside())));
+    }
+
     [Fact]
     public void A_file_of_an_unknown_version_gives_the_defaults_and_says_why()
     {

@@ -6,9 +6,9 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class MainMenuTests
 {
-    private static FrontEndRun Menu(Action<FrontEndRun>? before = null)
+    private static GameDriver Menu(Action<GameDriver>? before = null)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         before?.Invoke(run);
         return run.Load(MainMenuLayout.SceneName);
     }
@@ -110,6 +110,35 @@ public sealed class MainMenuTests
         menu.LoadMenubyIndex(-1);
         run.Click(FrontEndNames.CashStoreClose);
         Assert.True(run.Panel(FrontEndNames.LevelsPanel).IsOpen);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_cash_store_then_leaves_a_side_page_and_cancels_the_wipe_question()
+    {
+        using var run = Menu(r => r.Prefs.SetInt("Cash", 300));
+        var menu = run.Find<MenuManger>();
+        run.Click(FrontEndNames.DroneButton);
+        menu.Store!.Open();
+        run.Settle();
+
+        run.Press(Engine.Input.Key.Escape);
+        Assert.False(menu.Store.IsOpen);
+        Assert.Equal(new[] { false, true, false }, menu.Menus.Select(m => m!.IsOpen));
+        run.Press(Engine.Input.Key.Escape);
+        Assert.Equal(new[] { true, false, false }, menu.Menus.Select(m => m!.IsOpen));
+
+        var wipe = run.Panel(FrontEndNames.ClearSavePanel);
+        menu.othermenuopen(wipe);
+        run.Press(Engine.Input.Key.Escape);
+        Assert.False(wipe.IsOpen);
+        Assert.Equal(300, run.Pref("Cash"));
+
+        // Nothing left open: the main menu has no back of its own and stays.
+        run.Press(Engine.Input.Key.Escape);
+        run.Frames(5);
+        Assert.Equal(MainMenuLayout.SceneName, run.Scene);
+        Assert.Equal(new[] { true, false, false }, menu.Menus.Select(m => m!.IsOpen));
+        Assert.Equal(0, run.World.ErrorCount);
     }
 
     [Fact]
