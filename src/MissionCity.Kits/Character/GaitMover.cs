@@ -30,6 +30,12 @@ public sealed class GaitMover : Behaviour
     private int _corner;
     private float _repathIn;
 
+    /// <summary>
+    /// Whether the scripts that turn this character toward a point want it steered there along the mesh
+    /// (see <see cref="Face"/>); otherwise it walks straight at the point.
+    /// </summary>
+    public bool FollowsNavMesh;
+
     /// <summary>The pace asked of the motor this frame: 0, its walk speed or its run speed.</summary>
     public float Speed { get; private set; }
 
@@ -59,6 +65,25 @@ public sealed class GaitMover : Behaviour
         _goal = goal;
         _steering = true;
         _repathIn = 0f;
+    }
+
+    /// <summary>
+    /// Turns the body to face a point across the ground (it stays upright) and, when the character
+    /// <see cref="FollowsNavMesh"/>, steers it there along the mesh.
+    /// </summary>
+    public void Face(Vector3 point)
+    {
+        FaceAcross(Transform, point);
+        if (FollowsNavMesh) SteerTo(point);
+        else StopSteering();
+    }
+
+    /// <summary>Turns an upright body about the vertical to face a point; nothing when the point is straight above or below.</summary>
+    public static void FaceAcross(Transform body, Vector3 point)
+    {
+        Vector3 toward = point - body.Position;
+        if (toward.X * toward.X + toward.Z * toward.Z < 1e-8f) return;
+        body.Rotation = Engine.Mathematics.Rotation.Euler(0f, MathF.Atan2(toward.X, toward.Z) * Engine.Mathematics.MathX.Rad2Deg, 0f);
     }
 
     /// <summary>Back to walking wherever the body faces.</summary>

@@ -36,7 +36,7 @@ public class MiniMapTests
 
     private static Rig Build(Vector2 window, bool circular, string scene = "Level3", bool invertX = false, Vector3? targetAt = null, Action<TurningMiniMap>? before = null)
     {
-        var world = Stage.Create(scene);
+        var world = GameDriver.Stage(scene).World;
         var ui = new UiBuilder(world);
         var canvas = ui.Canvas("HUD", referenceResolution: new Vector2(1280f, 720f));
         // Anchored at the canvas's bottom left by half its size, origin at its centre.

@@ -12,7 +12,7 @@ public class UpdateMapPointsTests
     [Fact]
     public void A_mission_step_hides_the_previous_marker_and_shows_the_next_and_the_active_one()
     {
-        var world = Stage.Create("Level3");
+        var world = GameDriver.Stage("Level3").World;
         SceneObject previous = world.CreateObject("previous"), next = world.CreateObject("next"), active = world.CreateObject("active");
         next.SetActive(false);
         active.SetActive(false);
@@ -29,7 +29,7 @@ public class UpdateMapPointsTests
     [InlineData("Level5", true)]
     public void Only_Level6_hides_its_police_cars_until_they_are_called(string scene, bool shownAtStart)
     {
-        var world = Stage.Create(scene);
+        var world = GameDriver.Stage(scene).World;
         var police = world.CreateObject("police");
         var points = world.CreateObject("player").AddComponent(new UpdateMapPoints { level6PoliceCars = police });
         world.Frame();
@@ -42,7 +42,7 @@ public class UpdateMapPointsTests
     [Fact]
     public void The_chased_car_starts_its_driver_and_the_instruction_shows()
     {
-        var world = Stage.Create("Level5");
+        var world = GameDriver.Stage("Level5").World;
         var car = world.CreateObject("car");
         car.Tag = "OpponentCar";
         var driver = car.AddComponent<TrafficDriver>();

@@ -52,7 +52,7 @@ public class EncounterTests
             nextPointMap = nextMap,
             imageTime = 4,
             girlFriend = girl,
-            playerTalk = Stage.Clip("talk"),
+            playerTalk = StageParts.Clip("talk"),
             i = mode,
         });
         point.Owner.AddComponent<AudioSource>();
@@ -145,7 +145,7 @@ public class EncounterTests
         var screen = world.CreateObject("Screen").AddComponent<CanvasGroup>();
         SceneObject layer = Point(world, "Layer"), manBag = Point(world, "ManBag"), playerBag = Point(world, "PlayerBag", false);
         SceneObject previous = Point(world, "previous"), next = Point(world, "next", false), last = Point(world, "last", false);
-        AudioClip mine = Stage.Clip("mine", 3f), his = Stage.Clip("his", 3.5f);
+        AudioClip mine = StageParts.Clip("mine", 3f), his = StageParts.Clip("his", 3.5f);
         var talk = world.CreateObject("Talk");
         talk.AddComponent(new CapsuleCollider { Radius = 2f, Height = 3f, IsTrigger = true });
         talk.AddComponent<AudioSource>();

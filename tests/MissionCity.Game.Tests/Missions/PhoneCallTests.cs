@@ -42,14 +42,14 @@ public class PhoneCallTests
     {
         var phone = world.CreateObject(name);
         phone.AddComponent(new Animator { Graph = PhoneGraph });
-        var ring = phone.AddComponent(new AudioSource { Clip = Stage.Clip("ring"), Loop = true, PlayOnEnable = true });
+        var ring = phone.AddComponent(new AudioSource { Clip = StageParts.Clip("ring"), Loop = true, PlayOnEnable = true });
         ring.Enabled = false;
         return phone;
     }
 
     private static Rig Build()
     {
-        var world = Stage.Create("Level11");
+        var world = GameDriver.Stage("Level11").World;
         var player = world.CreateObject("player");
         player.AddComponent(new Animator { Graph = PlayerGraph });
         var phone = RingingPhone(world, "Phone");
@@ -58,7 +58,7 @@ public class PhoneCallTests
         phone2.SetActive(false);
         SceneObject previous = world.CreateObject("previous"), next = world.CreateObject("next");
         next.SetActive(false);
-        AudioClip first = Stage.Clip("call1", 5.5f), second = Stage.Clip("call2", 4.5f);
+        AudioClip first = StageParts.Clip("call1", 5.5f), second = StageParts.Clip("call2", 4.5f);
         var callsObject = world.CreateObject("PhoneCalls");
         callsObject.AddComponent<AudioSource>();
         var calls = callsObject.AddComponent(new CallingPhone
