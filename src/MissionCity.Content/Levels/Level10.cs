@@ -73,38 +73,16 @@ public sealed class Level10 : StoryLevel
     }
 
     /// <summary>A free kerbside bay by the plaza's entrance, where she waits.</summary>
-    public static ParkingSpot MeetingBay(CityLayout layout)
-    {
-        var plaza = layout.Landmark(LandmarkNames.Plaza);
-        ParkingSpot? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var spot in layout.ParkingSpots)
-        {
-            if (spot.Kind == ParkingKind.Lot || spot.Parked) continue;
-            float d = Vector3.DistanceSquared(spot.Position, plaza.Entrance);
-            if (d < bestDistance)
-            {
-                best = spot;
-                bestDistance = d;
-            }
-        }
-        return best ?? layout.ParkingSpotNear(plaza.Entrance, freeOnly: true);
-    }
+    public static ParkingSpot MeetingBay(CityLayout layout) => MissionPlaces.KerbBay(layout, layout.Landmark(LandmarkNames.Plaza).Entrance);
 
     /// <summary>The free bay nearest the park's entrance.</summary>
     public static ParkingSpot ParkBay(CityLayout layout) => layout.ParkingSpotNear(layout.Landmark(LandmarkNames.Park).Entrance, freeOnly: true);
 
     /// <summary>On the pavement beside the bay, a step from the kerb toward the plaza.</summary>
-    private static Vector3 GirlFriendSpot(ParkingSpot bay, CityLandmark plaza)
-    {
-        var toPlaza = plaza.Entrance - bay.Position;
-        toPlaza.Y = 0f;
-        float length = toPlaza.Length();
-        var step = length > 1e-3f ? toPlaza / length : Vector3.UnitZ;
-        return bay.Position + step * MathF.Min(3.2f, length);
-    }
+    private static Vector3 GirlFriendSpot(ParkingSpot bay, CityLandmark plaza) => MissionPlaces.Step(bay.Position, plaza.Entrance, 3.2f);
 
-    private static SceneObject? MapMarkerOf(SceneObject goal) => goal.Transform.Find(MapIcons.GoalMarkerName)?.Owner;
+    /// <summary>The big map's marker of a goal, which the minimap's dot follows.</summary>
+    public static SceneObject? MapMarkerOf(SceneObject goal) => goal.Transform.Find(MapIcons.GoalMarkerName)?.Owner;
 
     /// <summary>Free mode: the open city with its traffic, the switch to the night city beside the start, and the distances to the cars.</summary>
     private void FreeRoam(World world, LevelSession session)
