@@ -94,6 +94,10 @@ public sealed class RouteLine : Behaviour
             _path.Clear();
             return false;
         }
+        // The way starts where the player is, also off the mesh (in the road, at the wheel): straying is then
+        // measured from where it was worked out, and a player who stands still never asks for it again.
+        var first = _path.corners[0];
+        if (Vector2.Distance(new Vector2(first.X, first.Z), new Vector2(from.X, from.Z)) > 0.5f) _path.corners.Insert(0, from);
         Lay();
         _shown = true;
         Changed?.Invoke(this);
