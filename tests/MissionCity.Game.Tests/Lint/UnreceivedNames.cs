@@ -9,11 +9,7 @@ internal static class UnreceivedNames
     public static readonly (string Name, string Reason)[] Entries =
     [
         ("level12UpdatePoint", ForMissions),
-        ("UpdatePointsOnMap", ForMissions),
-        ("CallingPhone2", ForMissions),
-        ("ActivateMainCamera", "the cut-away cameras give the view back through the player's kill-target behaviour, which comes with the police missions"),
         ("DecreasingHealth", ForTargets),
-        ("DecreaseHealth", ForTargets),
         ("DestroyBarrels", ForTargets),
         ("DecreaseCarHealth", ForTargets),
         ("level1load", "the menu's old level-one button asks for a method the menu never had: the button does nothing, as it always did"),
