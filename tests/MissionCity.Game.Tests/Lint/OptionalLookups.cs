@@ -10,7 +10,12 @@ internal static class OptionalLookups
     public static readonly (string? Scene, string Lookup, string Reason)[] Entries =
     [
         ("Level11", "Tag \"Phone\"", "the deal has only the second phone: the first phone is looked up when a first call ends, which the deal never has"),
+        ("Level14", "Tag \"MainCamera\"", IntroCamera),
+        ("GunfightStress", "Tag \"MainCamera\"", IntroCamera),
+        ("Level9", "Tag \"Instantiate\"", "the boss's guards are not replaced: a falling guard finds no spawner to ask"),
     ];
+
+    private const string IntroCamera = "the player's camera is off for the shoot-out's eleven-second introduction, which its own camera shows";
 
     public static bool Allows(string scene, string lookup) =>
         Entries.Any(e => (e.Scene is null || e.Scene == scene) && e.Lookup == lookup);
