@@ -8,7 +8,8 @@ namespace MissionCity.Content.Map;
 
 /// <summary>
 /// The route line on the big map: a flat ribbon on the map-only layer, just under the markers, along the way the
-/// minimap's <see cref="RouteLine"/> drew. Its mesh is rebuilt only when the way changes.
+/// minimap's <see cref="RouteLine"/> drew. Its mesh is rebuilt only when the way has changed and the big map is
+/// open, so a closed map costs nothing however often a walking target moves the way.
 /// </summary>
 public sealed class RouteMapLine : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class RouteMapLine : Behaviour
     private static readonly Material LineMaterial = new("route line", LineColor) { Unlit = true };
 
     private MeshRenderer? _renderer;
+    private bool _dirty;
 
     public RouteLine? Source;
 
@@ -33,25 +35,32 @@ public sealed class RouteMapLine : Behaviour
     protected override void OnStart()
     {
         if (Source is null) return;
-        Source.Changed += Redraw;
-        Redraw(Source);
+        Source.Changed += MarkChanged;
+        MarkChanged(Source);
     }
 
     protected override void OnDestroyed()
     {
-        if (Source is not null) Source.Changed -= Redraw;
+        if (Source is not null) Source.Changed -= MarkChanged;
     }
 
-    private void Redraw(RouteLine route)
+    private void MarkChanged(RouteLine route)
     {
         if (_renderer is null || IsDestroyed) return;
-        var corners = route.Corners;
-        if (corners.Count < 2)
+        if (route.Corners.Count < 2)
         {
             _renderer.Enabled = false;
+            _dirty = false;
             return;
         }
-        _renderer.Mesh = Ribbon(corners, Width);
+        _dirty = true;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!_dirty || _renderer is null || Source is null || MapDrag.ShownCamera(World) is null) return;
+        _dirty = false;
+        _renderer.Mesh = Ribbon(Source.Corners, Width);
         _renderer.Enabled = true;
     }
 

@@ -168,6 +168,39 @@ public class MiniMapTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void The_plain_minimap_places_and_turns_icons_on_a_fixed_map_and_skips_a_destroyed_target()
+    {
+        var world = GameDriver.Stage("Level3").World;
+        var ui = new UiBuilder(world);
+        var canvas = ui.Canvas("HUD", referenceResolution: new Vector2(1280f, 720f));
+        var picture = ui.Element(canvas, "Picture", AnchorPreset.Center, Vector2.Zero, new Vector2(500f, 250f));
+        var arrow = ui.Image(picture, "Arrow", UiColor.White, AnchorPreset.Center, Vector2.Zero, new Vector2(10f, 10f));
+        var dot = ui.Image(picture, "Dot", UiColor.White, AnchorPreset.Center, Vector2.Zero, new Vector2(10f, 10f));
+        var player = world.CreateObject("player", new Vector3(100f, 0f, 40f));
+        player.Transform.Rotation = Rotation.Euler(0f, 30f, 0f);
+        var target = world.CreateObject("target", new Vector3(-1000f, 3f, 600f));
+        picture.Owner.AddComponent(new SimpleMiniMap
+        {
+            playerIcon = arrow,
+            player = player.Transform,
+            targets = [new targetObjects(target.Transform, dot)],
+            terrainScale = new Vector2(1000f, 1000f),
+        });
+        world.Frames(2);
+
+        // Half a unit of picture per metre across, a quarter down: no clamping, the map stays put.
+        Assert.Equal(new Vector2(50f, 10f), arrow.GetComponent<RectTransform>()!.AnchoredPosition, new Vec2Tolerance(1e-3f));
+        Assert.Equal(-30f, arrow.GetComponent<RectTransform>()!.Rotation, 3);
+        Assert.Equal(new Vector2(-500f, 150f), dot.GetComponent<RectTransform>()!.AnchoredPosition, new Vec2Tolerance(1e-3f));
+        Assert.Equal((0f, Vector2.Zero), (picture.Rotation, picture.AnchoredPosition));
+
+        world.Destroy(target);
+        world.Frames(2);
+        Assert.Equal(new Vector2(-500f, 150f), dot.GetComponent<RectTransform>()!.AnchoredPosition, new Vec2Tolerance(1e-3f));
+        Assert.Equal(0, world.ErrorCount);
+    }
+
     private sealed class Vec2Tolerance(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -36,6 +36,14 @@ public class RouteLineTests
         int recomputes = route.Recomputes;
         var shown = level.Run.World.FindByName(MiniMapLayout.RouteBarName);
         Assert.NotNull(shown);
+        // The big map's ribbon is made only once the map is open.
+        var ribbon = level.Run.World.FindByName(RouteMapLine.ObjectName)!.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.False(ribbon.Enabled);
+        level.Run.World.FindFirst<BigMapToggle>()!.Open();
+        level.Run.Frames(2);
+        Assert.True(ribbon.Enabled);
+        Assert.Equal(6 * (route.Corners.Count - 1), ribbon.Mesh!.IndexCount);
+        level.Run.World.FindFirst<BigMapToggle>()!.Close();
 
         level.Run.Seconds(2f);
         Put(level, route.Corners[1]);

@@ -19,7 +19,7 @@ public class Level11Tests
     public void The_deal_plays_from_the_talk_through_the_call_and_the_kill_to_the_garage()
     {
         var (level, click) = LevelRun.Clickable(BuildIndex, settleFrames: 2);
-        var run = level.Run;
+        using var run = level.Run;
         var world = run.World;
         var talk = world.FindFirst<DiscussionAnimation>()!;
         var halfWay = world.FindByNameIncludingInactive(Level11.HalfWayName)!;
@@ -59,6 +59,8 @@ public class Level11Tests
         run.Frames(2);
         target.DecreaseHealth();
         target.DecreaseHealth();
+        // A shot target lets every police pistol loose, a class-wide flag that only a pistol's set-up lowers.
+        run.OnDispose(() => pistolFirePolice.startFiring = false);
         run.Frames(3);
         Assert.Equal(0, world.CountWithTag("Target"));
         var goal = world.FindByName(Level11.GoalName)!;
