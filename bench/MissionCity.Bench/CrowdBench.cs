@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using MissionCity.Engine;
+using MissionCity.Engine.Diagnostics;
+using MissionCity.Engine.Navigation;
+using MissionCity.Kits.Vehicles;
+using MissionCity.Testing;
+
+namespace MissionCity.Bench;
+
+/// <summary>
+/// The reference city: level1's shared city with its crowd and traffic raised (300 pedestrians and 60 cars by default,
+/// 20 more pedestrians standing where gunmen would), the player walking a fixed loop of streets. Every crowd size runs
+/// in the same process, one after another, and each reports update + physics per frame (wall and this thread's CPU
+/// time, which a busy machine disturbs less), bytes per frame and collections.
+/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile]</c>.
+/// </summary>
+public static class CrowdBench
+{
+    private const int Extras = 20;
+    private const int WarmUpFrames = 600;
+    private const float WalkSpeed = 1.6f;
+
+    public static int Run(string[] args)
+    {
+        int[] sizes = { 100, 300, 1000 };
+        int cars = 60, frames = 1200, rounds = 1;
+        bool profile = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--sizes": sizes = args[++i].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
+                case "--cars": cars = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--profile": profile = true; break;
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+            }
+        }
+        Console.WriteLine($"reference city: {cars} cars, {Extras} extra pedestrians, {WarmUpFrames} warm-up frames, {frames} measured frames at 60 Hz");
+        Console.WriteLine("pedestrians  live(p/c)   wall p50   p99    max  |  cpu p50   p99    max  | bytes/frame  gen0 gen1 gen2");
+        var results = new List<(int Size, double CpuP99, double WallP99)>();
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (int size in sizes)
+            {
+                var r = RunOne(size, cars, frames, profile);
+                results.Add((size, r.CpuP99, r.WallP99));
+            }
+        }
+        if (sizes.Length > 1)
+        {
+            int lo = sizes.Min(), hi = sizes.Max();
+            double cpuLo = results.Where(r => r.Size == lo).Average(r => r.CpuP99), cpuHi = results.Where(r => r.Size == hi).Average(r => r.CpuP99);
+            Console.WriteLine($"cost at {hi} / cost at {lo} (cpu p99): {cpuHi / cpuLo:F1}");
+        }
+        return 0;
+    }
+
+    private static (double CpuP99, double WallP99) RunOne(int pedestrians, int cars, int frames, bool profile)
+    {
+        using var run = GameDriver.Game(seed: 17);
+        if (profile) run.World.Profiler = new FrameProfiler { WarmUpFrames = WarmUpFrames };
+        run.Load("level1");
+        var world = run.World;
+        var spawner = world.FindFirst<TrafficSpawner>() ?? throw new InvalidOperationException("level1 has no traffic spawner");
+        spawner.MaxHumans = pedestrians + Extras;
+        spawner.MaxVehicles = cars;
+        var player = world.FindWithTag("Player") ?? throw new InvalidOperationException("level1 has no player");
+        var route = Route(world, player.Transform.Position);
+        spawner.Populate(8f);
+
+        int leg = 0;
+        var wall = new double[frames];
+        var cpu = new double[frames];
+        long bytes = 0;
+        int gen0 = 0, gen1 = 0, gen2 = 0;
+        for (int f = -WarmUpFrames; f < frames; f++)
+        {
+            Walk(player, route, ref leg, GameDriver.DefaultFrameSeconds);
+            if (f == 0)
+            {
+                bytes = GC.GetAllocatedBytesForCurrentThread();
+                gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2);
+            }
+            long cpuBefore = ThreadCpu.Nanoseconds();
+            run.Frame();
+            if (f < 0) continue;
+            cpu[f] = (ThreadCpu.Nanoseconds() - cpuBefore) / 1e6;
+            wall[f] = world.LastAdvanceMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0; gen1 = GC.CollectionCount(1) - gen1; gen2 = GC.CollectionCount(2) - gen2;
+        Array.Sort(wall);
+        Array.Sort(cpu);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{pedestrians,6} +{Extras}  {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}"));
+        if (profile && world.Profiler is { } profiler)
+        {
+            foreach (var entry in profiler.Entries.OrderByDescending(e => e.TotalMilliseconds).Take(12))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"      {entry.Name,-44} {entry.TotalMilliseconds / (frames + WarmUpFrames),7:F3} ms/frame  worst {entry.WorstFrameMilliseconds,6:F2}  {entry.AllocatedBytes / (double)(frames + WarmUpFrames),8:F0} B/frame"));
+            }
+        }
+        return (P(cpu, 0.99), P(wall, 0.99));
+    }
+
+    private static double P(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+
+    /// <summary>A loop of four corners around the start, each put on the walkable mesh.</summary>
+    private static Vector3[] Route(World world, Vector3 start)
+    {
+        var corners = new[] { new Vector3(0f, 0f, 0f), new Vector3(70f, 0f, 0f), new Vector3(70f, 0f, 70f), new Vector3(0f, 0f, 70f) };
+        var route = new Vector3[corners.Length];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            Vector3 wanted = start + corners[i];
+            route[i] = world.Navigation.SamplePosition(wanted, out NavHit hit, 30f, NavMesh.AllAreas) ? hit.position : wanted;
+        }
+        return route;
+    }
+
+    private static void Walk(SceneObject player, Vector3[] route, ref int leg, float dt)
+    {
+        Vector3 here = player.Transform.Position;
+        Vector3 target = route[leg];
+        Vector3 to = new(target.X - here.X, 0f, target.Z - here.Z);
+        float left = to.Length();
+        if (left < 0.5f)
+        {
+            leg = (leg + 1) % route.Length;
+            return;
+        }
+        float step = MathF.Min(left, WalkSpeed * dt);
+        player.Transform.Position = new Vector3(here.X + to.X / left * step, target.Y, here.Z + to.Z / left * step);
+    }
+
+    /// <summary>This thread's CPU time: what the frame itself cost, whatever else the machine is doing.</summary>
+    private static class ThreadCpu
+    {
+        private const int ClockThreadCpuTime = 3;
+
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+
+        [DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        public static long Nanoseconds() => ClockGetTime(ClockThreadCpuTime, out var t) == 0 ? t.Seconds * 1_000_000_000L + t.Nanoseconds : 0;
+    }
+}
