@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using MissionCity.Engine;
 using MissionCity.Engine.Diagnostics;
 using MissionCity.Engine.Navigation;
@@ -15,7 +14,7 @@ namespace MissionCity.Bench;
 /// 20 more pedestrians standing where gunmen would), the player walking a fixed loop of streets. Every crowd size runs
 /// in the same process, one after another, and each reports update + physics per frame (wall and this thread's CPU
 /// time, which a busy machine disturbs less), bytes per frame and collections.
-/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile]</c>.
+/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS]</c>.
 /// </summary>
 public static class CrowdBench
 {
@@ -28,6 +27,7 @@ public static class CrowdBench
         int[] sizes = { 100, 300, 1000 };
         int cars = 60, frames = 1200, rounds = 1;
         bool profile = false;
+        double slow = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,6 +37,7 @@ public static class CrowdBench
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--profile": profile = true; break;
+                case "--slow": profile = true; slow = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -47,7 +48,7 @@ public static class CrowdBench
         {
             foreach (int size in sizes)
             {
-                var r = RunOne(size, cars, frames, profile);
+                var r = RunOne(size, cars, frames, profile, slow);
                 results.Add((size, r.CpuP99, r.WallP99));
             }
         }
@@ -60,10 +61,10 @@ public static class CrowdBench
         return 0;
     }
 
-    private static (double CpuP99, double WallP99) RunOne(int pedestrians, int cars, int frames, bool profile)
+    private static (double CpuP99, double WallP99) RunOne(int pedestrians, int cars, int frames, bool profile, double slow)
     {
         using var run = GameDriver.Game(seed: 17);
-        if (profile) run.World.Profiler = new FrameProfiler { WarmUpFrames = WarmUpFrames };
+        if (profile) run.World.Profiler = new FrameProfiler { WarmUpFrames = WarmUpFrames, SlowFrameMilliseconds = slow > 0 ? slow : 2.0 };
         run.Load("level1");
         var world = run.World;
         var spawner = world.FindFirst<TrafficSpawner>() ?? throw new InvalidOperationException("level1 has no traffic spawner");
@@ -100,10 +101,12 @@ public static class CrowdBench
             $"{pedestrians,6} +{Extras}  {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}"));
         if (profile && world.Profiler is { } profiler)
         {
-            foreach (var entry in profiler.Entries.OrderByDescending(e => e.TotalMilliseconds).Take(12))
+            if (slow > 0) Console.WriteLine($"      {profiler.SlowFrames} frames over {slow} ms; what they spent, per slow frame:");
+            var entries = slow > 0 ? profiler.Entries.OrderByDescending(e => e.SlowFramesMilliseconds) : profiler.Entries.OrderByDescending(e => e.TotalMilliseconds);
+            foreach (var entry in entries.Take(12))
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"      {entry.Name,-44} {entry.TotalMilliseconds / (frames + WarmUpFrames),7:F3} ms/frame  worst {entry.WorstFrameMilliseconds,6:F2}  {entry.AllocatedBytes / (double)(frames + WarmUpFrames),8:F0} B/frame"));
+                    $"      {entry.Name,-44} {(slow > 0 ? entry.SlowFramesMilliseconds / Math.Max(1, profiler.SlowFrames) : entry.TotalMilliseconds / (frames + WarmUpFrames)),7:F3} ms/frame  worst {entry.WorstFrameMilliseconds,6:F2}  {entry.AllocatedBytes / (double)(frames + WarmUpFrames),8:F0} B/frame"));
             }
         }
         return (P(cpu, 0.99), P(wall, 0.99));
@@ -137,23 +140,5 @@ public static class CrowdBench
         }
         float step = MathF.Min(left, WalkSpeed * dt);
         player.Transform.Position = new Vector3(here.X + to.X / left * step, target.Y, here.Z + to.Z / left * step);
-    }
-
-    /// <summary>This thread's CPU time: what the frame itself cost, whatever else the machine is doing.</summary>
-    private static class ThreadCpu
-    {
-        private const int ClockThreadCpuTime = 3;
-
-        [StructLayout(LayoutKind.Sequential)]
-        private struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanoseconds;
-        }
-
-        [DllImport("libc", EntryPoint = "clock_gettime")]
-        private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-        public static long Nanoseconds() => ClockGetTime(ClockThreadCpuTime, out var t) == 0 ? t.Seconds * 1_000_000_000L + t.Nanoseconds : 0;
     }
 }
