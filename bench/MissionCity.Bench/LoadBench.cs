@@ -49,13 +49,14 @@ public static class LoadBench
                 double first = run.World.LastAdvanceMilliseconds;
                 double worst = 0;
                 int at = 0;
+                int a0 = GC.CollectionCount(0), a1 = GC.CollectionCount(1), a2 = GC.CollectionCount(2);
                 for (int f = 1; f <= after; f++)
                 {
                     run.Frame();
                     if (run.World.LastAdvanceMilliseconds > worst) { worst = run.World.LastAdvanceMilliseconds; at = f; }
                 }
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{scene,-8} {ms,8:F0} ({cpu,4:F0}) {bytes / 1048576.0,9:F1}  {g0,4} {g1,4} {g2,4} | {first,14:F1} | {worst,7:F2} at {at}"));
+                    $"{scene,-8} {ms,8:F0} ({cpu,4:F0}) {bytes / 1048576.0,9:F1}  {g0,4} {g1,4} {g2,4} | {first,14:F1} | {worst,7:F2} at {at}, collections after {GC.CollectionCount(0) - a0}/{GC.CollectionCount(1) - a1}/{GC.CollectionCount(2) - a2}"));
                 if (profiler is null || profiler.SlowFrames == 0) continue;
                 Console.WriteLine($"      {profiler.SlowFrames} frames over {slow} ms after the first two; what they spent in all:");
                 foreach (var entry in profiler.Entries.OrderByDescending(e => e.SlowFramesMilliseconds).Take(6))
