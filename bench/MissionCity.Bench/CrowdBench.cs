@@ -1,24 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using MissionCity.Content.Characters;
 using MissionCity.Engine;
 using MissionCity.Engine.Diagnostics;
 using MissionCity.Engine.Navigation;
+using MissionCity.Game.Characters;
 using MissionCity.Kits.Vehicles;
 using MissionCity.Testing;
 
 namespace MissionCity.Bench;
 
 /// <summary>
-/// The reference city: level1's shared city with its crowd and traffic raised (300 pedestrians and 60 cars by default,
-/// 20 more pedestrians standing where gunmen would), the player walking a fixed loop of streets. Every crowd size runs
+/// The reference city: level1's shared city with its crowd and traffic raised (300 pedestrians and 60 cars by default)
+/// and 20 gunmen along the way, the player (who cannot be hurt) walking a fixed loop of streets. Every crowd size runs
 /// in the same process, one after another, and each reports update + physics per frame (wall and this thread's CPU
 /// time, which a busy machine disturbs less), bytes per frame and collections.
 /// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS]</c>.
 /// </summary>
 public static class CrowdBench
 {
-    private const int Extras = 20;
+    private const int Gunmen = 20;
     private const int WarmUpFrames = 600;
     private const float WalkSpeed = 1.6f;
 
@@ -41,8 +43,8 @@ public static class CrowdBench
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
-        Console.WriteLine($"reference city: {cars} cars, {Extras} extra pedestrians, {WarmUpFrames} warm-up frames, {frames} measured frames at 60 Hz");
-        Console.WriteLine("pedestrians  live(p/c)   wall p50   p99    max  |  cpu p50   p99    max  | bytes/frame  gen0 gen1 gen2");
+        Console.WriteLine($"reference city: {cars} cars, {Gunmen} gunmen, {WarmUpFrames} warm-up frames, {frames} measured frames at 60 Hz");
+        Console.WriteLine("pedestrians +gunmen live(p/c)   wall p50   p99    max  |  cpu p50   p99    max  | bytes/frame  gen0 gen1 gen2");
         var results = new List<(int Size, double CpuP99, double WallP99)>();
         for (int round = 0; round < rounds; round++)
         {
@@ -68,10 +70,20 @@ public static class CrowdBench
         run.Load("level1");
         var world = run.World;
         var spawner = world.FindFirst<TrafficSpawner>() ?? throw new InvalidOperationException("level1 has no traffic spawner");
-        spawner.MaxHumans = pedestrians + Extras;
+        spawner.MaxHumans = pedestrians;
         spawner.MaxVehicles = cars;
         var player = world.FindWithTag("Player") ?? throw new InvalidOperationException("level1 has no player");
         var route = Route(world, player.Transform.Position);
+        for (int i = 0; i < Gunmen; i++)
+        {
+            // Along the loop, a little off it, as a street fight would stand.
+            Vector3 from = route[i % route.Length], to = route[(i + 1) % route.Length];
+            Vector3 at = Vector3.Lerp(from, to, (i / route.Length + 0.5f) / (Gunmen / route.Length + 1f)) + new Vector3(3f, 0f, 3f);
+            if (world.Navigation.SamplePosition(at, out NavHit hit, 10f, NavMesh.AllAreas)) at = hit.position;
+            var prefab = i % 4 == 3 ? GunmanPrefabs.Police : GunmanPrefabs.Gang[i % 3];
+            world.Instantiate(prefab, at, Quaternion.Identity);
+        }
+        if (world.FindWithTag(GunmanNames.HealthBar)?.GetComponent<PlayerHealthbar>() is { } health) health.DecreaseHealth = 0f;
         spawner.Populate(8f);
 
         int leg = 0;
@@ -98,7 +110,7 @@ public static class CrowdBench
         Array.Sort(wall);
         Array.Sort(cpu);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{pedestrians,6} +{Extras}  {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}"));
+            $"{pedestrians,6} +{world.CountWithTag(GunmanPrefabs.TargetTag),-3} {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}"));
         if (profile && world.Profiler is { } profiler)
         {
             if (slow > 0) Console.WriteLine($"      {profiler.SlowFrames} frames over {slow} ms; what they spent, per slow frame:");
