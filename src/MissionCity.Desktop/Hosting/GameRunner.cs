@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
 using MissionCity.Engine;
@@ -16,7 +15,8 @@ namespace MissionCity.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game from the command line: folders, log, preferences, the world and its first scene,
-/// the frame loop, and the report at exit. Windowed and headless runs differ only in their presentation.
+/// the frame loop, and the report at exit. Every frame is the engine's own (<see cref="World.Tick"/>), the one the
+/// tests step too; windowed and headless runs differ only in the presentation it polls and draws through.
 /// </summary>
 public sealed class GameRunner
 {
@@ -124,6 +124,7 @@ public sealed class GameRunner
     private int Loop(LaunchOptions options, World world, AutomationHooks hooks, InputScript script, IPresentation presentation, GameLog log, AppFolders folders)
     {
         var runner = new ScriptRunner(script, world, hooks);
+        var frame = new ScriptedPresentation(presentation, runner);
         var update = new FrameStatistics();
         var draw = presentation.Draws ? new FrameStatistics() : null;
         int frames = 0;
@@ -135,26 +136,21 @@ public sealed class GameRunner
             {
                 if (presentation.CloseRequested) break;
                 float dt = presentation.NextFrameSeconds();
-                presentation.PollInput(world);
+                frame.Frame = frames;
                 try
                 {
-                    runner.RunFrame(frames);
+                    world.Tick(dt, frame);
                 }
                 catch (ScriptException e)
                 {
+                    // The script failed while the frame read its input, before the world moved.
                     _stderr.WriteLine($"MissionCity: {options.InputScriptPath}: {e.Message}");
                     log.Error(e.Message);
                     exitCode = ExitUsage;
                     break;
                 }
-                world.Actions.Update(dt);
-                world.Advance(dt);
                 update.Add(world.LastAdvanceMilliseconds);
-                long drawStart = Stopwatch.GetTimestamp();
-                presentation.Present(world);
-                draw?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
-                world.FinishFrame();
-                world.Profiler?.EndFrame(world.LastAdvanceMilliseconds);
+                draw?.Add(world.LastPresentMilliseconds);
                 frames++;
                 if (runner.QuitRequested || world.QuitRequested) break;
             }

@@ -2,7 +2,7 @@ using MissionCity.Engine;
 
 namespace MissionCity.Desktop.Hosting;
 
-/// <summary>No window and no sound: every frame advances by a fixed step of real time.</summary>
+/// <summary>No window and no sound: every frame advances by a fixed step of real time; drawing is the GUI pass alone.</summary>
 public sealed class HeadlessPresentation : IPresentation
 {
     private readonly float _frameSeconds;

@@ -4,8 +4,8 @@ namespace MissionCity.Engine.Audio;
 
 /// <summary>
 /// The world's sound: the backend that plays it, the master and channel volumes every source goes through,
-/// and the listener. It brings every voice up to date once per frame, at the end of the frame (it hooks
-/// <see cref="World.FrameFinished"/> itself, so the program loop has nothing to call), and counts playback
+/// and the listener. It brings every voice up to date once per frame, at the end of the frame (called by
+/// <see cref="World.FinishFrame"/>, so the program loop has nothing to call), and counts playback
 /// in real frame time: a sound device does not slow down with slow motion or a paused game.
 /// </summary>
 public sealed class AudioMixer
@@ -26,7 +26,6 @@ public sealed class AudioMixer
     {
         _world = world;
         _lastUpdate = world.Time.UnscaledTime;
-        world.FrameFinished += Update;
     }
 
     public IAudioBackend Backend => _backend;

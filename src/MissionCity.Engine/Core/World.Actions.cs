@@ -8,8 +8,8 @@ public sealed partial class World
     private InputActions? _actions;
 
     /// <summary>
-    /// The action map every control of the game is read through. Each frame the host feeds <see cref="Input"/> and
-    /// <see cref="Gamepad"/>, then calls <c>Actions.Update()</c>, then <see cref="Advance"/>.
+    /// The action map every control of the game is read through. Each frame (<see cref="Tick"/>) the presentation
+    /// feeds <see cref="Input"/> and <see cref="Gamepad"/>, then the map updates, then the world advances.
     /// </summary>
     public InputActions Actions => _actions ??= new InputActions(this);
 

@@ -9,7 +9,7 @@ public sealed partial class World
 
     /// <summary>
     /// The screen UI: canvases, the event system (<c>Ui.Events</c>) and the draw list. Made on first use;
-    /// from then on its pointer pass runs by itself at the start of every frame.
+    /// from then on its pointer pass runs at the start of every frame.
     /// </summary>
     public UiSystem Ui => _ui ??= new UiSystem(this);
 

@@ -11,9 +11,9 @@ namespace MissionCity.Engine;
 
 /// <summary>
 /// Everything that lives in the running game: the objects of the active scene and those kept across
-/// scenes, the clocks, input, the scheduler and the scene manager. One frame is
-/// <see cref="Advance"/> (input and host messages, physics steps, update, delayed calls and sequences,
-/// late update), then drawing with <see cref="DrawGui"/>, then <see cref="FinishFrame"/>.
+/// scenes, the clocks, input, the scheduler and the scene manager. One frame is <see cref="Tick"/>: input
+/// polled and read through the action map, <see cref="Advance"/> (host messages, physics steps, update, delayed
+/// calls and sequences, late update), drawing with <see cref="DrawGui"/>, then <see cref="FinishFrame"/>.
 /// </summary>
 public sealed partial class World
 {
@@ -143,45 +143,56 @@ public sealed partial class World
 
     // ---- Finding ----------------------------------------------------------------------------------
 
+    /// <summary>When set, told of every lookup by name or tag below and whether it found anything.</summary>
+    public Diagnostics.ILookupObserver? LookupObserver { get; set; }
+
     /// <summary>The first active object of that name.</summary>
     public SceneObject? FindByName(string name)
     {
+        SceneObject? found = null;
         foreach (var obj in Index.Named(name))
         {
-            if (obj.ActiveInHierarchy) return obj;
+            if (obj.ActiveInHierarchy) { found = obj; break; }
         }
-        return null;
+        LookupObserver?.Looked(Diagnostics.LookupKind.Name, name, found is not null);
+        return found;
     }
 
     public SceneObject? FindByNameIncludingInactive(string name)
     {
         var list = Index.Named(name);
+        LookupObserver?.Looked(Diagnostics.LookupKind.NameIncludingInactive, name, list.Count > 0);
         return list.Count > 0 ? list[0] : null;
     }
 
     /// <summary>The first active object with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
+        SceneObject? found = null;
         foreach (var obj in Index.Tagged(tag))
         {
-            if (obj.ActiveInHierarchy) return obj;
+            if (obj.ActiveInHierarchy) { found = obj; break; }
         }
-        return null;
+        LookupObserver?.Looked(Diagnostics.LookupKind.Tag, tag, found is not null);
+        return found;
     }
 
     /// <summary>Adds every active object with that tag to <paramref name="results"/>.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
+        int before = results.Count;
         foreach (var obj in Index.Tagged(tag))
         {
             if (obj.ActiveInHierarchy) results.Add(obj);
         }
+        LookupObserver?.Looked(Diagnostics.LookupKind.AllWithTag, tag, results.Count > before);
     }
 
     public int CountWithTag(string tag)
     {
         int n = 0;
         foreach (var obj in Index.Tagged(tag)) if (obj.ActiveInHierarchy) n++;
+        LookupObserver?.Looked(Diagnostics.LookupKind.CountWithTag, tag, n > 0);
         return n;
     }
 
@@ -422,7 +433,14 @@ public sealed partial class World
     /// <summary>Calls every behaviour's immediate-mode GUI hook; the renderer calls this while drawing.</summary>
     public void DrawGui() => _hooks[(int)HookKind.Gui].Run(this);
 
-    /// <summary>Ends the frame: due destroys, removed components, scene switches, then the frame counter.</summary>
+    /// <summary>
+    /// Ends the frame, in this order: due delayed destroys and removed components, the scene switch asked for
+    /// (and what it tore down), then the systems' end-of-frame steps: the UI queues its pointer pass for the start
+    /// of the next frame, the mixer brings every voice up to date, rendering gives up on screenshots nobody can
+    /// take, the preference store writes a frame's changes durably, the action map and then the raw input clear
+    /// this frame's edges, and last the clocks count the frame. Each step is called here by name, so the order
+    /// never depends on which system happened to be made first.
+    /// </summary>
     public void FinishFrame()
     {
         if (_delayedDestroys.Count > 0)
@@ -440,22 +458,45 @@ public sealed partial class World
         ProcessTeardowns();
         Scenes.EndFrame();
         ProcessTeardowns();
-        FrameFinished?.Invoke();
+        // Systems nobody has asked for yet have nothing to finish.
+        _ui?.EndFrame();
+        _audio?.Update();
+        _rendering?.EndFrame();
         // Cheap when nothing changed; a frame that changed preferences writes them durably here.
         Prefs.Flush();
+        _actions?.EndFrame();
         Input.EndFrame();
         Time.EndFrame();
     }
 
-    /// <summary>Raised at the very end of each frame, just before the preference store flushes.</summary>
-    public event Action? FrameFinished;
+    /// <summary>Milliseconds the last frame's <see cref="IFramePresentation.Present"/> took; 0 for headless frames.</summary>
+    public double LastPresentMilliseconds { get; private set; }
 
-    /// <summary>A whole frame without drawing: what headless runs and tests step.</summary>
-    public void Tick(float realDeltaTime)
+    /// <summary>
+    /// The frame a player gets, the one the desktop runner and the tests both step: the window's input is polled
+    /// (<paramref name="presentation"/>, none headless), the action map reads it, the world advances
+    /// (<see cref="Advance"/>: host messages and the UI pointer pass, physics steps, update, delayed calls and
+    /// sequences, late update), the frame is drawn (the presentation draws, or headless only the immediate-mode GUI
+    /// runs), then <see cref="FinishFrame"/>, and the profiler, when on, closes the frame. It allocates nothing.
+    /// </summary>
+    public void Tick(float realDeltaTime, IFramePresentation? presentation = null)
     {
+        presentation?.PollInput(this);
+        Actions.Update(realDeltaTime);
         Advance(realDeltaTime);
-        DrawGui();
+        if (presentation is null)
+        {
+            LastPresentMilliseconds = 0;
+            DrawGui();
+        }
+        else
+        {
+            long started = Stopwatch.GetTimestamp();
+            presentation.Present(this);
+            LastPresentMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
         FinishFrame();
+        Profiler?.EndFrame(LastAdvanceMilliseconds);
     }
 
     private void ProcessTeardowns()
@@ -515,16 +556,23 @@ public sealed partial class World
         ProcessTeardowns();
     }
 
-    internal void BuildScene(SceneDefinition scene)
+    /// <summary>
+    /// Runs the scene's builder; returns what it threw (counted as an error), or null. A builder that throws
+    /// leaves nothing of its scene behind: what it made is torn down before any of it wakes.
+    /// </summary>
+    internal Exception? BuildScene(SceneDefinition scene)
     {
         BeginConstruction();
         try
         {
             scene.Build(this);
+            return null;
         }
         catch (Exception e)
         {
             ReportError("scene " + scene.Name, "build", e);
+            UnloadSceneObjects();
+            return e;
         }
         finally
         {

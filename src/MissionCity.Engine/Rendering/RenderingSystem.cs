@@ -23,7 +23,6 @@ public sealed class RenderingSystem
     internal RenderingSystem(World world)
     {
         _world = world;
-        world.FrameFinished += OnFrameFinished;
     }
 
     // ---- Cameras and lights ----------------------------------------------------------------------
@@ -194,7 +193,8 @@ public sealed class RenderingSystem
         RendererCount--;
     }
 
-    private void OnFrameFinished()
+    /// <summary>The world's end of frame: without a window, the screenshots asked for are logged as not taken.</summary>
+    internal void EndFrame()
     {
         if (HostDraws || _pendingShots.Count == 0) return;
         foreach (var shot in _pendingShots)

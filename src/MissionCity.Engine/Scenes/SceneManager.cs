@@ -20,7 +20,7 @@ public sealed class SceneManager
 
     public string ActiveSceneName { get; private set; } = "";
 
-    /// <summary>Build index of the active scene, -1 before any scene has loaded.</summary>
+    /// <summary>Build index of the active scene, -1 before any scene has loaded or after one failed to build.</summary>
     public int ActiveBuildIndex { get; private set; } = -1;
 
     /// <summary>How far a background load advances each frame.</summary>
@@ -28,6 +28,12 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene has been built, with its name and build index.</summary>
     public event Action<string, int>? SceneLoaded;
+
+    /// <summary>
+    /// Raised when a scene's builder threw. What it had built is gone already and no scene is active
+    /// (<see cref="ActiveSceneName"/> is empty); the listener decides where the player goes next.
+    /// </summary>
+    public event Action<SceneFailure>? SceneFailed;
 
     public bool IsLoadPending => _pendingIndex >= 0 || _background.Count > 0;
 
@@ -114,7 +120,15 @@ public sealed class SceneManager
         _world.UnloadSceneObjects();
         ActiveSceneName = scene.Name;
         ActiveBuildIndex = buildIndex;
-        _world.BuildScene(scene);
-        SceneLoaded?.Invoke(scene.Name, buildIndex);
+        var error = _world.BuildScene(scene);
+        if (error is null)
+        {
+            SceneLoaded?.Invoke(scene.Name, buildIndex);
+            return;
+        }
+        ActiveSceneName = "";
+        ActiveBuildIndex = -1;
+        _world.LogLine($"[engine] scene {buildIndex} \"{scene.Name}\" failed to build: {error.GetType().Name}: {error.Message}");
+        SceneFailed?.Invoke(new SceneFailure(scene.Name, buildIndex, error));
     }
 }

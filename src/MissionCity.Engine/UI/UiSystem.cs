@@ -6,7 +6,7 @@ namespace MissionCity.Engine.UI;
 /// <summary>
 /// The world's screen UI: the enabled canvases, the pointer's event system and the walk that lists what
 /// to draw. The pointer pass runs by itself at the start of every frame, among the host messages and
-/// before physics and updates (it posts itself to the main-thread queue at the end of each frame), so
+/// before physics and updates (the world's end of frame posts it to the main-thread queue), so
 /// behaviours read <see cref="EventSystem.IsPointerOverUi"/> and see this frame's clicks already handled.
 /// </summary>
 public sealed class UiSystem
@@ -24,7 +24,6 @@ public sealed class UiSystem
         _world = world;
         Events = new EventSystem(world, this);
         _pointerPass = RunPointerPass;
-        world.FrameFinished += QueuePointerPass;
         QueuePointerPass();
     }
 
@@ -134,6 +133,9 @@ public sealed class UiSystem
             Walk(children[i], root, rect, matrix, alpha, interactable, blocks, clipped, clip, isRoot: false);
         }
     }
+
+    /// <summary>The world's end of frame: the next frame's pointer pass goes onto the main-thread queue.</summary>
+    internal void EndFrame() => QueuePointerPass();
 
     private void QueuePointerPass()
     {

@@ -110,6 +110,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>The engine runs while someone drives; a parked vehicle's engine is off (it drives nowhere and makes no sound).</summary>
     public bool EngineRunning { get; set; } = true;
 
+    /// <summary>The player's vehicle manager while the player sits at this wheel: it feeds the controls each physics step.</summary>
+    internal VehicleManager? PlayerDriver { get; set; }
+
     public void SetControls(float throttle, float brake, float steer, bool handbrake)
     {
         ThrottleInput = MathX.Clamp01(throttle);
@@ -212,6 +215,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>One physics step of the drivetrain: reads the controls, runs the gearbox and engine, commands the body.</summary>
     internal void StepDrive(VehicleBody body, float dt)
     {
+        PlayerDriver?.FeedControls(this);
         float forward = body.ForwardSpeed;
         float kmh = forward * MetresPerSecondToKmh;
 

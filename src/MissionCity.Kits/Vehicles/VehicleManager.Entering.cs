@@ -98,6 +98,7 @@ public sealed partial class VehicleManager
         vehicle.EngineRunning = true;
         vehicle.ParkingBrake = false;
         vehicle.ReleaseControls();
+        vehicle.PlayerDriver = this;
         State = VehicleState.Driving;
         if (VehicleCamera is { } camera)
         {

@@ -108,6 +108,7 @@ public sealed partial class VehicleManager
         {
             vehicle!.Owner.Tag = _previousTag;
             vehicle.ReleaseControls();
+            vehicle.PlayerDriver = null;
             vehicle.ParkingBrake = false;
             vehicle.EngineRunning = false;
             // Whoever drives it next (a traffic driver) expects the gearbox to change gear itself.

@@ -127,12 +127,24 @@ public sealed partial class VehicleManager : Behaviour
                 vehicle.AutomaticGear = !World.Settings.Current.GetFlag(VehicleSettings.ManualGearbox);
                 if (actions.Pressed(VehicleActions.GearUp)) vehicle.ShiftUp();
                 if (actions.Pressed(VehicleActions.GearDown)) vehicle.ShiftDown();
-                vehicle.SetControls(actions.Value(VehicleActions.Throttle), actions.Value(VehicleActions.Brake),
-                    actions.Value(VehicleActions.Steer), actions.Held(VehicleActions.Handbrake));
+                FeedControls(vehicle);
                 if (actions.Pressed(VehicleActions.Horn)) vehicle.GetComponent<VehicleSound>()?.PlayHorn();
                 if (actions.Pressed(VehicleActions.Interact)) TryLeave();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Hands the player's pedals, wheel and handbrake to the vehicle they drive. The vehicle asks for them at the
+    /// start of each of its physics steps, so a key that went down this frame already steers this frame's steps
+    /// (the update, which runs after the steps, would be a frame late).
+    /// </summary>
+    internal void FeedControls(VehicleController vehicle)
+    {
+        if (!IsActiveAndEnabled || State != VehicleState.Driving || !ReferenceEquals(CurrentVehicle, vehicle)) return;
+        var actions = World.Actions;
+        vehicle.SetControls(actions.Value(VehicleActions.Throttle), actions.Value(VehicleActions.Brake),
+            actions.Value(VehicleActions.Steer), actions.Held(VehicleActions.Handbrake));
     }
 
     /// <summary>Starts getting into the nearest vehicle in reach; false when none is.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Scenes;
+using MissionCity.Desktop.Tests.Support;
 using MissionCity.Desktop.Ui;
 using MissionCity.Desktop.Window;
 using MissionCity.Engine;
@@ -24,12 +25,15 @@ public sealed class FrontEndWindow : IDisposable
     private readonly DesktopWindow _window;
     private readonly UiPainter _painter;
     private readonly GameLog _log;
+    private readonly WindowFrame _frame;
 
     public FrontEndWindow(string dataDirectory)
     {
         _window = new DesktopWindow(new WindowOptions { Width = Width, Height = Height, VSync = false, TargetFps = 0 });
         _painter = new UiPainter { ResolveTexture = Resolve };
         _window.DrawOverlay = _painter.Draw;
+        // The test holds the mouse: what the real pointer did is overwritten.
+        _frame = new WindowFrame(_window, pollDevices: true) { AfterPoll = world => world.Input.SetPointer(_pointer, _pressed) };
         _log = GameLog.Open(Path.Combine(dataDirectory, "logs"), echoToStdout: false);
         World = new World(GameContent.CreateBuildList(), seed: 3) { Prefs = PreferenceStore.Open(dataDirectory, _log), LogSink = _log.Info };
         Host = new ScriptedHost(World);
@@ -48,16 +52,7 @@ public sealed class FrontEndWindow : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++)
-        {
-            _window.PollInput(World);
-            // The test holds the mouse: what the real pointer did is overwritten.
-            World.Input.SetPointer(_pointer, _pressed);
-            World.Actions.Update(1f / 60f);
-            World.Advance(1f / 60f);
-            _window.Render(World);
-            World.FinishFrame();
-        }
+        for (int i = 0; i < count; i++) World.Tick(GameDriver.DefaultFrameSeconds, _frame);
     }
 
     private Vector2 _pointer;

@@ -35,6 +35,22 @@ public sealed class DesktopHostTests : IDisposable
         _world.Tick(1f / 60f);
     }
 
+    public static TheoryData<string> HostMethodNames() => new(HostMethods.All);
+
+    /// <summary>Each host method the game may call has its case in the desktop host: none falls through to "no method".</summary>
+    [Theory]
+    [MemberData(nameof(HostMethodNames))]
+    public void Every_host_method_the_game_calls_is_answered_by_the_desktop_host(string method)
+    {
+        Load(2);
+        using var playerClass = _host.OpenPlayerClass();
+        using var activity = playerClass.CurrentActivity();
+
+        var error = Record.Exception(() => activity.Call(method));
+
+        Assert.Null(error);
+    }
+
     [Fact]
     public void An_interstitial_closes_only_after_three_real_seconds_even_while_the_game_is_paused()
     {

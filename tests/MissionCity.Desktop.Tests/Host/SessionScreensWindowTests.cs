@@ -35,15 +35,10 @@ public sealed class SessionScreensWindowTests
         {
             using var painter = new UiPainter();
             window.DrawOverlay = painter.Draw;
+            var frame = new WindowFrame(window, pollDevices: false);
             void Frames(int count)
             {
-                for (int i = 0; i < count; i++)
-                {
-                    world.Actions.Update(1f / 60f);
-                    world.Advance(1f / 60f);
-                    window.Render(world);
-                    world.FinishFrame();
-                }
+                for (int i = 0; i < count; i++) world.Tick(GameDriver.DefaultFrameSeconds, frame);
             }
             var shots = new List<string>();
             void Shot(string name, int x, int y, bool card = true)

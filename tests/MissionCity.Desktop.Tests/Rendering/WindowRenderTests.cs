@@ -1,10 +1,9 @@
 using System.Numerics;
 using MissionCity.Content.Demo;
+using MissionCity.Desktop.Tests.Support;
 using MissionCity.Desktop.Window;
 using MissionCity.Engine;
 using MissionCity.Engine.Rendering;
-
-using MissionCity.Desktop.Tests.Support;
 
 namespace MissionCity.Desktop.Tests.Rendering;
 
@@ -13,15 +12,9 @@ public class WindowRenderTests
 {
     private static readonly WindowOptions Small = new() { Width = 640, Height = 360, VSync = false, TargetFps = 0 };
 
-    private static void RunFrames(DesktopWindow window, World world, int frames)
+    private static void RunFrames(WindowFrame frame, World world, int frames)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            window.PollInput(world);
-            world.Advance(1f / 60f);
-            window.Render(world);
-            world.FinishFrame();
-        }
+        for (int i = 0; i < frames; i++) world.Tick(GameDriver.DefaultFrameSeconds, frame);
     }
 
     /// <summary>The demo block draws into a real window: the screenshot has sky, ground, facades and lights in it, not one flat colour.</summary>
@@ -29,9 +22,10 @@ public class WindowRenderTests
     public void Demo_scene_renders_a_varied_picture_and_saves_screenshots()
     {
         using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
         var world = new World();
         RenderDemoScene.Build(world);
-        RunFrames(window, world, 30);
+        RunFrames(frame, world, 30);
 
         var pixels = window.CapturePixels(out int width, out int height);
         Assert.Equal(640, width);
@@ -45,11 +39,11 @@ public class WindowRenderTests
 
         // Steady frames allocate nothing: input, update and drawing alike.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(window, world, 10);
+        RunFrames(frame, world, 10);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         window.LockPointer(true);
-        RunFrames(window, world, 2);
+        RunFrames(frame, world, 2);
         Assert.True(window.PointerLocked);
         Assert.False(world.Input.PointerPressed);
         window.LockPointer(false);
@@ -61,7 +55,7 @@ public class WindowRenderTests
         Assert.True(window.SaveScreenshot(direct));
         world.Rendering.RequestScreenshot(fromScreen);
         world.Rendering.RequestScreenshot(doubled, superSize: 2);
-        RunFrames(window, world, 1);
+        RunFrames(frame, world, 1);
         Assert.True(new FileInfo(direct).Length > 10_000);
         Assert.Equal((640, 360), PngSize(direct));
         Assert.Equal((640, 360), PngSize(fromScreen));
@@ -79,6 +73,7 @@ public class WindowRenderTests
     public void Orientation_matches_the_games_space()
     {
         using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
         var world = new World();
         world.Rendering.FogEnabled = false;
         Marker(world, new Vector3(3f, 0f, 10f), new Color(1f, 0f, 0f));
@@ -89,7 +84,7 @@ public class WindowRenderTests
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.ClearColor = Color.Black;
 
-        RunFrames(window, world, 2);
+        RunFrames(frame, world, 2);
         var pixels = window.CapturePixels(out int width, out int height);
         var red = Centroid(pixels, width, c => c.R > 150 && c.G < 80 && c.B < 80);
         var green = Centroid(pixels, width, c => c.G > 150 && c.R < 80 && c.B < 80);
@@ -103,7 +98,7 @@ public class WindowRenderTests
 
         cameraObject.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         cameraObject.Transform.Position = new Vector3(-2f, 0f, 10f);
-        RunFrames(window, world, 1);
+        RunFrames(frame, world, 1);
         pixels = window.CapturePixels(out width, out height);
         red = Centroid(pixels, width, c => c.R > 150 && c.G < 80 && c.B < 80);
         Assert.InRange(red.X, width / 2f - 6f, width / 2f + 6f);
@@ -118,6 +113,7 @@ public class WindowRenderTests
     public void Shared_material_edits_reach_merged_renderers()
     {
         using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
         var world = new World();
         world.Rendering.FogEnabled = false;
         var paint = new Material("paint", new Color(1f, 0f, 0f)) { Unlit = true };
@@ -128,18 +124,18 @@ public class WindowRenderTests
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.ClearColor = Color.Black;
-        RunFrames(window, world, 40);
+        RunFrames(frame, world, 40);
         Assert.Equal(1, window.LastStats.StaticBatchesDrawn);
         Assert.Equal(0, window.LastStats.DynamicDrawn);
 
         paint.Color = new Color(0f, 1f, 0f);
-        RunFrames(window, world, 1);
+        RunFrames(frame, world, 1);
         var pixels = window.CapturePixels(out int width, out _);
         Assert.Equal(0, pixels.Count(p => p.R > 150 && p.G < 80));
         Centroid(pixels, width, p => p.G > 150 && p.R < 80);
 
         mover.Transform.Position = new Vector3(0f, 2f, 8f);
-        RunFrames(window, world, 1);
+        RunFrames(frame, world, 1);
         pixels = window.CapturePixels(out width, out int height);
         var green = Centroid(pixels, width, p => p.G > 150 && p.R < 80);
         Assert.True(green.Y < height / 2f, "the moved cube is drawn at its new place, above the other");
@@ -150,6 +146,7 @@ public class WindowRenderTests
     public void Render_target_cameras_draw_into_their_texture()
     {
         using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
         var world = new World();
         var mapObject = world.CreateObject("map camera");
         var map = mapObject.AddComponent<Camera>();
@@ -159,7 +156,7 @@ public class WindowRenderTests
         var screen = world.CreateObject("screen camera").AddComponent<Camera>();
         screen.ClearMode = CameraClearMode.SolidColor;
         screen.ClearColor = new Color(0f, 0f, 0f);
-        RunFrames(window, world, 2);
+        RunFrames(frame, world, 2);
 
         var texture = window.Gpu.GetRenderTextureImage(map.RenderTarget);
         Assert.Equal(64, texture.Width);

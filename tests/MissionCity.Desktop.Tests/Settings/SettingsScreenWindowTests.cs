@@ -45,7 +45,6 @@ public class SettingsScreenWindowTests
             {
                 for (int frame = 0; frame < count; frame++)
                 {
-                    world.Actions.Update(1f / 60f);
                     world.Tick(1f / 60f);
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(new Color(60, 90, 70, 255));

@@ -13,9 +13,12 @@ public sealed class FrameProfilerTests
         world.CreateObject("a").AddComponent<Probe>();
         world.CreateObject("b").AddComponent<Probe>();
         double[] frameTimes = { 9.0, 9.0, 1.0, 5.0, 1.0 };
+        // The frame's own phases, closed with chosen frame times instead of the real (tiny) ones the frame would measure.
         foreach (double ms in frameTimes)
         {
-            world.Tick(1f / 60f);
+            world.Advance(1f / 60f);
+            world.DrawGui();
+            world.FinishFrame();
             profiler.EndFrame(ms);
         }
 
@@ -38,7 +41,6 @@ public sealed class FrameProfilerTests
         for (int frame = 0; frame < 3; frame++)
         {
             world.Tick(1f / 60f);
-            profiler.EndFrame(1.0);
         }
         Assert.NotNull(kept);
         var greedy = Assert.Single(profiler.Entries, e => e.Name == "Probe.OnUpdate");

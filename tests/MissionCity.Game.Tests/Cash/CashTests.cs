@@ -17,12 +17,12 @@ public class CashTests
 {
     private sealed class Scene
     {
-        public readonly World World = Stage.Create();
+        public readonly World World = GameDriver.Stage().World;
         public readonly InstantiateCash Dropper;
         public readonly Text Money;
         public readonly Text PopUp;
         public readonly Animator PopUpAnimator;
-        public readonly AudioClip Register = Stage.Clip("register", 5f);
+        public readonly AudioClip Register = StageParts.Clip("register", 5f);
 
         public Scene()
         {

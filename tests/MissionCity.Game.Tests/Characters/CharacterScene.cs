@@ -24,7 +24,6 @@ internal static class CharacterScene
     {
         for (int i = 0; i < frames; i++)
         {
-            world.Actions.Update(Step);
             world.Tick(Step);
         }
     }

@@ -12,7 +12,7 @@ public class ClockTests
 {
     private static (World World, T Script, Text Text) OnText<T>(T script, string initial = "") where T : Behaviour
     {
-        var world = Stage.Create();
+        var world = GameDriver.Stage().World;
         var ui = new UiBuilder(world);
         var text = ui.Text(ui.Canvas("hud"), "label", initial, 24, AnchorPreset.TopCenter, Vector2.Zero, new Vector2(200, 40));
         text.Owner.AddComponent(script);
@@ -42,7 +42,7 @@ public class ClockTests
             frames++;
         }
 
-        Assert.InRange(clock.timer, 1f - Stage.Dt, 1f);
+        Assert.InRange(clock.timer, 1f - GameDriver.DefaultFrameSeconds, 1f);
         Assert.Equal("00:01", text.Value);
         Assert.InRange(frames, 89 * 60 - 1, 89 * 60 + 1);
         Assert.False(clock.OneTime);
@@ -118,7 +118,7 @@ public class ClockTests
     [Fact]
     public void The_energy_bar_starts_full_once_and_then_follows_the_saved_energy()
     {
-        var world = Stage.Create();
+        var world = GameDriver.Stage().World;
         var ui = new UiBuilder(world);
         var bar = ui.Image(ui.Canvas("hud"), "energy", UiColor.White, AnchorPreset.TopLeft, Vector2.Zero, new Vector2(100, 10));
         bar.Owner.AddComponent<SetEnergyBar>();

@@ -9,7 +9,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void The_ball_hits_the_wall_and_the_walker_walks_its_loop()
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         run.Load(run.World.Scenes.Catalog.IndexOf("Demo"));
 
         run.Seconds(40f);

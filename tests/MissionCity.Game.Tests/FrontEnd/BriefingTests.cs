@@ -8,9 +8,9 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class BriefingTests
 {
-    private static FrontEndRun Level(int mission, Action<FrontEndRun>? before = null)
+    private static GameDriver Level(int mission, Action<GameDriver>? before = null)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Prefs.SetInt("MissionSelected", mission);
         run.Prefs.SetString("LevelName", LevelRegistry.At(mission).Name);
         run.Prefs.SetString("LevelObjective", LevelRegistry.At(mission).Objective);
@@ -18,7 +18,7 @@ public sealed class BriefingTests
         return run.Load(mission + 2);
     }
 
-    private static string TextOf(FrontEndRun run, string name) =>
+    private static string TextOf(GameDriver run, string name) =>
         run.Object(BriefingPanel.PanelName).Transform.Find(name)!.Owner.GetComponent<Text>()!.Value;
 
     [Fact]

@@ -5,9 +5,9 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class DroneHangarTests
 {
-    private static FrontEndRun Hangar(params (string Key, object Value)[] prefs)
+    private static GameDriver Hangar(params (string Key, object Value)[] prefs)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         foreach (var (key, value) in prefs)
         {
             if (value is float f) run.Prefs.SetFloat(key, f);
@@ -18,9 +18,9 @@ public sealed class DroneHangarTests
         return run;
     }
 
-    private static DroneSpecs Drone(FrontEndRun run, string name) => run.Object(name).GetComponent<DroneSpecs>()!;
+    private static DroneSpecs Drone(GameDriver run, string name) => run.Object(name).GetComponent<DroneSpecs>()!;
 
-    private static void Upgrade(FrontEndRun run, string drone, int k)
+    private static void Upgrade(GameDriver run, string drone, int k)
     {
         var specs = Drone(run, drone);
         Action[] upgrades = [specs.Spec1Function, specs.Spec2Function, specs.Spec3Function, specs.Spec4Function];

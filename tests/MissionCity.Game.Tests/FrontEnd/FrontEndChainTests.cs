@@ -16,7 +16,7 @@ public sealed class FrontEndChainTests
     [Fact]
     public void A_new_player_goes_from_build_index_0_through_every_screen_to_level_1()
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
 
         // The first scene asks the host to log in and moves on a second later, whatever the answer.
         run.Load(0);
@@ -129,7 +129,7 @@ public sealed class FrontEndChainTests
         Assert.Equal(1f, run.World.Audio.MasterVolume);
     }
 
-    private static Vector2 ScreenPointOf(FrontEndRun run, string tag)
+    private static Vector2 ScreenPointOf(GameDriver run, string tag)
     {
         var camera = run.World.Rendering.MainCamera!;
         var point = camera.WorldToScreenPoint(run.World.FindWithTag(tag)!.Transform.Position);

@@ -28,7 +28,7 @@ public sealed class HudTests
     [Fact]
     public void Screenshots_are_numbered_from_the_saved_counter_into_the_screenshot_folder_skipping_files_already_there()
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load("Menu");
         run.World.CreateObject("Shots").AddComponent<takeScreenShot>();
         string folder = Path.Combine(run.DataDirectory, "screenshots");
@@ -52,7 +52,7 @@ public sealed class HudTests
     [Fact]
     public void R_freezes_the_game_and_T_resumes_it()
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load("Menu");
         run.World.CreateObject("Shots").AddComponent<takeScreenShot>();
 

@@ -6,17 +6,17 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class LevelListTests
 {
-    private static FrontEndRun Menu(int cleared, int selected)
+    private static GameDriver Menu(int cleared, int selected)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Prefs.SetInt("LevelsCleared", cleared);
         run.Prefs.SetInt("MissionSelected", selected);
         return run.Load(MainMenuLayout.SceneName);
     }
 
-    private static bool Locked(FrontEndRun run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].LockTexture!.ActiveSelf;
+    private static bool Locked(GameDriver run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].LockTexture!.ActiveSelf;
 
-    private static bool Pictured(FrontEndRun run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].GraphicsImage!.ActiveSelf;
+    private static bool Pictured(GameDriver run, int entry) => run.Find<LevelSelection>().Buttons_Textures[entry].GraphicsImage!.ActiveSelf;
 
     [Fact]
     public void Levels_open_up_to_LevelsCleared_and_a_locked_entry_does_nothing_when_clicked()

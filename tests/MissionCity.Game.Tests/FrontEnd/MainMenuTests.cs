@@ -6,9 +6,9 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class MainMenuTests
 {
-    private static FrontEndRun Menu(Action<FrontEndRun>? before = null)
+    private static GameDriver Menu(Action<GameDriver>? before = null)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         before?.Invoke(run);
         return run.Load(MainMenuLayout.SceneName);
     }

@@ -6,14 +6,14 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class OutfitTests
 {
-    private static FrontEndRun Outfits(params (string Key, int Value)[] prefs)
+    private static GameDriver Outfits(params (string Key, int Value)[] prefs)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         foreach (var (key, value) in prefs) run.Prefs.SetInt(key, value);
         return run.Load(OutfitLayout.SceneName);
     }
 
-    private static OutfitMaterials Materials(FrontEndRun run) => OutfitMaterials.ForPlayer(run.World);
+    private static OutfitMaterials Materials(GameDriver run) => OutfitMaterials.ForPlayer(run.World);
 
     [Fact]
     public void A_first_visit_dresses_the_player_in_the_first_choices_with_six_locks_and_the_video_button()
@@ -86,7 +86,7 @@ public sealed class OutfitTests
     [Fact]
     public void The_customisation_panel_sells_each_entry_once_and_selecting_one_dresses_the_player_for_the_run()
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Prefs.SetInt("Cash", CharacterPanelLayout.Prices[2]);
         run.Load(MainMenuLayout.SceneName);
         run.Click(FrontEndNames.OutfitButton);

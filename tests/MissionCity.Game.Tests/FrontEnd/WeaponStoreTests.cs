@@ -7,9 +7,9 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class WeaponStoreTests
 {
-    private static (FrontEndRun Run, TouchWeaponStore Store) Store(int cash, params (string Key, int Value)[] prefs)
+    private static (GameDriver Run, TouchWeaponStore Store) Store(int cash, params (string Key, int Value)[] prefs)
     {
-        var run = new FrontEndRun();
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Prefs.SetInt("Cash", cash);
         foreach (var (key, value) in prefs) run.Prefs.SetInt(key, value);
         run.Load(WeaponStoreLayout.SceneName);
@@ -17,7 +17,7 @@ public sealed class WeaponStoreTests
         return (run, run.Find<TouchWeaponStore>());
     }
 
-    private static void Touch(FrontEndRun run, string tag)
+    private static void Touch(GameDriver run, string tag)
     {
         var camera = run.World.Rendering.MainCamera!;
         var point = camera.WorldToScreenPoint(run.World.FindWithTag(tag)!.Transform.Position);

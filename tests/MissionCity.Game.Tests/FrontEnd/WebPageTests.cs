@@ -34,7 +34,7 @@ public sealed class WebPageTests
     [Fact]
     public void The_social_button_opens_the_address_kept_in_the_data_directory_and_writes_the_default_there_first()
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load(MainMenuLayout.SceneName);
         string file = Path.Combine(run.DataDirectory, SocialPage.FileName);
 

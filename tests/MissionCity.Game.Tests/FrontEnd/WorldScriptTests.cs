@@ -9,7 +9,7 @@ namespace MissionCity.Game.Tests.FrontEnd;
 
 public sealed class WorldScriptTests
 {
-    private static void Teleport(FrontEndRun run, Vector3 point)
+    private static void Teleport(GameDriver run, Vector3 point)
     {
         run.World.FindWithTag("Player")!.Transform.Position = point;
         run.Frames(4);
@@ -20,7 +20,7 @@ public sealed class WorldScriptTests
     [InlineData(FreeRoamLayout.NightScene, FreeRoamLayout.DayScene, "Press E to sleep until morning")]
     public void Inside_the_sleeping_spot_E_sleeps_until_the_other_time_of_day_and_outside_it_does_nothing(string from, string to, string prompt)
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load(from);
         var sleep = run.Find<DayNightSwitch>();
 
@@ -92,7 +92,6 @@ public sealed class WorldScriptTests
         world.CreateObject("Cursor").AddComponent<DisableCursor>();
         void Frame()
         {
-            world.Actions.Update(0.02f);
             world.Tick(0.02f);
         }
 
@@ -108,7 +107,7 @@ public sealed class WorldScriptTests
     [Fact]
     public void A_trigger_volume_sees_only_the_player()
     {
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load(FreeRoamLayout.DayScene);
         var stranger = run.World.CreateObject("Stranger", FreeRoamLayout.PlayerStart + new Vector3(3f, 0f, 0f));
         stranger.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });

@@ -22,7 +22,7 @@ public sealed class HostCallTests
     [InlineData(typeof(AddCoin), "AddMoney", "AddMoney", "加钱接口")]
     public void Each_game_method_logs_its_text_and_makes_one_call_through_both_handles(Type type, string gameMethod, string hostMethod, string logText)
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         var caller = type == typeof(AdController)
             ? AdController.instance
             : (Behaviour)run.World.CreateObject("caller").AddComponent((Component)Activator.CreateInstance(type)!);
@@ -36,7 +36,7 @@ public sealed class HostCallTests
     [Fact]
     public void A_failing_call_releases_the_activity_then_the_class_before_the_failure_reaches_the_caller()
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         var boom = new InvalidOperationException("no advert loaded");
         run.Host.FailOn(HostMethods.OnPanelCha, boom);
 
@@ -49,7 +49,7 @@ public sealed class HostCallTests
     [Fact]
     public void A_failure_reading_the_activity_still_releases_the_class()
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         run.Host.ActivityFailure = new HostCallException("no current activity");
 
         Assert.Throws<HostCallException>(() => AdController.instance.InfoCha());
@@ -60,7 +60,7 @@ public sealed class HostCallTests
     [Fact]
     public void The_bridge_object_is_made_once_kept_across_scenes_and_asks_for_65_frames_per_second()
     {
-        var run = new GameRun().Load(2);
+        var run = GameDriver.Game().Load(2);
         var first = AdController.instance;
 
         run.World.Scenes.LoadNow(3);
@@ -76,7 +76,7 @@ public sealed class HostCallTests
     [Fact]
     public void ChaPing_asks_for_65_frames_per_second_again_before_calling()
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         _ = AdController.instance;
         GameRuntime.TargetFrameRate = 30;
 

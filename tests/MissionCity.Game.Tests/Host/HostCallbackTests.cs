@@ -11,7 +11,7 @@ public sealed class HostCallbackTests
     [Fact]
     public void A_cash_grant_arrives_between_frames_and_adds_2000()
     {
-        var run = new GameRun().Load(2);
+        var run = GameDriver.Game().Load(2);
         SessionKeys.Cash.Set(run.Prefs, 50);
 
         run.Host.Send(SessionNames.AddCashButton, "AddMoneyCallBack");
@@ -30,7 +30,7 @@ public sealed class HostCallbackTests
     [InlineData("NoSuchObject", "AddMoneyCallBack")]
     public void Anything_but_a_listed_callback_on_its_own_class_is_logged_and_dropped(string objectName, string method)
     {
-        var run = new GameRun().Load(2);
+        var run = GameDriver.Game().Load(2);
         SessionKeys.Cash.Set(run.Prefs, 50);
 
         run.Host.Send(objectName, method);
@@ -45,7 +45,7 @@ public sealed class HostCallbackTests
     [Fact]
     public void The_automation_host_action_delivers_as_the_host_would_and_drops_what_the_host_may_not_call()
     {
-        var run = new GameRun().Load(2);
+        var run = GameDriver.Game().Load(2);
         var hooks = new AutomationHooks();
         MissionCity.Content.Scenes.GameContent.Install(run.World, hooks);
         var script = InputScript.Parse("0 host AddCoin.AddMoneyCallBack\n0 host AddCoin.Steal\n1 host gamplaymanager.loadnextlevel\n");
@@ -65,7 +65,7 @@ public sealed class HostCallbackTests
     [Fact]
     public void A_listed_callback_with_nobody_in_the_scene_to_receive_it_is_a_script_error()
     {
-        var run = new GameRun().Load(2);
+        var run = GameDriver.Game().Load(2);
         Assert.NotNull(new HostCallbackRouter(run.World).SendFromScript("MenuManger", "AddMoneyCallBack"));
     }
 }

@@ -11,7 +11,7 @@ public sealed class LoginTests
     [InlineData(true)]
     public void The_first_scene_asks_the_host_to_log_in_and_moves_on_a_second_later_whatever_the_outcome(bool loginFails)
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         if (loginFails) run.Host.FailOn(HostMethods.Login);
         run.Load(0);
 
@@ -26,7 +26,7 @@ public sealed class LoginTests
     [Fact]
     public void The_splash_login_panel_follows_denglu_and_other_values_leave_it()
     {
-        var run = new GameRun().Load(1);
+        var run = GameDriver.Game().Load(1);
         var panel = run.World.FindByNameIncludingInactive(SplashScreen.LoginPanelName)!;
 
         run.Host.SendToCarrier("DengLu", "LoginSetTrue");
@@ -53,7 +53,7 @@ public sealed class LoginTests
     [Fact]
     public void The_splash_waits_for_the_login_panel_before_moving_on_to_the_title_screen()
     {
-        var run = new GameRun();
+        var run = GameDriver.Game();
         run.Prefs.SetInt("denglu", 1);
         run.Load(1);
 

@@ -29,7 +29,7 @@ public sealed class LevelRegistryTests
         Assert.Equal("Ending", catalog.At(17)!.Name);
         Assert.Equal(17, Ending.BuildIndex);
 
-        using var run = new FrontEndRun();
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load(MainMenuLayout.SceneName);
         var entries = run.Find<LevelSelection>().Buttons_Textures;
         Assert.Equal(levels.Select(l => (l.Name, l.Objective)), entries.Select(e => (e.LevelName, e.MissionObjective)));

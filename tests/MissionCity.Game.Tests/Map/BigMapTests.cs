@@ -34,7 +34,7 @@ public class BigMapTests
         }
 
         public LevelRun Level { get; }
-        public GameRun Run => Level.Run;
+        public GameDriver Run => Level.Run;
         public World World => Level.Run.World;
         public BigMapToggle Toggle { get; }
         public SceneObject Panel { get; }

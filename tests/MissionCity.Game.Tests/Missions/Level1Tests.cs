@@ -16,7 +16,7 @@ public class Level1Tests
 {
     private const int BuildIndex = 2;
 
-    private static (LevelRun Level, Action<string> Click) Level(Action<GameRun>? before = null) =>
+    private static (LevelRun Level, Action<string> Click) Level(Action<GameDriver>? before = null) =>
         LevelRun.Clickable(BuildIndex, settleFrames: 2, before);
 
     [Fact]

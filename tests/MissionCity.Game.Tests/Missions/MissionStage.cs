@@ -9,7 +9,7 @@ namespace MissionCity.Game.Tests.Missions;
 internal static class MissionStage
 {
     /// <summary>One physics step a frame, so the steps a rule takes are easy to count.</summary>
-    public static World Create(string scene = "level1") => Stage.Create(scene, fixedStep: Stage.Dt);
+    public static World Create(string scene = "level1") => GameDriver.Stage(scene, fixedStep: GameDriver.DefaultFrameSeconds).World;
 
     public static T Volume<T>(this World world, string name, Vector3 position, T script, Vector3? size = null) where T : Behaviour
     {

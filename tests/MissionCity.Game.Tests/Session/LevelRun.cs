@@ -9,9 +9,9 @@ namespace MissionCity.Game.Tests.Session;
 /// <summary>A level scene of the real build list, started and one frame in.</summary>
 public sealed class LevelRun
 {
-    public LevelRun(int buildIndex = 5, Action<GameRun>? beforeStart = null)
+    public LevelRun(int buildIndex = 5, Action<GameDriver>? beforeStart = null)
     {
-        Run = new GameRun();
+        Run = GameDriver.Game();
         beforeStart?.Invoke(Run);
         Run.Load(buildIndex);
         // The level's briefing asks for its own interstitial as it slides in; these tests count the session's calls.
@@ -34,7 +34,7 @@ public sealed class LevelRun
         };
     }
 
-    public GameRun Run { get; }
+    public GameDriver Run { get; }
 
     public LevelSession Session { get; }
 
@@ -44,7 +44,7 @@ public sealed class LevelRun
     /// A level with the game's automation installed, and a click on a UI element by name through it: press one
     /// frame, release the next, then <paramref name="settleFrames"/> frames for what the click started.
     /// </summary>
-    public static (LevelRun Level, Action<string> Click) Clickable(int buildIndex, int settleFrames, Action<GameRun>? beforeStart = null)
+    public static (LevelRun Level, Action<string> Click) Clickable(int buildIndex, int settleFrames, Action<GameDriver>? beforeStart = null)
     {
         var level = new LevelRun(buildIndex, beforeStart);
         var hooks = new AutomationHooks();

@@ -53,7 +53,6 @@ public sealed class MenuPanelTests
         world.Tick(0.01f);
 
         world.Input.SetKey(Key.Escape, true);
-        world.Actions.Update();
         world.Tick(0.01f);
         Assert.False(panel.IsOpen);
 

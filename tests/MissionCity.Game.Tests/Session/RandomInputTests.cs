@@ -37,7 +37,7 @@ public sealed class RandomInputTests
     [MemberData(nameof(ScenesAndSeeds))]
     public void Random_input_breaks_nothing_and_the_menu_is_still_reachable(int scene, int seed)
     {
-        var run = new GameRun(seed);
+        var run = GameDriver.Game(seed);
         var hooks = new AutomationHooks();
         GameContent.Install(run.World, hooks);
         var world = run.World;
@@ -61,7 +61,7 @@ public sealed class RandomInputTests
                     break;
                 case 2:
                     var point = new Vector2(random.Next(world.Screen.Width), random.Next(world.Screen.Height));
-                    Press(point);
+                    run.ClickAt(point);
                     done.Add($"{frame} pointer {point}");
                     break;
                 case 3:
@@ -70,7 +70,7 @@ public sealed class RandomInputTests
                     if (buttons.Count == 0) break;
                     string name = buttons[random.Next(buttons.Count)].Owner.Name;
                     if (hooks.FindClickable!(world, name) is not { } centre) break;
-                    Press(centre);
+                    run.ClickAt(centre);
                     done.Add($"{frame} click {name}");
                     break;
                 default:
@@ -88,14 +88,6 @@ public sealed class RandomInputTests
         // The menu may move on by itself (to the character screen, after a tap to continue); it must not fail.
         run.Frames(60);
         Assert.True(world.ErrorCount == 0, $"scene {scene} seed {seed}, then the menu: {Describe()}");
-
-        void Press(Vector2 point)
-        {
-            world.Input.SetPointer(point, true);
-            run.Frame();
-            world.Input.SetPointer(point, false);
-            run.Frame();
-        }
 
         string Describe() =>
             string.Join("; ", world.Errors.Take(3).Select(e => $"{e.ObjectName}.{e.Method}: {e.Message}")) + " after " + string.Join(", ", done.TakeLast(6));

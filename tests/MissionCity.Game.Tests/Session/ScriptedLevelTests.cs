@@ -8,7 +8,7 @@ public sealed class ScriptedLevelTests
     [Fact]
     public void A_script_that_sets_the_clear_flag_twice_is_paid_once_and_logs_the_clear_and_both_advert_lines()
     {
-        var run = new GameRun().Load(2);
+        var run = GameDriver.Game().Load(2);
         var hooks = new AutomationHooks();
         GameContent.Install(run.World, hooks);
         Engine.World world = run.World;

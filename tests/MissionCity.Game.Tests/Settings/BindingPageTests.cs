@@ -12,10 +12,10 @@ namespace MissionCity.Game.Tests.Settings;
 public sealed class BindingPageTests
 {
     /// <summary>Opens the bindings page on the line of that action's whole binding; returns the line's object name.</summary>
-    private static string ShowLine(SettingsRig rig, string actionId)
+    private static string ShowLine(GameDriver rig, string actionId)
     {
-        rig.Open("bindings");
-        var list = rig.Screen.Bindings!;
+        rig.OpenSettings("bindings");
+        var list = rig.Screen().Bindings!;
         int index = -1;
         for (int i = 0; i < list.Entries.Count; i++)
         {
@@ -26,10 +26,10 @@ public sealed class BindingPageTests
         return SettingsScreenLayout.BindingRowPrefix + index % SettingsScreenLayout.BindingRows;
     }
 
-    private static Text SlotLabel(SettingsRig rig, string line, string slot) =>
+    private static Text SlotLabel(GameDriver rig, string line, string slot) =>
         rig.Find<Button>(line + "." + slot).Owner.Transform.Find("Label")!.Owner.GetComponent<Text>()!;
 
-    private static void Rebind(SettingsRig rig, string line, string slot, Key key)
+    private static void Rebind(GameDriver rig, string line, string slot, Key key)
     {
         rig.Click(line + "." + slot);
         Assert.True(rig.IsShown("SettingsListening"));
@@ -40,7 +40,7 @@ public sealed class BindingPageTests
     [Fact]
     public void A_clicked_slot_takes_the_next_key_which_then_works_and_is_saved()
     {
-        using var rig = new SettingsRig();
+        using var rig = SettingsScreens.Start();
         string line = ShowLine(rig, ActionIds.Jump);
         Assert.Equal("跳跃", rig.Find<Text>(line + ".Name").Value);
 
@@ -49,12 +49,12 @@ public sealed class BindingPageTests
         var jump = rig.World.Actions.Get(ActionIds.Jump);
         Assert.Equal(InputSource.Of(Key.K), jump.GetBinding(BindingSlot.Primary));
         Assert.Equal("K", SlotLabel(rig, line, "Primary").Value);
-        Assert.Equal("Key:K", rig.Saved.Bindings["jump.primary"]);
+        Assert.Equal("Key:K", rig.SavedSettings.Bindings["jump.primary"]);
         Assert.False(rig.IsShown("Bindings.Conflict"));
 
         rig.Click(SettingsScreenLayout.BackButton);
         rig.World.Input.SetKey(Key.K, true);
-        rig.Step();
+        rig.Frame();
         Assert.True(rig.World.Actions.Held(ActionIds.Jump));
     }
 
@@ -64,9 +64,9 @@ public sealed class BindingPageTests
     [InlineData("Bindings.KeepBoth", Key.C, Key.C)]
     public void A_key_another_action_uses_shows_the_clash_until_swapped_cleared_or_kept(string choice, Key jumpAfter, Key crouchAfter)
     {
-        using var rig = new SettingsRig();
+        using var rig = SettingsScreens.Start();
         string line = ShowLine(rig, ActionIds.Jump);
-        var list = rig.Screen.Bindings!;
+        var list = rig.Screen().Bindings!;
 
         Rebind(rig, line, "Primary", Key.C);   // crouch's key
 
@@ -81,7 +81,7 @@ public sealed class BindingPageTests
         var actions = rig.World.Actions;
         Assert.Equal(InputSource.Of(jumpAfter), actions.Get(ActionIds.Jump).GetBinding(BindingSlot.Primary));
         Assert.Equal(InputSource.Of(crouchAfter), actions.Get(ActionIds.Crouch).GetBinding(BindingSlot.Primary));
-        rig.World.Actions.ApplyOverrides(rig.Saved.Bindings);   // what the next run reads
+        rig.World.Actions.ApplyOverrides(rig.SavedSettings.Bindings);   // what the next run reads
         Assert.Equal(InputSource.Of(jumpAfter), actions.Get(ActionIds.Jump).GetBinding(BindingSlot.Primary));
         Assert.Equal(InputSource.Of(crouchAfter), actions.Get(ActionIds.Crouch).GetBinding(BindingSlot.Primary));
     }
@@ -89,12 +89,12 @@ public sealed class BindingPageTests
     [Fact]
     public void The_back_key_cancels_listening_then_closes_the_clash_prompt_then_the_screen()
     {
-        using var rig = new SettingsRig();
+        using var rig = SettingsScreens.Start();
         string line = ShowLine(rig, ActionIds.Jump);
 
         rig.Click(line + ".Primary");
         rig.Press(Key.Escape);
-        Assert.False(rig.Screen.Bindings!.IsListening);
+        Assert.False(rig.Screen().Bindings!.IsListening);
         Assert.True(SettingsScreen.IsOpen(rig.World));
         Assert.Equal(InputSource.Of(Key.Space), rig.World.Actions.Get(ActionIds.Jump).GetBinding(BindingSlot.Primary));
 
@@ -111,7 +111,7 @@ public sealed class BindingPageTests
     [Fact]
     public void A_line_and_then_the_whole_map_go_back_to_their_defaults()
     {
-        using var rig = new SettingsRig();
+        using var rig = SettingsScreens.Start();
         string line = ShowLine(rig, ActionIds.Jump);
         Rebind(rig, line, "Primary", Key.K);
         rig.Click(line + ".Secondary");
@@ -127,6 +127,6 @@ public sealed class BindingPageTests
         rig.Press(Key.J);
         rig.Click("Bindings.ResetAll");
         Assert.True(jump.GetBinding(BindingSlot.Secondary).IsNone);
-        Assert.Empty(rig.Saved.Bindings);
+        Assert.Empty(rig.SavedSettings.Bindings);
     }
 }

@@ -33,24 +33,24 @@ public sealed class SettingsScreenTests
     [MemberData(nameof(Clicks))]
     public void A_click_changes_the_setting_and_writes_it_to_the_file(string page, string element, Func<GameSettings, object> read, object expected)
     {
-        using var rig = new SettingsRig();
-        rig.Open(page);
+        using var rig = SettingsScreens.Start();
+        rig.OpenSettings(page);
 
         rig.Click(element);
 
         Assert.Equal(expected, read(rig.World.Settings.Current));
-        Assert.Equal(expected, read(rig.Saved));
+        Assert.Equal(expected, read(rig.SavedSettings));
     }
 
     [Fact]
     public void Look_settings_reach_the_action_map_per_situation_and_quality_the_renderer()
     {
-        using var rig = new SettingsRig();
-        rig.Open("controls");
+        using var rig = SettingsScreens.Start();
+        rig.OpenSettings("controls");
 
         rig.Click("Settings.Aiming.InvertY");
         rig.Find<SettingSlider>("Settings.MouseSensitivity").SetValue(2.5f);
-        rig.Screen.ShowPage("display");
+        rig.Screen().ShowPage("display");
         rig.Click("Settings.Quality.Previous");
 
         var look = rig.World.Actions.Look;
@@ -58,7 +58,7 @@ public sealed class SettingsScreenTests
         Assert.False(look[LookProfile.Walking].InvertY);
         Assert.False(look[LookProfile.Aiming].InvertX);
         Assert.Equal(2.5f, look.MouseSensitivity);
-        Assert.Equal(2.5f, rig.Saved.MouseSensitivity);
+        Assert.Equal(2.5f, rig.SavedSettings.MouseSensitivity);
         Assert.Equal(1, rig.World.Rendering.QualityLevel);
     }
 
@@ -86,7 +86,7 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Volume_sliders_reach_the_mixer_multiply_with_the_mute_switch_and_are_written_when_let_go()
     {
-        using var rig = new SettingsRig();
+        using var rig = SettingsScreens.Start();
         var world = rig.World;
         var clip = new AudioClip("hum", new float[44100], isLoop: true);
         var music = world.CreateObject("Music").AddComponent(new AudioSource { Clip = clip, Loop = true, Channel = AudioChannel.Music });
@@ -99,32 +99,32 @@ public sealed class SettingsScreenTests
             backend.GetVoices(voices);
             return Assert.Single(voices).Volume;
         }
-        rig.Open("audio");
+        rig.OpenSettings("audio");
 
         // Drag the master slider from the middle to a quarter: heard at once, written only on release.
         world.Input.SetPointer(rig.Along("Settings.MasterVolume", 0.5f), true);
-        rig.Step();
+        rig.Frame();
         Assert.Equal(0.5f, world.Audio.SettingsVolume, 2);
         world.Input.SetPointer(rig.Along("Settings.MasterVolume", 0.25f), true);
-        rig.Step();
+        rig.Frame();
         Assert.Equal(0.25f, world.Audio.SettingsVolume, 2);
-        Assert.Equal(1f, rig.Saved.MasterVolume);
+        Assert.Equal(1f, rig.SavedSettings.MasterVolume);
         world.Input.SetPointer(rig.Along("Settings.MasterVolume", 0.25f), false);
-        rig.Step(2);
-        Assert.Equal(0.25f, rig.Saved.MasterVolume, 2);
+        rig.Frames(2);
+        Assert.Equal(0.25f, rig.SavedSettings.MasterVolume, 2);
         Assert.Equal("25%", rig.Find<Text>("Settings.MasterVolume.Value").Value);
 
         rig.ClickAt(rig.Along("Settings.MusicVolume", 0.8f));
         Assert.Equal(0.8f, world.Audio.GetVolume(AudioChannel.Music), 2);
-        Assert.Equal(0.8f, rig.Saved.MusicVolume, 2);
+        Assert.Equal(0.8f, rig.SavedSettings.MusicVolume, 2);
         Assert.Equal(0.25f * 0.8f, Heard(), 2);
 
         // The game's own sound switch mutes on top of the sliders and gives the same level back.
         world.Audio.MasterVolume = 0f;
-        rig.Step();
+        rig.Frame();
         Assert.Equal(0f, Heard());
         world.Audio.MasterVolume = 1f;
-        rig.Step();
+        rig.Frame();
         Assert.Equal(0.25f * 0.8f, Heard(), 2);
         Assert.Equal(0.25f, rig.World.Settings.Current.MasterVolume, 2);
     }
@@ -132,21 +132,21 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Switching_the_language_turns_every_text_of_the_screen_over_at_once()
     {
-        using var rig = new SettingsRig("{ damaged");
-        var screen = rig.Open("language");
+        using var rig = SettingsScreens.Start("{ damaged");
+        var screen = rig.OpenSettings("language");
         Assert.Equal("设置", rig.Find<Text>("SettingsTitle").Value);
 
         rig.Click("Settings.Language.Next");
 
         Assert.Equal(TextCatalog.English, TextCatalog.Language);
-        Assert.Equal(GameSettings.English, rig.Saved.Language);
+        Assert.Equal(GameSettings.English, rig.SavedSettings.Language);
         Assert.Equal("Settings", rig.Find<Text>("SettingsTitle").Value);
         Assert.Equal("English", rig.Find<SettingChoice>("Settings.Language").ValueText!.Value);
         var texts = new List<Text>();
         foreach (var page in screen.Pages)
         {
             screen.ShowPage(page.Id);
-            rig.Step();
+            rig.Frame();
             texts.Clear();
             screen.Owner.GetComponentsInChildren(texts);
             Assert.All(texts, t => Assert.False(CjkText.Contains(t.Value), $"{t.Owner.Name} on page {page.Id} still reads \"{t.Value}\""));
@@ -165,14 +165,14 @@ public sealed class SettingsScreenTests
     [InlineData(false)]
     public void A_damaged_settings_file_shows_its_notice_at_start_and_on_the_screen_until_dismissed(bool onTheScreen)
     {
-        using var rig = new SettingsRig("{ damaged");
+        using var rig = SettingsScreens.Start("{ damaged");
         Assert.True(rig.IsShown("SettingsNoticeToast.Panel"));
         Assert.Equal(SettingsStore.DamagedNotice, rig.Find<Text>("SettingsNoticeToast.Message").Value);
         Assert.Equal("知道了", rig.World.FindByName("SettingsNoticeToast.Dismiss")!.GetComponentInChildren<Text>()!.Value);
 
         if (onTheScreen)
         {
-            rig.Open();
+            rig.OpenSettings();
             Assert.True(rig.IsShown("SettingsBanner.Panel"));
             Assert.False(rig.IsShown("SettingsNoticeToast.Panel"));   // the banner says it while the screen is open
             rig.Click("SettingsBanner.Dismiss");
@@ -182,7 +182,7 @@ public sealed class SettingsScreenTests
         else
         {
             rig.Click("SettingsNoticeToast.Dismiss");
-            rig.Open();
+            rig.OpenSettings();
             Assert.False(rig.IsShown("SettingsBanner.Panel"));
         }
 
@@ -193,14 +193,14 @@ public sealed class SettingsScreenTests
     [Fact]
     public void The_back_key_closes_the_screen_while_the_game_is_paused_without_reaching_the_panel_below()
     {
-        using var rig = new SettingsRig();
+        using var rig = SettingsScreens.Start();
         var probe = rig.World.CreateObject("PausePanel").AddComponent<BackProbe>();
         rig.World.Time.TimeScale = 1e-5f;
         rig.Press(Engine.Input.Key.Escape);
         Assert.Equal(1, probe.Presses);
 
-        var screen = rig.Open();
-        rig.Step(12);
+        var screen = rig.OpenSettings();
+        rig.Frames(12);
         Assert.Equal(1f, screen.Group!.Alpha);   // faded in on real time
         Assert.Equal(screen.CurrentTabTextColor, TabLabel(rig, "display").Color);
         rig.Click("SettingsTab.audio");
@@ -212,7 +212,7 @@ public sealed class SettingsScreenTests
         Assert.False(SettingsScreen.IsOpen(rig.World));
         Assert.Equal(1, probe.Presses);
 
-        rig.Open();
+        rig.OpenSettings();
         rig.Click(SettingsScreenLayout.BackButton);
         Assert.False(SettingsScreen.IsOpen(rig.World));
         rig.Press(Engine.Input.Key.Escape);
@@ -223,19 +223,19 @@ public sealed class SettingsScreenTests
     [Fact]
     public void An_open_screen_allocates_nothing_per_frame_on_any_page()
     {
-        using var rig = new SettingsRig("{ damaged");
-        var screen = rig.Open();
+        using var rig = SettingsScreens.Start("{ damaged");
+        var screen = rig.OpenSettings();
         foreach (var page in screen.Pages)
         {
             screen.ShowPage(page.Id);
-            rig.Step(10);
+            rig.Frames(10);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Step(10);
+            rig.Frames(10);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 
-    private static Text TabLabel(SettingsRig rig, string page) =>
+    private static Text TabLabel(GameDriver rig, string page) =>
         rig.World.FindByName(SettingsScreenLayout.TabPrefix + page)!.GetComponentInChildren<Text>()!;
 
     private sealed class BackProbe : Engine.Behaviour

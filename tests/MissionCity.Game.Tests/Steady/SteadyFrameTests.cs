@@ -10,7 +10,7 @@ public sealed class SteadyFrameTests
     [InlineData(2)]  // a level in the city, with its session and HUD
     public void A_settled_scene_allocates_nothing_per_frame(int buildIndex)
     {
-        var run = new GameRun().Load(buildIndex);
+        var run = GameDriver.Game().Load(buildIndex);
         // Long enough for every person and car to have grown its buffers once (first paths, first lane changes),
         // and for the physics' pools of contacts and islands to reach the most the scene ever touches at once.
         run.Frames(1500);

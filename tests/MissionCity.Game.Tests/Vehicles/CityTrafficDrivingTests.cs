@@ -28,7 +28,6 @@ public class CityTrafficDrivingTests
         int samples = 0;
         for (int frame = 0; frame < 1200; frame++)
         {
-            world.Actions.Update(0.02f);
             world.Tick(0.02f);
             if (frame % 50 != 49) continue;
             drivers.Clear();

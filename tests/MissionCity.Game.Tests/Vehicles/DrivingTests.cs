@@ -12,15 +12,15 @@ public class DrivingTests
     [Fact]
     public void A_car_accelerates_brakes_to_a_stop_and_then_reverses()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
         car.EngineRunning = true;
-        rig.Run(1f);
+        rig.Driver.Run(1f);
         Assert.InRange(car.Transform.Position.Y, -0.1f, 0.1f);
         Assert.True(car.Speed < 1f, $"a parked car creeps at {car.Speed} km/h");
 
         car.SetControls(1f, 0f, 0f, false);
-        rig.Run(6f);
+        rig.Driver.Run(6f);
         var position = car.Transform.Position;
         Assert.True(car.Speed > 60f, $"after 6 s of full throttle only {car.Speed} km/h");
         Assert.True(car.CurrentGear >= 2, $"still in gear {car.CurrentGear}");
@@ -32,9 +32,9 @@ public class DrivingTests
         car.SetControls(0f, 1f, 0f, false);
         float stoppedAfter = -1f;
         float elapsed = 0f;
-        rig.Run(4f, () =>
+        rig.Driver.Run(4f, () =>
         {
-            elapsed += VehicleRig.Step;
+            elapsed += VehicleGround.Step;
             if (stoppedAfter < 0f && car.Speed < 1f) stoppedAfter = elapsed;
         });
         Assert.InRange(stoppedAfter, 0.5f, 3.5f);
@@ -48,36 +48,36 @@ public class DrivingTests
 
         // The throttle now brakes the backing car, and once it stands still drives it forward again.
         car.SetControls(1f, 0f, 0f, false);
-        rig.Run(3f);
+        rig.Driver.Run(3f);
         Assert.True(car.CurrentGear >= 1 && car.ForwardSpeed > 2f, $"gear {car.CurrentGear} at {car.ForwardSpeed} m/s");
     }
 
     [Fact]
     public void With_the_manual_gearbox_chosen_the_driver_changes_gear_by_the_gear_actions_and_the_car_goes_back_to_automatic_after()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         GearboxSetting.SetManual(rig.World.Settings.Current, true);
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
         rig.Player.Transform.Position = car.GetComponent<CarComponents>()!.handleTrigger!.Position + new Vector3(-1.5f, 0f, 0f);
-        rig.Run(0.5f);
+        rig.Driver.Run(0.5f);
         Assert.True(rig.Manager.TryEnter(car));
-        rig.Run(2.5f);
+        rig.Driver.Run(2.5f);
         Assert.True(rig.Manager.IsDriving);
 
         // Full throttle in first: the manual box holds the gear at the limiter instead of changing up.
         rig.World.Input.SetKey(Engine.Input.Key.W, true);
-        rig.Run(4f);
+        rig.Driver.Run(4f);
         Assert.Equal(1, car.CurrentGear);
-        rig.Press(Engine.Input.Key.LeftShift);
+        rig.Driver.Hold(Engine.Input.Key.LeftShift, 0.1f);
         Assert.Equal(2, car.CurrentGear);
-        rig.Press(Engine.Input.Key.LeftControl);
-        rig.Run(0.1f);
-        rig.Press(Engine.Input.Key.LeftControl);
+        rig.Driver.Hold(Engine.Input.Key.LeftControl, 0.1f);
+        rig.Driver.Run(0.1f);
+        rig.Driver.Hold(Engine.Input.Key.LeftControl, 0.1f);
         Assert.True(car.NeutralGear);
         rig.World.Input.SetKey(Engine.Input.Key.W, false);
 
-        rig.Press(Engine.Input.Key.E);
-        rig.Run(2f);
+        rig.Driver.Hold(Engine.Input.Key.E, 0.1f);
+        rig.Driver.Run(2f);
         Assert.False(rig.Manager.IsDriving);
         Assert.True(car.AutomaticGear);
     }
@@ -87,14 +87,14 @@ public class DrivingTests
     {
         float SlideWith(bool handbrake)
         {
-            var rig = new VehicleRig();
+            var rig = new VehicleGround();
             var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
             car.EngineRunning = true;
             car.SetControls(1f, 0f, 0f, false);
-            rig.Run(3.5f);
+            rig.Driver.Run(3.5f);
             car.SetControls(0f, 0f, 1f, handbrake);
             float slide = 0f;
-            rig.Run(1f, () =>
+            rig.Driver.Run(1f, () =>
             {
                 foreach (var wheel in car.Body!.Wheels)
                 {
@@ -113,17 +113,17 @@ public class DrivingTests
     [Fact]
     public void A_bike_balances_and_leans_into_a_turn()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var bike = rig.Spawn(VehiclePrefabs.ParkedBike, Vector3.Zero).GetComponent<VehicleController>()!;
         bike.EngineRunning = true;
         bike.SetControls(1f, 0f, 0f, false);
-        rig.Run(3f);
+        rig.Driver.Run(3f);
         Assert.True(bike.Speed > 40f, $"the bike reached only {bike.Speed} km/h");
 
         bike.SetControls(0.5f, 0f, 1f, false);
         float lowest = 1f;
         float leanRight = 0f;
-        rig.Run(1.5f, () =>
+        rig.Driver.Run(1.5f, () =>
         {
             lowest = MathF.Min(lowest, bike.Transform.Up.Y);
             var right = bike.Transform.Right;
@@ -136,7 +136,7 @@ public class DrivingTests
         Assert.Equal(2, bike.Body!.GroundedWheels);
 
         bike.SetControls(0.5f, 0f, 0f, false);
-        rig.Run(1.5f);
+        rig.Driver.Run(1.5f);
         Assert.True(bike.Transform.Up.Y > 0.99f, "the bike stays leaned after the turn");
     }
 }

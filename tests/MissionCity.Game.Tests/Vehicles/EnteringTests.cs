@@ -15,13 +15,13 @@ public class EnteringTests
     [Fact]
     public void Taking_a_traffic_car_pulls_its_driver_out_and_clears_driving_first()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, 0f));
         var seat = car.GetComponent<CarComponents>()!;
         var traffic = car.GetComponent<TrafficDriver>()!;
         var driver = seat.driver!.Owner;
         traffic.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -50f), new Vector3(0f, 0f, 50f) });
-        rig.Run(0.5f);
+        rig.Driver.Run(0.5f);
         Assert.True(seat.driving);
         Assert.Equal(rig.Player.Transform.Position, new Vector3(-6f, 0f, 0f));
 
@@ -32,7 +32,7 @@ public class EnteringTests
 
         bool drivingClearedWhileDriverSat = false;
         bool driverGoneBeforePlayerSat = false;
-        rig.Run(3f, () =>
+        rig.Driver.Run(3f, () =>
         {
             if (!seat.driving && seat.driver?.Owner == driver) drivingClearedWhileDriverSat = true;
             if (driver.IsDestroyed && seat.driver?.Owner != rig.Player) driverGoneBeforePlayerSat = true;
@@ -53,29 +53,29 @@ public class EnteringTests
     [Fact]
     public void The_car_is_tagged_Vehicle_from_the_first_late_update_with_the_player_as_driver()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero);
         car.Tag = "Parked";
         var seat = car.GetComponent<CarComponents>()!;
-        rig.Run(0.1f);
+        rig.Driver.Run(0.1f);
         Assert.Equal("Parked", car.Tag);
 
         seat.DriverEnter(rig.Player);
         Assert.Equal("Parked", car.Tag);
-        rig.Run(VehicleRig.Step);
+        rig.Driver.Run(VehicleGround.Step);
         Assert.Equal("Vehicle", car.Tag);
         Assert.Equal(seat.sitPoint!.Position, rig.Player.Transform.Position);
 
         // Someone else in the seat does not tag it.
         var other = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(10f, 0f, 0f));
-        rig.Run(0.1f);
+        rig.Driver.Run(0.1f);
         Assert.Equal("Untagged", other.Tag);
     }
 
     [Fact]
     public void The_vehicle_camera_is_enabled_exactly_while_the_player_drives()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var onFoot = rig.World.CreateObject("OnFootCamera").AddComponent<VehicleCamera>();
         rig.Manager.PlayerCamera = onFoot;
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero);
@@ -83,7 +83,7 @@ public class EnteringTests
         var controller = car.GetComponent<VehicleController>()!;
         var handle = car.GetComponent<CarComponents>()!.handleTrigger!;
         rig.Player.Transform.Position = handle.Position + new Vector3(-2f, 0f, 0f);
-        rig.Run(0.2f);
+        rig.Driver.Run(0.2f);
         Assert.False(rig.Camera.Enabled);
 
         int drivenFrames = 0;
@@ -94,8 +94,8 @@ public class EnteringTests
             if (rig.Manager.IsDriving) drivenFrames++;
         }
 
-        rig.Press(Key.E, 0.1f, Check);
-        rig.Run(2.5f, Check);
+        rig.Driver.Hold(Key.E, 0.1f, Check);
+        rig.Driver.Run(2.5f, Check);
         Assert.Equal(VehicleState.Driving, rig.Manager.State);
         Assert.Same(controller, rig.Manager.DrivenVehicle);
         Assert.Same(car.Transform, rig.Camera.Target);
@@ -107,14 +107,14 @@ public class EnteringTests
         Assert.Same(car.Transform, rig.Player.Transform.Parent);
 
         // Driving through the action map moves the car; the teleport hook moves it too.
-        rig.Press(Key.W, 1.5f, Check);
+        rig.Driver.Hold(Key.W, 1.5f, Check);
         Assert.True(controller.Speed > 10f, $"W gave {controller.Speed} km/h");
         Assert.True(VehicleAutomation.TryTeleportDrivenVehicle(rig.World, new Vector3(40f, 0f, 40f)));
-        rig.Run(0.5f, Check);
+        rig.Driver.Run(0.5f, Check);
         Assert.InRange(Vector3.Distance(car.Transform.Position, new Vector3(40f, 0f, 40f)), 0f, 1.5f);
 
-        rig.Press(Key.E, 0.1f, Check);
-        rig.Run(3f, Check);
+        rig.Driver.Hold(Key.E, 0.1f, Check);
+        rig.Driver.Run(3f, Check);
         Assert.Equal(VehicleState.OnFoot, rig.Manager.State);
         Assert.True(drivenFrames > 100);
         Assert.False(rig.Camera.Enabled);
@@ -131,25 +131,25 @@ public class EnteringTests
     [Fact]
     public void The_walking_player_sits_in_the_seat_hidden_and_stands_up_beside_the_door()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         rig.World.DestroyImmediate(rig.Player);
         var car = rig.Spawn(VehiclePrefabs.ParkedTaxi, Vector3.Zero);
         var seat = car.GetComponent<CarComponents>()!;
         var player = MissionCity.Content.Characters.PlayerPrefab.Build(rig.World, seat.handleTrigger!.Position + new Vector3(-1f, 0f, 0f));
         var walker = player.GetComponent<Kits.Character.ThirdPersonController>()!;
         rig.Manager.Player = null;
-        rig.Run(0.5f);
+        rig.Driver.Run(0.5f);
 
-        rig.Press(Key.E);
-        rig.Run(2.5f);
+        rig.Driver.Hold(Key.E, 0.1f);
+        rig.Driver.Run(2.5f);
         Assert.True(rig.Manager.IsDriving);
         Assert.True(walker.InVehicle);
         Assert.False(player.Transform.Find(walker.BodyChildName)!.Owner.ActiveSelf);
         Assert.Same(player, rig.World.FindWithTag("Player"));
         Assert.InRange(Vector3.Distance(player.Transform.Position, seat.sitPoint!.Position), 0f, 0.05f);
 
-        rig.Press(Key.E);
-        rig.Run(2f);
+        rig.Driver.Hold(Key.E, 0.1f);
+        rig.Driver.Run(2f);
         Assert.False(rig.Manager.IsDriving);
         Assert.False(walker.InVehicle);
         Assert.True(player.Transform.Find(walker.BodyChildName)!.Owner.ActiveSelf);

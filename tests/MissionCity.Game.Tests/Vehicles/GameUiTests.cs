@@ -13,7 +13,7 @@ public class GameUiTests
 {
     private sealed class Hud
     {
-        public Hud(VehicleRig rig)
+        public Hud(VehicleGround rig)
         {
             var ui = new UiBuilder(rig.World);
             var canvas = ui.Canvas("HUD");
@@ -43,24 +43,24 @@ public class GameUiTests
     [Fact]
     public void While_driving_the_display_shows_speed_gear_revolutions_and_the_driving_controls()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var hud = new Hud(rig);
         var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
-        rig.Run(0.2f);
+        rig.Driver.Run(0.2f);
         Assert.False(hud.Display.Tachometer.ActiveSelf);
         Assert.Equal(1f, hud.OnFoot.Alpha);
         Assert.Equal(0f, hud.Driving.Alpha);
         Assert.False(hud.Driving.BlocksRaycasts);
 
         Assert.True(rig.Manager.EnterImmediately(car));
-        rig.Run(0.2f);
+        rig.Driver.Run(0.2f);
         Assert.True(hud.Display.Tachometer.ActiveSelf);
         Assert.Equal("N", hud.Display.Gear.Value);
         Assert.Equal("0", hud.Display.Speed.Value);
         Assert.True(hud.Driving.Interactable && hud.Driving.BlocksRaycasts && hud.Driving.Alpha == 1f);
         Assert.True(!hud.OnFoot.Interactable && !hud.OnFoot.BlocksRaycasts && hud.OnFoot.Alpha == 0f);
 
-        rig.Press(Engine.Input.Key.W, 1.5f);
+        rig.Driver.Hold(Engine.Input.Key.W, 1.5f);
         Assert.Equal(((int)car.Speed).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Display.Speed.Value);
         Assert.Equal(car.CurrentGear.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Display.Gear.Value);
         Assert.Equal(GearDisplay.Forward, hud.Display.Gear.Color);
@@ -71,12 +71,12 @@ public class GameUiTests
         // The big map open: neither control panel changes, and the tachometer keeps its state.
         hud.BigMap.SetActive(true);
         rig.Manager.LeaveImmediately();
-        rig.Run(0.1f);
+        rig.Driver.Run(0.1f);
         Assert.True(hud.Display.Tachometer.ActiveSelf);
         Assert.Equal(1f, hud.Driving.Alpha);
 
         hud.BigMap.SetActive(false);
-        rig.Run(0.1f);
+        rig.Driver.Run(0.1f);
         Assert.False(hud.Display.Tachometer.ActiveSelf);
         Assert.Equal(1f, hud.OnFoot.Alpha);
     }
@@ -89,13 +89,13 @@ public class GameUiTests
     [InlineData(5000f, 1200f)]
     public void The_open_big_map_zooms_between_200_and_1200(float size, float expected)
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var hud = new Hud(rig);
         hud.MapCamera.OrthographicSize = size;
-        rig.Run(0.1f);
+        rig.Driver.Run(0.1f);
         Assert.Equal(size, hud.MapCamera.OrthographicSize);
         hud.BigMap.SetActive(true);
-        rig.Run(0.1f);
+        rig.Driver.Run(0.1f);
         Assert.Equal(expected, hud.MapCamera.OrthographicSize);
     }
 }

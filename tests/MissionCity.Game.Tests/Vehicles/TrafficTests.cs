@@ -14,14 +14,14 @@ public class TrafficTests
     [Fact]
     public void A_traffic_driver_follows_a_small_lane_loop_round_and_round()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var lanes = new LaneLoop(Square, speedLimit: 11f);
         rig.Manager.Lanes = lanes;
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(-30f, 0f, -20f));
         var driver = car.GetComponent<TrafficDriver>()!;
         var visited = new List<int>();
         float worst = 0f;
-        rig.Run(60f, () =>
+        rig.Driver.Run(60f, () =>
         {
             if (driver.Segment >= 0 && (visited.Count == 0 || visited[^1] != driver.Segment)) visited.Add(driver.Segment);
             worst = MathF.Max(worst, DistanceToLoop(car.Transform.Position));
@@ -36,34 +36,34 @@ public class TrafficTests
     [Fact]
     public void A_disabled_traffic_driver_stops_its_car_and_drives_on_when_enabled_again()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         rig.Manager.Lanes = new LaneLoop(Square, speedLimit: 11f);
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(-30f, 0f, -20f));
         var driver = car.GetComponent<TrafficDriver>()!;
         var controller = car.GetComponent<VehicleController>()!;
-        rig.Run(6f);
+        rig.Driver.Run(6f);
         Assert.True(controller.Speed > 15f);
 
         driver.Enabled = false;
-        rig.Run(4f);
+        rig.Driver.Run(4f);
         Assert.True(controller.Speed < 1f, $"still at {controller.Speed} km/h");
         var stopped = car.Transform.Position;
-        rig.Run(2f);
+        rig.Driver.Run(2f);
         Assert.True(Vector3.Distance(stopped, car.Transform.Position) < 0.3f);
 
         driver.Enabled = true;
-        rig.Run(4f);
+        rig.Driver.Run(4f);
         Assert.True(controller.Speed > 15f);
     }
 
     [Fact]
     public void A_traffic_driver_stops_behind_a_standing_car()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 400f) }, speedLimit: 14f);
         var blocker = rig.Spawn(VehiclePrefabs.ParkedVan, new Vector3(0f, 0f, 60f));
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -60f));
-        rig.Run(25f);
+        rig.Driver.Run(25f);
         float gap = blocker.Transform.Position.Z - car.Transform.Position.Z;
         Assert.InRange(gap, 4.9f, 12f);
         Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
@@ -72,7 +72,7 @@ public class TrafficTests
     [Fact]
     public void Driving_among_traffic_allocates_nothing_per_frame()
     {
-        var rig = new VehicleRig();
+        var rig = new VehicleGround();
         var lanes = new LaneLoop(Square, speedLimit: 11f);
         rig.Manager.Lanes = lanes;
         for (int i = 0; i < 3; i++) rig.Spawn(VehiclePrefabs.TrafficMix[i], new Vector3(-30f + 60f * (i % 2), 0f, -20f + 20f * i), i % 2 == 0 ? 0f : 180f);
@@ -80,10 +80,10 @@ public class TrafficTests
         rig.Manager.EnterImmediately(mine);
         rig.World.Input.SetKey(Engine.Input.Key.W, true);
         rig.World.Input.SetKey(Engine.Input.Key.A, true);
-        rig.Run(5f);
+        rig.Driver.Run(5f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Run(2.4f);
+        rig.Driver.Run(2.4f);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
         Assert.True(perFrame == 0, $"a driving frame allocates {perFrame} bytes");
     }

@@ -48,7 +48,7 @@ public class GunChoiceTests
     [InlineData(1, 2, 0, 1, "1001")]
     public void The_dialog_shows_each_gun_as_owned_only_when_its_flag_is_exactly_one(int w1, int w2, int w3, int w4, string owned)
     {
-        var world = Stage.Create();
+        var world = GameDriver.Stage().World;
         int[] flags = [w1, w2, w3, w4];
         for (int n = 0; n < 4; n++) WeaponKeys.Owned[n].Set(world.Prefs, flags[n]);
         var pairs = new SceneObject?[4][];

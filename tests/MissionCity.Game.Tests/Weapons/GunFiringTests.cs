@@ -55,7 +55,7 @@ public class GunFiringTests
         for (int i = 1; i < shots.Count; i++)
         {
             double gap = shots[i] - shots[i - 1];
-            Assert.InRange(gap, interval - 1e-4, interval + 2 * Stage.Dt + 1e-4);
+            Assert.InRange(gap, interval - 1e-4, interval + 2 * GameDriver.DefaultFrameSeconds + 1e-4);
         }
     }
 

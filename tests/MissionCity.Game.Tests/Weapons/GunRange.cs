@@ -32,16 +32,16 @@ internal sealed class GunRange
     public readonly SceneObject[] FireControls = new SceneObject[4];
     public readonly Text BulletsText;
     public readonly Text MagsText;
-    public readonly AudioClip PistolShot = Stage.Clip("pistol");
-    public readonly AudioClip FireLoop = Stage.Clip("loop", 2f);
-    public readonly AudioClip EmptyClick = Stage.Clip("click", 0.2f);
+    public readonly AudioClip PistolShot = StageParts.Clip("pistol");
+    public readonly AudioClip FireLoop = StageParts.Clip("loop", 2f);
+    public readonly AudioClip EmptyClick = StageParts.Clip("click", 0.2f);
     public readonly Prefab Bullet;
     public readonly Prefab Blood;
 
     /// <param name="saved">Keys as the previous levels left them, written before the range is built.</param>
     public GunRange(string sceneName = "level1", Action<Engine.Persistence.PreferenceStore>? saved = null)
     {
-        World = Stage.Create(sceneName);
+        World = GameDriver.Stage(sceneName).World;
         var world = World;
         saved?.Invoke(world.Prefs);
 

@@ -27,7 +27,7 @@ public class PickupTests
     [InlineData("Level2", 1, 5, 7, false)]
     public void Touching_the_pistol_owns_it_and_adds_two_magazines(string scene, int owned, int mags, int magsAfter, bool mapAdvanced)
     {
-        var world = Stage.Create(scene);
+        var world = GameDriver.Stage(scene).World;
         WeaponKeys.Owned[0].Set(world.Prefs, owned);
         WeaponKeys.Mags[0].Set(world.Prefs, mags);
         var (_, playerLog) = Walker(world);
@@ -45,7 +45,7 @@ public class PickupTests
     [Fact]
     public void Anything_but_the_player_leaves_the_pistol_lying()
     {
-        var world = Stage.Create("Level4");
+        var world = GameDriver.Stage("Level4").World;
         var (player, _) = Walker(world);
         player.Tag = "Human";
         var pickup = Pickup(world, new Vector3(0f, 0.5f, 3f));
@@ -62,7 +62,7 @@ public class PickupTests
     [InlineData(5, 5)]
     public void Walking_into_the_weapon_shop_clears_the_level_once_and_opens_the_list_to_at_least_entry_two(int cleared, int after)
     {
-        var world = Stage.Create("Level2");
+        var world = GameDriver.Stage("Level2").World;
         SessionKeys.LevelsCleared.Set(world.Prefs, cleared);
         Walker(world);
         world.Box("shop", new Vector3(0f, 1f, 3f), new Vector3(3f, 2f, 1f), trigger: true).Owner.AddComponent<WeaponShop>();

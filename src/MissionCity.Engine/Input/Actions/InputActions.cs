@@ -5,8 +5,8 @@ namespace MissionCity.Engine.Input.Actions;
 
 /// <summary>
 /// The world's action map: every control the game reads, by id, evaluated once per frame from the keyboard and
-/// mouse (<see cref="World.Input"/>) and the gamepad (<see cref="Gamepad"/>). The program feeds both and then calls
-/// <see cref="Update()"/> before <see cref="World.Advance"/>; tests do the same. Code asks
+/// mouse (<see cref="World.Input"/>) and the gamepad (<see cref="Gamepad"/>). The frame (<see cref="World.Tick"/>) feeds both
+/// and then calls <see cref="Update()"/> before <see cref="World.Advance"/>. Code asks
 /// <c>Actions.Pressed(id)</c>, <c>Held</c>, <c>Released</c>, <c>Value</c> and <c>Vector</c>, or keeps the
 /// <see cref="InputAction"/> from <see cref="Get"/>. Edges last until the end of the frame. The map names no
 /// action itself: the game installs its set once at start-up (<see cref="InstallDefaultSet"/>), and every new map
@@ -26,10 +26,9 @@ public sealed class InputActions
     private ActionContexts _context;
     private int _updatedFrame = -1;
 
-    public InputActions(World world, bool withDefaults = true)
+    internal InputActions(World world, bool withDefaults = true)
     {
         _world = world;
-        world.FrameFinished += EndFrame;
         if (withDefaults) _defaultSet?.Invoke(this);
     }
 
@@ -485,7 +484,8 @@ public sealed class InputActions
         _ => 0f,
     };
 
-    private void EndFrame()
+    /// <summary>The world's end of frame: this frame's edges end.</summary>
+    internal void EndFrame()
     {
         foreach (var action in _actions) action.ClearEdges();
         Gamepad.EndFrame();
