@@ -31,6 +31,7 @@ public static class LevelScene
         level.BuildMission(world, session);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
+        LevelCast.CutAways(world, session);
         FrontEndScenes.Briefing(world, level.Name, level.Objective);
         return session;
     }
