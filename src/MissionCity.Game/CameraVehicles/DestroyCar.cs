@@ -16,6 +16,9 @@ public sealed class DestroyCar : Behaviour
     /// <summary>A player closer than this to the blast is hurt.</summary>
     public const float BlastRadius = 10f;
 
+    /// <summary>Seconds a blast is left before it is cleared away; the fire burns on.</summary>
+    public const float BlastLifetime = 5f;
+
     /// <summary>What the blast takes off the player's health.</summary>
     public const float BlastDamage = 100f;
 
@@ -84,7 +87,7 @@ public sealed class DestroyCar : Behaviour
     private void Burst(SceneObject at)
     {
         var t = at.Transform;
-        if (Explosion is { } explosion) Instantiate(explosion, t.Position, t.Rotation);
+        if (Explosion is { } explosion) Destroy(Instantiate(explosion, t.Position, t.Rotation), BlastLifetime);
         if (fire is { } flames) Instantiate(flames, t.Position, t.Rotation);
     }
 
