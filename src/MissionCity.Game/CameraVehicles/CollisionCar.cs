@@ -32,7 +32,7 @@ public sealed class CollisionCar : Behaviour
     public SceneObject? canvas1;
     public SceneObject? canvas2;
 
-    private RamFilter _rams;
+    private readonly RamFilter _rams = new();
 
     /// <summary>Health lost per ram in this scene.</summary>
     public float Damage => damage;
@@ -54,10 +54,14 @@ public sealed class CollisionCar : Behaviour
 
     public void GameOverCall() => GameManager.GameOver = true;
 
+    protected override void OnContactEnd(Contact contact)
+    {
+        if (CarRules.PlayerVehicle(contact.Other) is { } vehicle) _rams.End(vehicle);
+    }
+
     protected override void OnContactBegin(Contact contact)
     {
-        if (!oneTime || CarRules.PlayerVehicle(contact.Other) is not { } vehicle) return;
-        if (!_rams.IsNew(vehicle, Time.FixedTime)) return;
+        if (CarRules.PlayerVehicle(contact.Other) is not { } vehicle || !_rams.Begin(vehicle) || !oneTime) return;
         health -= damage;
         if (vehicleHealthBar.IsAlive() && vehicleHealthBar!.GetComponent<Image>() is { } bar) bar.FillAmount = health / 100f;
         if (health > 0f) return;

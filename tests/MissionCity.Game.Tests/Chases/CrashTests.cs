@@ -92,4 +92,152 @@ public sealed class CrashTests
         Assert.Equal(wins, GameManager.LevelCleared && !GameManager.GameOver);
         Assert.Equal(!wins, GameManager.GameOver);
     }
+
+    [Fact]
+    public void Only_the_first_police_crash_of_the_scene_cuts_away_and_its_end_loses_the_level()
+    {
+        var driver = GameDriver.Stage("Level8");
+        var world = driver.World;
+        world.Tagged("player", "Player", new Vector3(40f, 0f, 0f));
+        var camera = world.Tagged("camera", "MainCamera");
+        var hud = world.Canvas("canvasMain");
+        var siren = world.CreateObject("siren").AddComponent<Engine.Audio.AudioSource>();
+        var first = world.Car("police1", Vector3.Zero, "Untagged");
+        var second = world.Car("police2", new Vector3(0f, 0f, 40f), "Untagged");
+        foreach (var police in new[] { first, second })
+        {
+            police.AddComponent(new CollisionPolice { mainCamera = camera, animatedCamera = CutAway, canvas1 = hud });
+        }
+        var stranger = world.Car("traffic", new Vector3(30f, 0f, 0f), "Untagged");
+        var car = world.Car("car", new Vector3(-30f, 0f, 0f), MissionTags.Vehicle, parts: 2);
+        driver.Frame();
+
+        RamOnce(driver, stranger, first);
+        Assert.True(CollisionPolice.oneTime);
+        Assert.Equal(0, CutAways(world));
+
+        RamOnce(driver, car, first);
+        Assert.False(CollisionPolice.oneTime);
+        Assert.Equal(1, CutAways(world));
+        Assert.False(siren.Enabled);
+        Assert.False(camera.ActiveSelf);
+        Assert.Equal(0f, hud.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.False(GameManager.GameOver);
+
+        RamOnce(driver, car, second);
+        Assert.Equal(1, CutAways(world));
+
+        driver.Run(14f);
+        Assert.True(GameManager.GameOver);
+        Assert.True(siren.Enabled);
+    }
+
+    [Fact]
+    public void Driving_into_a_police_cars_arrest_zone_stops_both_cars_and_loses()
+    {
+        var driver = GameDriver.Stage("Level6");
+        var world = driver.World;
+        var camera = world.Tagged("camera", "MainCamera");
+        var hud = world.Canvas("canvasMain");
+        var named = world.Canvas("Canvas");
+        world.CreateObject("session").AddComponent(new GameManager { canvasMain = hud });
+        var police = world.Car("police", Vector3.Zero, "Untagged");
+        var zone = world.CreateObject("zone", police.Transform);
+        zone.Transform.LocalPosition = new Vector3(0f, 1f, 6f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3f, 2f, 6f);
+        box.IsTrigger = true;
+        zone.AddComponent<Engine.Audio.AudioSource>();
+        zone.AddComponent(new PoliceArrest { arrestSound = new Engine.Audio.AudioClip("arrest", new float[22050]), animatedCamera = CutAway });
+        driver.Frame();
+
+        var stranger = world.Car("traffic", new Vector3(0f, 0f, 7f), "Untagged");
+        driver.Frames(3);
+        Assert.False(GameManager.GameOver);
+        stranger.Park(new Vector3(50f, 0f, 0f));
+
+        var car = world.Car("car", new Vector3(0f, 0f, 7f), MissionTags.Vehicle, parts: 2);
+        driver.Frames(2);
+
+        Assert.True(GameManager.GameOver);
+        Assert.Equal(1, driver.Log.Count(l => l == "car游戏失败"));
+        Assert.Equal(RigidBodyConstraints.FreezeAll, car.GetComponent<RigidBody>()!.Constraints);
+        Assert.Equal(RigidBodyConstraints.FreezeAll, police.GetComponent<RigidBody>()!.Constraints);
+        Assert.False(police.GetComponent<VehicleController>()!.Enabled);
+        Assert.False(camera.ActiveSelf);
+        Assert.Equal(1, CutAways(world));
+        // The HUD as the session names it goes, not whatever object is called "Canvas".
+        Assert.Equal(0f, hud.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, named.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1, zone.GetComponent<Engine.Audio.AudioSource>()!.OneShotCount);
+    }
+
+    [Fact]
+    public void The_fourth_car_shot_down_wins_unless_the_level_is_lost_and_each_car_counts_once()
+    {
+        var driver = GameDriver.Stage("Level15");
+        var world = driver.World;
+        world.Tagged("player", "Player", new Vector3(0f, 0f, -60f));
+        var manager = world.CreateObject("manager");
+        manager.AddComponent<Level15Manager>();
+        var blast = new Prefab("blast", w => w.CreateObject("blast"));
+        var cars = Enumerable.Range(0, 5).Select(i =>
+        {
+            var car = world.Car("target" + i, new Vector3(i * 20f, 0f, 0f), MissionTags.OpponentCar);
+            var arrow = world.CreateObject("arrow", car.Transform);
+            var mark = world.CreateObject("mark", car.Transform);
+            return car.AddComponent(new DestroyCar { Explosion = blast, fire = blast, arrow = arrow, pointOnMap = mark, damage = 10, level15Manager = manager });
+        }).ToArray();
+        driver.Frame();
+
+        for (int shot = 0; shot < 3; shot++) cars[0].DecreaseCarHealth();
+        Assert.Equal(1, Level15Manager.counter);
+        Assert.False(cars[0].arrow!.ActiveSelf);
+        Assert.False(cars[0].pointOnMap!.ActiveSelf);
+        cars[1].DecreaseCarHealth();
+        cars[2].DecreaseCarHealth();
+        Assert.False(GameManager.LevelCleared);
+
+        GameManager.GameOver = true;
+        cars[3].DecreaseCarHealth();
+        Assert.Equal(4, Level15Manager.counter);
+        Assert.False(GameManager.LevelCleared);
+        GameManager.GameOver = false;
+        cars[4].DecreaseCarHealth();
+        Assert.True(GameManager.LevelCleared);
+    }
+
+    [Fact]
+    public void Ramming_a_car_that_must_be_shot_blows_up_both_once_leaves_through_the_kit_and_loses()
+    {
+        var ground = new VehicleGround();
+        var driver = ground.Driver;
+        var world = ground.World;
+        GameManager.GameOver = false;
+        int blasts = 0;
+        var blast = new Prefab("blast", w =>
+        {
+            blasts++;
+            return w.CreateObject("blast");
+        });
+        var car = ground.Spawn(MissionCity.Content.Vehicles.VehiclePrefabs.ParkedSaloon, new Vector3(0f, 0.1f, -20f));
+        var target = world.Car("target", new Vector3(0f, 0.6f, 0f), MissionTags.OpponentCar);
+        target.AddComponent(new DestroyCar { Explosion = blast, fire = blast });
+        driver.Frame();
+        Assert.True(ground.Manager.EnterImmediately(car.GetComponent<VehicleController>()!));
+        driver.Frames(3);
+        Assert.True(car.CompareTag(MissionTags.Vehicle));
+
+        car.Ram(target);
+        driver.Frames(20);
+        car.Ram(target);
+        driver.Frames(20);
+
+        Assert.True(GameManager.GameOver);
+        Assert.Equal(4, blasts);
+        Assert.False(ground.Manager.IsDriving);
+        Assert.Null(ground.Player.Transform.Parent);
+        Assert.False(car.GetComponent<VehicleController>()!.Enabled);
+        Assert.Equal(RigidBodyConstraints.FreezeAll, car.GetComponent<RigidBody>()!.Constraints);
+    }
 }
