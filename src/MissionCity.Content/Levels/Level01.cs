@@ -37,7 +37,11 @@ public sealed class Level01 : StoryLevel
         GoalVolume.Build(world, GoalName, bay.Position, bay.Yaw, GoalSize, new LevelClear { parkingImage = hud.ParkingBar.Owner }, WeaponLook.GoalYellow,
             parkingBay: true);
         hud.StartClock(TimeLimit(Start(Layout).Position, bay.Position));
+        PhoneLayout.AddTo(world, session, Caller, CallLine);
     }
+
+    public const string Caller = "老朋友";
+    public const string CallLine = "喂，车给你停在旁边了。开去车库，时间不多了！";
 
     /// <summary>The free bay of the garage's back row nearest the middle of its lot.</summary>
     public static ParkingSpot GoalBay(CityLayout layout)

@@ -165,6 +165,15 @@ public sealed partial class World
         return list.Count > 0 ? list[0] : null;
     }
 
+    /// <summary>Adds every object of that name to <paramref name="results"/>, the inactive ones too when asked.</summary>
+    public void FindAllByName(string name, List<SceneObject> results, bool includeInactive = false)
+    {
+        foreach (var obj in Index.Named(name))
+        {
+            if (!obj.IsDestroyed && (includeInactive || obj.ActiveInHierarchy)) results.Add(obj);
+        }
+    }
+
     /// <summary>The first active object with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
@@ -382,7 +391,10 @@ public sealed partial class World
 
     // ---- The frame --------------------------------------------------------------------------------
 
-    /// <summary>Queues work for the main thread, run at the start of the next frame (host callbacks use this).</summary>
+    /// <summary>
+    /// Queues work for the main thread, run at the start of the next frame (host callbacks use this). Work that
+    /// posts again while it runs is queued for the frame after, so a step can keep itself at every frame's start.
+    /// </summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
     /// <summary>Runs one frame up to drawing: messages, physics steps, update, delayed calls and sequences, late update.</summary>
@@ -391,7 +403,8 @@ public sealed partial class World
         long started = Stopwatch.GetTimestamp();
         Time.BeginFrame(realDeltaTime);
 
-        while (_posted.TryDequeue(out var action))
+        // Only what was queued before this frame began; what that posts waits for the next frame.
+        for (int queued = _posted.Count; queued > 0 && _posted.TryDequeue(out var action); queued--)
         {
             try { action(); }
             catch (Exception e) { ReportError("host", "message", e); }

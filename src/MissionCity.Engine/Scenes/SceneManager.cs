@@ -89,7 +89,20 @@ public sealed class SceneManager
     public void LoadNow(int buildIndex)
     {
         _pendingIndex = -1;
+        DropLoadsInFlight();
         Switch(buildIndex);
+    }
+
+    // Another scene replaces this one: loads still in flight belong to the old scene, and must not switch away
+    // from the new one when they finish.
+    private void DropLoadsInFlight()
+    {
+        foreach (var op in _background)
+        {
+            op.Progress = 1f;
+            op.IsDone = true;
+        }
+        _background.Clear();
     }
 
     internal void EndFrame()
@@ -112,9 +125,7 @@ public sealed class SceneManager
             switchTo = finished.BuildIndex;
         }
         if (switchTo < 0) return;
-        // Another scene replaces this one: loads still in flight belong to the old scene.
-        foreach (var op in _background) { op.Progress = 1f; op.IsDone = true; }
-        _background.Clear();
+        DropLoadsInFlight();
         Switch(switchTo);
         if (finished is not null)
         {
