@@ -1,13 +1,12 @@
 using System.Numerics;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
-using MissionCity.Engine.Animation;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Missions;
 
 namespace MissionCity.Content.Chases;
 
-/// <summary>The chase levels' additions to the HUD: the distance bar and its warning line, the target car's health, the instruction line and the black screen.</summary>
+/// <summary>The chase levels' additions to the HUD: the distance bar and its warning line, the target car's health and the instruction line.</summary>
 public static class ChaseHud
 {
     public const string TextShowTag = "TextShow";
@@ -59,13 +58,4 @@ public static class ChaseHud
         return text;
     }
 
-    /// <summary>The full-screen black image over everything, clear until its "Start" is raised.</summary>
-    public static SceneObject BlackScreen(UiBuilder ui, RectTransform parent)
-    {
-        var image = ui.Image(parent, "BlackImage", UiColor.Black.WithAlpha(0f), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        image.RaycastTarget = false;
-        image.Owner.AddComponent(new Animator { Graph = new AnimationGraph("BlackScreen").AddBool(BlackScreenFade.StartParameter) });
-        image.Owner.AddComponent<BlackScreenFade>();
-        return image.Owner;
-    }
 }

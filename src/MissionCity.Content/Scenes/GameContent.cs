@@ -46,5 +46,7 @@ public static class GameContent
         Game.Characters.CharacterAutomation.Install(hooks);
         // A player at the wheel moves with the car; on foot, the character kit moves the player.
         hooks.TeleportPlayer = static (w, point) => Kits.Vehicles.VehicleAutomation.TryTeleportDrivenVehicle(w, point) || Game.Characters.CharacterAutomation.Teleport(w, point);
+        var people = hooks.TargetPoint;
+        hooks.TargetPoint = (w, target) => Kits.Vehicles.VehicleAutomation.AimPoint(target) ?? people?.Invoke(w, target) ?? target.Transform.Position;
     }
 }
