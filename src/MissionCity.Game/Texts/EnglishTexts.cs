@@ -291,6 +291,7 @@ public static class EnglishTexts
         ("已满级", "Maxed"),
         ("任务简报", "Mission briefing"),
         ("完成任务目标。", "Complete the mission objective."),
+        ("返回区域！", "Back into the area!"),
         ("挑战", "Challenges"),
         ("任务", "Mission"),
         ("出发", "Go"),

@@ -12,7 +12,6 @@ internal static class UnreceivedNames
         ("UpdatePointsOnMap", ForMissions),
         ("CallingPhone2", ForMissions),
         ("ActivateMainCamera", "the cut-away cameras give the view back through the player's kill-target behaviour, which comes with the police missions"),
-        ("DecreasingHealth", ForTargets),
         ("DecreaseHealth", ForTargets),
         ("DestroyBarrels", ForTargets),
         ("DecreaseCarHealth", ForTargets),
