@@ -20,7 +20,7 @@ namespace MissionCity.Content.Levels;
 /// </summary>
 public sealed class Level06 : StoryLevel
 {
-    public const string GoalName = "SafeHouse";
+    public const string GoalName = "SafeHouseBay";
     public const int Magazines = 3;
 
     /// <summary>Where the police wait, from the start.</summary>

@@ -163,4 +163,118 @@ public sealed class ChaseLevelTests
     }
 
     private static Vector3 Level15Layout() => LevelRegistry.At(14).Start(SharedCity.Layout).Position;
+
+    private static void Kill(LevelRun level, MissionCity.Game.Characters.MovingOnTerrain target)
+    {
+        while (!target.IsDestroyed && target.Owner.IsAlive())
+        {
+            target.DecreaseHealth();
+            level.Run.Frames(2);
+        }
+    }
+
+    [Fact]
+    public void Heat_the_targets_death_brings_out_the_police_and_the_safe_house_and_an_arrest_loses()
+    {
+        var (level, car) = AtTheWheel(7);
+        var run = level.Run;
+        var world = run.World;
+        var police = world.FindByNameIncludingInactive(PoliceSquad.GroupName)!;
+        var goal = world.FindByNameIncludingInactive(Level06.GoalName)!;
+        run.Frames(2);
+        Assert.False(police.ActiveSelf, "police");
+        Assert.False(goal.ActiveSelf, "goal");
+
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        run.Frames(2);
+        Assert.True(police.ActiveSelf && goal.ActiveSelf);
+        // No kill camera in this level: the main camera stays on.
+        Assert.True(level.Session.Camera.ActiveSelf);
+        var squad = new List<PoliceDriver>();
+        police.GetComponentsInChildren(squad);
+        Assert.NotEmpty(squad);
+        Assert.All(squad, p => Assert.True(p.Pursuing));
+        Assert.All(squad, p => Assert.True(p.GetComponent<MissionCity.Content.Vehicles.LightBar>()!.SirenOn));
+
+        // The first police car closes in on the waiting car and its arrest zone takes it.
+        var first = squad[0];
+        DriveTo(level, first.Transform.Position + first.Transform.Forward * 9f, frames: 0);
+        Assert.True(run.RunUntil(() => GameManager.GameOver, 8f));
+        Assert.Contains(run.Log, l => l.EndsWith("游戏失败", StringComparison.Ordinal));
+        Assert.Equal(RigidBodyConstraints.FreezeAll, car.RigidBody!.Constraints);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void Heat_is_won_at_the_safe_house_once_the_target_is_dead()
+    {
+        var (level, _) = AtTheWheel(7);
+        var world = level.Run.World;
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        var goal = world.FindByName(Level06.GoalName)!;
+        DriveTo(level, goal.Transform.Position, frames: 200);
+        Assert.True(level.Session.LevelCleared.IsOpen);
+    }
+
+    [Fact]
+    public void The_chase_car_appears_at_the_targets_death_flees_stops_at_the_ambush_and_five_rams_wreck_it()
+    {
+        var (level, _) = AtTheWheel(6);
+        var run = level.Run;
+        var world = run.World;
+        var car = world.FindByNameIncludingInactive("OpponentCar")!;
+        var rams = car.GetComponent<CollisionCar>()!;
+        Assert.False(car.ActiveSelf);
+        var text = world.FindWithTag(ChaseHud.TextShowTag)!.GetComponent<Engine.UI.Text>()!;
+
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        run.Frames(3);
+        Assert.True(car.ActiveSelf, "car shown");
+        Assert.True(rams.Enabled, "rams");
+        Assert.True(car.GetComponent<TrafficDriver>()!.Enabled, "driving");
+        Assert.Equal(hanhua.Chinese, text.Value);
+        Assert.True(world.FindByName("CarHealth")!.ActiveSelf);
+
+        // The ambush: the car stops dead there and two gunmen appear.
+        var ambush = world.FindByName(Level05.AmbushName)!;
+        var body = car.GetComponent<RigidBody>()!;
+        body.Transform.Position = ambush.Transform.Position + Vector3.UnitY * 0.3f;
+        run.Frames(3);
+        Assert.Equal(RigidBodyConstraints.FreezeAll, body.Constraints);
+        Assert.False(car.GetComponent<TrafficDriver>()!.Enabled);
+        var gunmen = new List<MissionCity.Game.Characters.EnemyAI>();
+        world.FindAll(gunmen);
+        Assert.Equal(2, gunmen.Count);
+        Assert.True(run.RunUntil(() => world.Time.TimeScale == 1f, 45f));
+
+        // Once the kill camera's slow motion is over: five rams from the kerb side at ten each break it, and 6 s of
+        // game time later the level is won.
+        for (int i = 0; i < 5; i++)
+        {
+            var side = car.Transform.Right;
+            DriveTo(level, car.Transform.Position + side * 3.4f, frames: 1);
+            var driven = VehicleManager.Of(world)!.DrivenVehicle!;
+            driven.RigidBody!.Velocity = -side * 5f;
+            run.Frames(40);
+        }
+        Assert.True(rams.Broken);
+        Assert.True(run.RunUntil(() => level.Session.LevelCleared.IsOpen, 40f));
+        Assert.False(GameManager.GameOver);
+    }
+
+    [Fact]
+    public void The_chase_car_reaching_the_harbour_loses()
+    {
+        var (level, _) = AtTheWheel(6);
+        var world = level.Run.World;
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        var car = world.FindByName("OpponentCar")!;
+        car.GetComponent<RigidBody>()!.Transform.Position = world.FindByName(Level05.DestinationName)!.Transform.Position + Vector3.UnitY * 0.3f;
+        level.Run.Frames(3);
+        Assert.True(level.Session.GameOver.IsOpen);
+    }
 }
