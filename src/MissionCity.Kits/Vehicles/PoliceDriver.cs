@@ -17,6 +17,7 @@ public sealed class PoliceDriver : Behaviour
     private LaneRouter? _router;
     private float _replanIn;
     private float _patrolSpeed;
+    private bool _startPending;
 
     /// <summary>Starts the pursuit as soon as the car is enabled (police cars a mission keeps hidden until the alarm).</summary>
     public bool PursueWhenEnabled { get; set; }
@@ -87,13 +88,17 @@ public sealed class PoliceDriver : Behaviour
         if (_driver is { } driver) _patrolSpeed = driver.MaxSpeed;
     }
 
-    protected override void OnEnabled()
-    {
-        if (PursueWhenEnabled) StartPursuit();
-    }
+    // A car made inside a group that is hidden straight away is enabled for a moment: the pursuit starts with the
+    // first step it actually drives.
+    protected override void OnEnabled() => _startPending = PursueWhenEnabled;
 
     protected override void OnFixedUpdate()
     {
+        if (_startPending)
+        {
+            _startPending = false;
+            StartPursuit();
+        }
         if (!Pursuing || _driver is not { } driver || !driver.Enabled) return;
         if (VehicleManager.Of(World) is not { } manager) return;
         Vector3 target = manager.FocusPosition;
