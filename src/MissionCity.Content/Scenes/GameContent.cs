@@ -32,6 +32,7 @@ public static class GameContent
         catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
         catalog.Add(Vehicles.VehicleSandboxScene.Name, Vehicles.VehicleSandboxScene.Build);
         catalog.Add(Content.Levels.GunfightStressScene.Name, Content.Levels.GunfightStressScene.Build);
+        catalog.Add(Content.Levels.PursuitStressScene.Name, Content.Levels.PursuitStressScene.Build);
         return catalog;
     }
 
