@@ -12,9 +12,9 @@ namespace MissionCity.Content.Levels;
 
 /// <summary>
 /// "Level3", the hit. A man in a red jacket walks up and down the east pavement of the block south-east of the
-/// start, standing a moment at each end. Shot, he runs over the crossing at its south end and down the next block's pavement;
-/// reaching its far end he is gone and the level is lost. Killed, the kill camera shows him fall and the
-/// meeting point at the garage's gate appears; reaching it wins. The pistol lies beside the start.
+/// start, standing a moment at each end. Shot, he runs over the crossing at its south end and down the next
+/// block's pavement; reaching its far end he is gone and the level is lost. Killed, the kill camera shows him
+/// fall and the meeting point at the garage's gate appears; reaching it wins. The pistol lies beside the start.
 /// </summary>
 public sealed class Level03 : StoryLevel
 {

@@ -27,7 +27,11 @@ public sealed class Level14 : StoryLevel
     /// <summary>Replacements the spawner sends in all.</summary>
     public const int Replacements = 4;
 
-    public const float HitCost = 0.6f;
+    /// <summary>
+    /// Health lost per gunman's hit: once one of them is close every pistol fires, one hit a second each, so six
+    /// at once cost 2.4 a second and leave a player about forty seconds to thin them out.
+    /// </summary>
+    public const float HitCost = 0.4f;
 
     /// <summary>Six gunmen and four replacements, two rounds each, six to a magazine, with room to miss.</summary>
     public const int Magazines = 8;

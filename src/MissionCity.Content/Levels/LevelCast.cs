@@ -46,19 +46,19 @@ public static class LevelCast
 
     /// <summary>
     /// The player's switch for the cut-away cameras: the player camera and the playing screen (the HUD and the
-    /// big map's canvas) go off while one runs and come back when it ends. Made once the big map stands.
+    /// briefing's button beside it) go off while one runs and come back when it ends. Made once the briefing stands.
     /// </summary>
     public static LastKillTarget CutAways(World world, LevelSession session)
     {
         var ui = new UiBuilder(world);
-        var map = world.FindByName(Map.BigMapLayout.CanvasName);
-        if (map?.GetComponent<Canvas>() is { } mapCanvas) ui.Group(mapCanvas);
+        var briefing = world.FindByName(BriefingPanel.CanvasName);
+        if (briefing?.GetComponent<Canvas>() is { } briefingCanvas) ui.Group(briefingCanvas);
         ui.Group(session.Hud.GetComponent<Canvas>()!);
         return session.Player.GetComponent<LastKillTarget>() ?? session.Player.AddComponent(new LastKillTarget
         {
             mainCamera = session.Camera,
             canvas1 = session.Hud,
-            canvas2 = map,
+            canvas2 = briefing,
         });
     }
 

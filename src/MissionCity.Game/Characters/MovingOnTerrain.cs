@@ -157,11 +157,11 @@ public sealed class MovingOnTerrain : Behaviour
         if (scene == WalkerTags.ChaseLevel)
         {
             if (setActiveCar.IsAlive()) setActiveCar.SetActive(true);
-            TellMap("Level5ActiveCar");
+            TellMap(chase: true);
         }
         else if (scene == WalkerTags.HeatLevel)
         {
-            TellMap("Level6ActivePoliceCars");
+            TellMap(chase: false);
         }
     }
 
@@ -190,7 +190,7 @@ public sealed class MovingOnTerrain : Behaviour
         Copy(gun, Transform.Position);
         LeaveRagdoll(other.AttachedRigidBody?.Velocity * 0.6f ?? Vector3.Zero);
         Destroy(Owner);
-        if (scene == WalkerTags.HeatLevel) TellMap("Level6ActivePoliceCars");
+        if (scene == WalkerTags.HeatLevel) TellMap(chase: false);
     }
 
     private static bool IsVehicle(Collider other) =>
@@ -217,11 +217,12 @@ public sealed class MovingOnTerrain : Behaviour
 
     private SceneObject? Player() => World.FindWithTag(WalkerTags.Player);
 
-    /// <summary>The map marks the next points, and then the level's own step.</summary>
-    private void TellMap(string levelStep)
+    /// <summary>The map marks the next points, then the chase level's car or the heat level's police come on.</summary>
+    private void TellMap(bool chase)
     {
         if (Player() is not { } player) return;
         player.SendNamedMessage("UpdatePointsOnMap", null, requireReceiver: false);
-        player.SendNamedMessage(levelStep, null, requireReceiver: false);
+        if (chase) player.SendNamedMessage("Level5ActiveCar", null, requireReceiver: false);
+        else player.SendNamedMessage("Level6ActivePoliceCars", null, requireReceiver: false);
     }
 }

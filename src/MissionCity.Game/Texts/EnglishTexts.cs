@@ -331,6 +331,7 @@ public static class EnglishTexts
         // ---- Guns and the mission HUD -------------------------------------------------------------
         ("未拥有", "Not owned"),
         ("停车", "Parking"),
+        ("捡到手枪：弹匣 +2", "Picked up a pistol: magazines +2"),
 
         // ---- Big map --------------------------------------------------------------------------------
         ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),

@@ -3,6 +3,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Characters;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using Xunit;
 
 namespace MissionCity.Game.Tests.Walkers;

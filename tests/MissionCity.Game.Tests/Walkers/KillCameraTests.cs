@@ -4,6 +4,7 @@ using MissionCity.Engine.UI;
 using MissionCity.Game.CameraVehicles;
 using MissionCity.Game.Missions;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using Xunit;
 
 namespace MissionCity.Game.Tests.Walkers;

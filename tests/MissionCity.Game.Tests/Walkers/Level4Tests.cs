@@ -65,7 +65,6 @@ public sealed class Level4Tests
         Assert.False(goal.ActiveSelf);
 
         int pickups = Count<PickPistol>(world);
-        Vector3 fell = target.Transform.Position;
         target.DecreaseHealth();
         level.Run.Frames(2);
         Assert.Equal(pickups + 1, Count<PickPistol>(world));
@@ -76,7 +75,6 @@ public sealed class Level4Tests
         level.Run.Seconds(1f);
         Assert.True(level.Session.LevelCleared.IsOpen);
         Assert.Equal(0, world.ErrorCount);
-        _ = fell;
     }
 
     [Fact]
@@ -98,7 +96,7 @@ public sealed class Level4Tests
         body.UseGravity = false;
         level.Run.Seconds(2f);
 
-        Assert.True(walker.Owner.IsDestroyed, $"walker {walker.Transform.Position} from {at} car {car.Transform.Position} {body.Velocity}");
+        Assert.True(walker.Owner.IsDestroyed, $"the walker is at {walker.Transform.Position}, the car at {car.Transform.Position}");
         Assert.Equal(pickups + 1, Count<PickPistol>(world));
         Assert.False(world.FindByNameIncludingInactive(Level04.GoalName)!.ActiveSelf);
     }

@@ -4,6 +4,7 @@ using MissionCity.Engine.Mathematics;
 using MissionCity.Game.Characters;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using Xunit;
 
 namespace MissionCity.Game.Tests.Walkers;
@@ -25,8 +26,8 @@ public sealed class RunPointTests
     public void A_target_escapes_only_as_the_counted_entry_of_the_last_point(string entries, bool lost)
     {
         var stage = new WalkerStage();
-        var first = stage.RunPoint(new Vector3(-20f, 0f, 0f), counterRun: 0);
-        var last = stage.RunPoint(new Vector3(20f, 0f, 0f), counterRun: 3);
+        stage.RunPoint(new Vector3(-20f, 0f, 0f), counterRun: 0);
+        stage.RunPoint(new Vector3(20f, 0f, 0f), counterRun: 3);
         var away = stage.Marker("Away", new Vector3(0f, 0f, 80f));
         stage.World.Frame();
 
@@ -53,8 +54,6 @@ public sealed class RunPointTests
 
         Assert.Equal(lost, GameManager.GameOver);
         Assert.Equal(walkers + 1, RunPoint.counter);
-        _ = first;
-        _ = last;
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using MissionCity.Engine.Physics;
 using MissionCity.Game.Characters;
 using MissionCity.Kits.Character;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using Xunit;
 
 namespace MissionCity.Game.Tests.Walkers;

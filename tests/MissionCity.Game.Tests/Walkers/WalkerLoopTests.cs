@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 using Xunit;
 
 namespace MissionCity.Game.Tests.Walkers;

@@ -6,19 +6,20 @@ using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Characters;
 using MissionCity.Game.Tests.Support;
+using MissionCity.Testing;
 
 namespace MissionCity.Game.Tests.Walkers;
 
 /// <summary>A scene of a chosen name with ground, the walkers as the levels make them, and their waypoints and run points.</summary>
 internal sealed class WalkerStage
 {
-    public readonly World World;
-    public readonly List<string> Log = new();
+    public readonly GameDriver Driver;
+    public World World => Driver.World;
+    public IReadOnlyList<string> Log => Driver.Log;
 
     public WalkerStage(string scene = "Level3")
     {
-        World = GameDriver.Stage(scene).World;
-        World.LogSink = Log.Add;
+        Driver = GameDriver.Stage(scene);
         var ground = World.CreateObject("Ground", new Vector3(0f, -0.5f, 0f));
         ground.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 300f);
         pistolFirePolice.startFiring = false;
@@ -53,7 +54,7 @@ internal sealed class WalkerStage
     /// <summary>Steps until the condition holds; false if it never did within the time.</summary>
     public bool Until(Func<bool> condition, float seconds)
     {
-        for (int i = 0; i < seconds / GameDriver.DefaultFrameSeconds; i++)
+        for (int i = 0; i < Driver.FramesIn(seconds); i++)
         {
             if (condition()) return true;
             World.Frame();
