@@ -8,6 +8,7 @@ using MissionCity.Content.Missions;
 using MissionCity.Content.Session;
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
+using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
 using MissionCity.Game.Missions;
 using MissionCity.Game.Session;
@@ -33,6 +34,9 @@ public sealed class Level10 : StoryLevel
 
     public static readonly Color MeetingPink = Color.FromHex("#FF7EB6");
 
+    public static readonly Prefab GirlFriendRagdoll = new("GirlFriendRagdoll",
+        world => RagdollBuilder.Build(world, "GirlFriendRagdoll", StoryCast.GirlFriendLook, clearAway: false, cameraFollows: false));
+
     public override int Entry => 9;
     public override string Scene => "Level10";
     public override string Name => "约会";
@@ -50,6 +54,9 @@ public sealed class Level10 : StoryLevel
         var meeting = MeetingBay(Layout);
         var plaza = Layout.Landmark(LandmarkNames.Plaza);
         var girl = StoryCast.Person(world, StoryCast.GirlFriendName, StoryCast.GirlFriendLook, GirlFriendSpot(meeting, plaza), meeting.Yaw + 90f);
+        // Held where she stands, but a car that touches her is felt: running her over loses the level.
+        girl.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
+        girl.AddComponent(new KillGirlFriend { ragdObject = GirlFriendRagdoll });
 
         var park = ParkBay(Layout);
         var goalClear = new LevelClear { parkingImage = hud.ParkingBar.Owner, girlFriendSound = SoundLibrary.Shared.Get(SoundNames.GirlfriendHey) };

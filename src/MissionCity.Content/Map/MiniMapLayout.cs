@@ -33,6 +33,12 @@ public static class MiniMapLayout
     public const int PicturePixels = 2048;
 
     public const float PlayerIconSize = 26f;
+
+    /// <summary>Bars the route line may use on the picture, and their thickness.</summary>
+    public const int RouteBarCount = 96;
+    public const float RouteWidth = 5f;
+    public const string RouteBarName = "MiniMapRoute";
+    public static readonly UiColor RouteColor = new(0.22f, 0.84f, 1f, 0.85f);
     public const float TargetIconSize = 20f;
 
     public static readonly UiColor Ground = new(0.18f, 0.23f, 0.2f, 1f);
@@ -67,6 +73,8 @@ public static class MiniMapLayout
         var origin = new Vector2(-area.MinX / area.Width, -area.MinZ / area.Depth);
         var probe = Icon(ui, pictureRect, ProbeName, origin, null, 1f, UiColor.White);
         probe.Enabled = false;
+        // Under the player's arrow: the way to the nearest shown goal.
+        var route = RouteBars(ui, pictureRect, origin);
         var arrow = Icon(ui, pictureRect, PlayerIconName, origin, MiniMapSprites.Arrow, PlayerIconSize, ToUi(MapIcons.PlayerFill));
 
         var ring = ui.Image(window, "MiniMapRing", Rim, AnchorPreset.Stretch, Vector2.Zero, new Vector2(6f, 6f), UiSpriteShapes.Ring(256, 10f));
@@ -86,7 +94,9 @@ public static class MiniMapLayout
             cirularView = true,
         });
         var markers = window.Owner.AddComponent<MiniMapMarkers>();
-        var miniMap = new MiniMap(map, window, picture, camera, markers);
+        var routeLine = pictureRect.Owner.AddComponent(new RouteLine { map = map, segments = route, width = RouteWidth });
+        RouteMapLine.AddTo(world, routeLine);
+        var miniMap = new MiniMap(map, window, picture, camera, markers, routeLine);
         TrackGoals(world, miniMap);
         return miniMap;
     }
@@ -112,6 +122,18 @@ public static class MiniMapLayout
         map.targets = targets;
         miniMap.Markers.Add(marker, icon.Owner);
         return icon;
+    }
+
+    private static RectTransform?[] RouteBars(UiBuilder ui, RectTransform picture, Vector2 origin)
+    {
+        var bars = new RectTransform?[RouteBarCount];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            var bar = Icon(ui, picture, RouteBarName, origin, null, RouteWidth, RouteColor);
+            bars[i] = bar.GetComponent<RectTransform>();
+            bar.Owner.SetActive(false);
+        }
+        return bars;
     }
 
     private static Image Icon(UiBuilder ui, Component parent, string name, Vector2 anchor, UiSprite? sprite, float size, UiColor color)

@@ -1,4 +1,4 @@
-using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Session;
 using MissionCity.Engine;
 using MissionCity.Engine.Animation;
 using MissionCity.Engine.UI;
@@ -8,7 +8,7 @@ namespace MissionCity.Content.Missions;
 
 /// <summary>
 /// The black image of the story's encounters: a full-screen black picture on its own canvas over the HUD and
-/// under the briefing, fading in while its animator's "Start" is up and out when it drops.
+/// the briefing's button and under the session's menus, fading in while its animator's "Start" is up and out when it drops.
 /// </summary>
 public static class BlackScreen
 {
@@ -21,7 +21,7 @@ public static class BlackScreen
     public static SceneObject Build(World world)
     {
         var ui = new UiBuilder(world);
-        var canvas = ui.Canvas(CanvasName, BriefingPanel.SortOrder - 1);
+        var canvas = ui.Canvas(CanvasName, LevelSessionBuilder.MenuSortOrder - 1);
         var image = ui.Panel(canvas, Name, new UiColor(0f, 0f, 0f, 0f));
         image.RaycastTarget = false;
         image.Owner.AddComponent(new Animator { Graph = _graph ??= Fade() });

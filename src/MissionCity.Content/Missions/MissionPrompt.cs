@@ -12,7 +12,7 @@ public static class MissionPrompt
     {
         var ui = new UiBuilder(world);
         var controls = session.Controls.GetComponent<RectTransform>()!;
-        var box = ui.Image(controls, name, SessionStyle.HudBox, AnchorPreset.BottomCenter, new Vector2(0f, 190f), new Vector2(560f, 60f), ui.RoundedSprite);
+        var box = ui.Image(controls, name, SessionStyle.HudBox, AnchorPreset.BottomCenter, new Vector2(0f, 190f), new Vector2(480f, 60f), ui.RoundedSprite);
         box.RaycastTarget = false;
         var label = ui.Text(box, "Label", text, 28, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleCenter, SessionStyle.Gold);
         label.Bold = true;

@@ -13,8 +13,8 @@ namespace MissionCity.Game.Missions;
 public sealed class DatingPoint : Behaviour
 {
     public const string StartParameter = "Start";
-    public const string StartLog = "执行";
-    public const string RestoreLog = "Restore方法";
+    public const string StartLog = "执行"; // not shown
+    public const string RestoreLog = "Restore方法"; // not shown
     public const int FiredFromOne = 10086;
     public const int FiredFromTwo = 10010;
 

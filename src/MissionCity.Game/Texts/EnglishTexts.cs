@@ -340,6 +340,7 @@ public static class EnglishTexts
 
         // ---- Story encounters: the phone, the meeting, the deal, the gun shop ------------------------
         ("来电", "Incoming call"),
+        ("地图路线指引", "Route on the maps"),
         ("通话中", "On the call"),
         ("接听", "Answer"),
         ("拒绝", "Decline"),

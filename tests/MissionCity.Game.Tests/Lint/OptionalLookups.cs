@@ -9,6 +9,7 @@ internal static class OptionalLookups
     /// <summary>Scene null: the lookup may miss in any scene.</summary>
     public static readonly (string? Scene, string Lookup, string Reason)[] Entries =
     [
+        ("Level11", "Tag \"Phone\"", "the deal has only the second phone: the first phone is looked up when a first call ends, which the deal never has"),
         ("Level14", "Tag \"MainCamera\"", IntroCamera),
         ("GunfightStress", "Tag \"MainCamera\"", IntroCamera),
         ("Level9", "Tag \"Instantiate\"", "the boss's guards are not replaced: a falling guard finds no spawner to ask"),

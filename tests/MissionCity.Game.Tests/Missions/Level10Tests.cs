@@ -13,7 +13,6 @@ using MissionCity.Game.WorldScripts;
 namespace MissionCity.Game.Tests.Missions;
 
 /// <summary>"Level10" as it is built: the date from the level list, and the same scene reached through free mode.</summary>
-[Collection(nameof(FreeRoamFlag))]
 public class Level10Tests
 {
     private const int BuildIndex = 11;
@@ -65,6 +64,24 @@ public class Level10Tests
     }
 
     [Fact]
+    public void Running_her_over_loses_the_level()
+    {
+        modelselect.FreeRoaming = false;
+        var level = new LevelRun(BuildIndex);
+        var world = level.Run.World;
+        var girl = world.FindByName(StoryCast.GirlFriendName)!;
+        // Along the pavement, from a few steps beside her, at a crawl.
+        var kerb = Vector3.Normalize((world.FindFirst<DatingPoint>()!.Transform.Position - girl.Transform.Position) with { Y = 0f });
+        var along = Vector3.Cross(Vector3.UnitY, kerb);
+        var car = Car(world, girl.Transform.Position + along * 4f + new Vector3(0f, 0.3f, 0f));
+        car.UseGravity = false;
+        level.Run.Run(3f, () => car.Velocity = -along * 3f);
+        Assert.True(GameManager.GameOver, $"car at {car.Transform.Position}, she at {girl.Transform.Position}, alive {girl.IsAlive()}");
+        Assert.False(girl.IsAlive());
+        Assert.NotNull(world.FindByName("GirlFriendRagdoll"));
+    }
+
+    [Fact]
     public void Reached_through_free_mode_the_scene_is_free_roam_with_the_day_night_switch_and_the_vehicle_table()
     {
         modelselect.FreeRoaming = true;
@@ -84,7 +101,3 @@ public class Level10Tests
         }
     }
 }
-
-/// <summary>Tests that set the free-roam flag, which lives for the run, do not run beside each other.</summary>
-[CollectionDefinition(nameof(FreeRoamFlag), DisableParallelization = true)]
-public sealed class FreeRoamFlag;
