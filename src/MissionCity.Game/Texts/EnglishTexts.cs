@@ -78,7 +78,6 @@ public static class EnglishTexts
         ("跟着前车", "Follow the car ahead"),
         ("他要甩掉你了!快去跟上他", "He's losing you! Catch up with him"),
         ("距离", "Distance"),
-        ("捡到手枪：弹匣 +2", "Picked up a pistol: magazines +2"),
         ("目标车辆", "Target car"),
 
         // ---- Controls screen: actions -----------------------------------------------------------

@@ -13,7 +13,6 @@ internal static class OptionalLookups
         ("Level14", "Tag \"MainCamera\"", IntroCamera),
         ("GunfightStress", "Tag \"MainCamera\"", IntroCamera),
         ("Level9", "Tag \"Instantiate\"", "the boss's guards are not replaced: a falling guard finds no spawner to ask"),
-        ("Level11", "Tag \"Phone\"", "the deal has only the second phone: the first phone is looked up when a first call ends, which the deal never has"),
         ("Level6", "Tag \"OpponentCar\"", ChaseOnly),
         ("Level6", "Tag \"TextShow\"", ChaseOnly),
         ("PursuitStress", "Tag \"OpponentCar\"", ChaseOnly),
