@@ -13,6 +13,9 @@ public static class EnglishTexts
         ("欢迎来到任务之城", "Welcome to MissionCity"),
         ("点我", "Click me"),
 
+        // ---- Cut-away cameras -------------------------------------------------------------------
+        ("按 Esc 跳过", "Esc to skip"),
+
         // ---- Story levels: names ----------------------------------------------------------------
         ("初次出车", "First Drive"),
         ("军火店", "The Gun Shop"),

@@ -67,6 +67,25 @@ public sealed class KillCameraTests
         Assert.Equal(0.02f, s.Stage.World.Time.FixedDeltaTime, 4);
     }
 
+    [Fact]
+    public void The_back_key_skips_the_kill_camera_to_its_end_and_nothing_else()
+    {
+        var s = Build("Level3");
+        s.Target.DecreaseHealth();
+        s.Stage.World.Frame();
+        Assert.NotNull(s.Stage.World.FindFirst<AnimatedCamera>());
+
+        s.Stage.Driver.Press(Game.Controls.ActionIds.Pause);
+        Assert.Null(s.Stage.World.FindFirst<AnimatedCamera>());
+        Assert.True(s.Camera.ActiveSelf);
+        Assert.Equal(1f, s.Hud.Alpha);
+        Assert.Equal(1f, s.Stage.World.Time.TimeScale);
+        Assert.False(Game.Session.GameManager.GamePaused);
+        // The scheduled end finds nothing left to undo.
+        s.Stage.Seconds(4f);
+        Assert.Equal(1f, s.Stage.World.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("Level5", true, true)]
     [InlineData("Level6", false, false)]
