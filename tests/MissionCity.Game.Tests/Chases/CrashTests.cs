@@ -207,6 +207,31 @@ public sealed class CrashTests
         Assert.True(GameManager.LevelCleared);
     }
 
+    [Theory]
+    [InlineData(9f, true)]
+    [InlineData(10f, false)]
+    public void A_shot_down_car_blows_up_a_player_standing_closer_than_ten_metres(float standing, bool dies)
+    {
+        var driver = GameDriver.Stage("Level15");
+        var world = driver.World;
+        var player = world.Tagged("player", "Player", new Vector3(standing, 0f, 0f));
+        var bar = world.CreateObject("HealthBar");
+        bar.Tag = "HealthBar";
+        bar.AddComponent<Image>();
+        var health = bar.AddComponent<MissionCity.Game.Characters.PlayerHealthbar>();
+        var car = world.Car("target", Vector3.Zero, MissionTags.OpponentCar);
+        var shot = car.AddComponent(new DestroyCar { healthBar = bar, damage = 5 });
+        driver.Frame();
+
+        shot.DecreaseCarHealth();
+        driver.Frame();
+
+        Assert.True(shot.Destroyed);
+        Assert.Equal(dies ? 0f : MissionCity.Game.Characters.PlayerHealthbar.FullHealth, health.Health);
+        Assert.Equal(dies, GameManager.GameOver);
+        Assert.Equal(dies, !player.IsAlive());
+    }
+
     [Fact]
     public void Ramming_a_car_that_must_be_shot_blows_up_both_once_leaves_through_the_kit_and_loses()
     {
