@@ -23,8 +23,8 @@ public sealed class Level06 : StoryLevel
     public const string GoalName = "SafeHouseBay";
     public const int Magazines = 3;
 
-    /// <summary>Where the police wait, from the start.</summary>
-    public static readonly Vector3[] PoliceOffsets = { new(140f, 0f, 0f), new(-140f, 0f, 30f), new(20f, 0f, 150f) };
+    /// <summary>Where the police wait, from the start: far enough for a player to get to the car and away once the alarm goes.</summary>
+    public static readonly Vector3[] PoliceOffsets = { new(220f, 0f, 0f), new(-220f, 0f, 30f), new(20f, 0f, 230f) };
 
     public override int Entry => 5;
     public override string Scene => "Level6";
