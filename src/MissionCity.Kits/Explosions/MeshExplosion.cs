@@ -54,27 +54,56 @@ public sealed class MeshExplosion : Behaviour
 
     private readonly List<SceneObject> _pieces = new();
 
-    public void Explode()
+    /// <summary>
+    /// Breaks the meshes when the object starts rather than when it blows: the breaking is the costly part of a
+    /// burst, and at the start of a level it hides in the loading. Off for objects there are many of and few
+    /// blow (traffic), which break at the moment they blow.
+    /// </summary>
+    public bool PrepareOnStart = true;
+
+    private List<ShatterPiece>? _prepared;
+    private Bounds _preparedBounds;
+
+    protected override void OnStart()
     {
-        if (Exploded) return;
-        Exploded = true;
+        if (PrepareOnStart) Prepare();
+    }
+
+    /// <summary>Breaks the object's meshes now, in its own space, for <see cref="Explode"/> to throw.</summary>
+    public void Prepare()
+    {
+        if (_prepared is not null || Exploded) return;
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
+        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toOwner);
         var sources = new List<ShatterSource>(_renderers.Count);
-        var bounds = new Bounds(Transform.Position, Vector3.Zero);
+        var bounds = new Bounds(Vector3.Zero, Vector3.Zero);
         bool any = false;
         foreach (var renderer in _renderers)
         {
             if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
-            sources.Add(new ShatterSource(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials));
-            bounds = any ? bounds.Encapsulate(renderer.WorldBounds) : renderer.WorldBounds;
+            var place = renderer.Transform.LocalToWorldMatrix * toOwner;
+            sources.Add(new ShatterSource(mesh, place, renderer.SharedMaterials));
+            var local = mesh.Bounds.Transform(place);
+            bounds = any ? bounds.Encapsulate(local) : local;
             any = true;
         }
         _renderers.Clear();
+        _prepared = MeshShatter.Shatter(sources, MaxPieces, PieceSize);
+        _preparedBounds = bounds;
+    }
 
+    public void Explode()
+    {
+        if (Exploded) return;
+        Prepare();
+        Exploded = true;
+        var toWorld = Transform.LocalToWorldMatrix;
+        var bounds = _preparedBounds.Transform(toWorld);
         Owner.SetActive(false);
         ExplosionLayers.Apply(World);
-        Throw(MeshShatter.Shatter(sources, MaxPieces, PieceSize), bounds);
+        Throw(_prepared!, bounds, toWorld);
+        _prepared = null;
         var foot = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
         if (explosion is not null)
         {
@@ -88,24 +117,30 @@ public sealed class MeshExplosion : Behaviour
         Destroy(Owner);
     }
 
-    private void Throw(List<ShatterPiece> pieces, Bounds bounds)
+    private void Throw(List<ShatterPiece> pieces, Bounds bounds, Matrix4x4 toWorld)
     {
         var random = World.Random;
+        var rotation = Transform.Rotation;
+        var scale = Transform.LossyScale;
         // From a point low in the object, so that pieces fly up and out rather than down into the ground.
         var heart = new Vector3(bounds.Center.X, bounds.Min.Y + bounds.Size.Y * 0.3f, bounds.Center.Z);
+        // No piece starts inside the ground or the ruin's heap: one that did would be shot out by the solver.
+        float floor = MathF.Max(bounds.Min.Y, RuinTop()) + 0.05f;
         float reach = MathF.Max(1f, bounds.Extents.Length());
         foreach (var piece in pieces)
         {
-            var at = piece.Centre;
-            var half = Vector3.Max(piece.Size * 0.5f, new Vector3(0.15f));
-            if (at.Y - half.Y < bounds.Min.Y + 0.05f) at.Y = bounds.Min.Y + 0.05f + half.Y;
+            var at = Vector3.Transform(piece.Centre, toWorld);
+            var half = Vector3.Max(piece.Size * scale * 0.5f, new Vector3(0.15f));
+            if (at.Y - half.Y < floor) at.Y = floor + half.Y;
             var obj = World.CreateObject("Debris", at);
+            obj.Transform.Rotation = rotation;
+            obj.Transform.LocalScale = scale;
             obj.Layer = ExplosionLayers.Debris;
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = piece.Mesh;
             renderer.SharedMaterials = piece.Materials;
             var box = obj.AddComponent<BoxCollider>();
-            box.Size = half * 2f;
+            box.Size = half * 2f / scale;
             var body = obj.AddComponent<RigidBody>();
             body.Mass = MathF.Max(5f, half.X * half.Y * half.Z * 8f * 60f);
             body.Drag = 0.2f;
@@ -123,6 +158,24 @@ public sealed class MeshExplosion : Behaviour
             });
             _pieces.Add(obj);
         }
+    }
+
+    private readonly List<BoxCollider> _ruinBoxes = new();
+
+    private float RuinTop()
+    {
+        if (!ruin.IsAlive()) return float.NegativeInfinity;
+        float top = float.NegativeInfinity;
+        _ruinBoxes.Clear();
+        ruin.GetComponentsInChildren(_ruinBoxes, includeInactive: true);
+        foreach (var box in _ruinBoxes)
+        {
+            if (box.IsTrigger) continue;
+            var t = box.Transform;
+            top = MathF.Max(top, t.Position.Y + (box.Center.Y + box.Size.Y * 0.5f) * t.LossyScale.Y);
+        }
+        _ruinBoxes.Clear();
+        return top;
     }
 
     private void LightFires(Bounds bounds, Vector3 foot)

@@ -85,6 +85,24 @@ public sealed class DestroyingBuildingTests
     }
 
     [Fact]
+    public void TheBackKeySkipsTheCollapseCameraOnceAndTheBarrelsThenGo()
+    {
+        var stage = new BarrelStage();
+        foreach (var barrel in stage.Barrels) barrel.DestroyBarrels();
+        stage.Game.Frame();
+        Assert.NotNull(stage.World.FindFirst<CarCameraAnimation>());
+
+        stage.Game.Press(Game.Controls.ActionIds.Pause);
+        Assert.Null(stage.World.FindFirst<CarCameraAnimation>());
+        Assert.Equal(1f, stage.World.Time.TimeScale);
+        Assert.False(Game.Session.GameManager.GamePaused);
+        Assert.All(stage.Barrels, b => Assert.True(b.Owner.IsDestroyed));
+        // The scheduled end finds nothing left to do.
+        stage.Game.Seconds(7f);
+        Assert.Single(stage.Game.Log, l => l == "FunctionCalled");
+    }
+
+    [Fact]
     public void ABarrelStartingLateKeepsTheCountAndANewLevelStartsItAgain()
     {
         var stage = new BarrelStage();
