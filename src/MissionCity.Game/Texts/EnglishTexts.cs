@@ -80,6 +80,8 @@ public static class EnglishTexts
         ("你离得太近了!后退", "You're too close! Back off"),
         ("跟着前车", "Follow the car ahead"),
         ("他要甩掉你了!快去跟上他", "He's losing you! Catch up with him"),
+        ("距离", "Distance"),
+        ("目标车辆", "Target car"),
 
         // ---- Controls screen: actions -----------------------------------------------------------
         ("移动", "Move"),

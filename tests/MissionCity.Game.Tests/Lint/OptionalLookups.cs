@@ -13,7 +13,13 @@ internal static class OptionalLookups
         ("Level14", "Tag \"MainCamera\"", IntroCamera),
         ("GunfightStress", "Tag \"MainCamera\"", IntroCamera),
         ("Level9", "Tag \"Instantiate\"", "the boss's guards are not replaced: a falling guard finds no spawner to ask"),
+        ("Level6", "Tag \"OpponentCar\"", ChaseOnly),
+        ("Level6", "Tag \"TextShow\"", ChaseOnly),
+        ("PursuitStress", "Tag \"OpponentCar\"", ChaseOnly),
+        ("PursuitStress", "Tag \"TextShow\"", ChaseOnly),
     ];
+
+    private const string ChaseOnly = "the map points' chase start looks for the chased car and its instruction line, which only the chase level has; the police level never starts a chase";
 
     private const string IntroCamera = "the player's camera is off for the shoot-out's eleven-second introduction, which its own camera shows";
 
