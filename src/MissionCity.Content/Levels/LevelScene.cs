@@ -21,7 +21,7 @@ public static class LevelScene
 
         var session = LevelSessionBuilder.Build(world);
         var layout = SharedCity.Layout;
-        session.City = CityBuilder.Build(world, layout);
+        session.City = CityBuilder.Build(world, layout, level.BuildingsApart(layout));
         // The player stands at the level's start until its mission places it elsewhere.
         var start = level.Start(layout);
         var facing = Rotation.Euler(0f, start.Yaw, 0f);
@@ -31,6 +31,8 @@ public static class LevelScene
         level.BuildMission(world, session);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
+        // After the mission too, so that every goal it placed has its dot.
+        if (session.LevelHud is { } hud) MiniMapLayout.AddTo(world, session, hud);
         FrontEndScenes.Briefing(world, level.Name, level.Objective);
         LevelCast.CutAways(world, session);
         return session;
