@@ -11,9 +11,11 @@ public sealed class LevelAutopilotTests
     public void The_autopilot_wins_the_level_through_the_controls(string scene)
     {
         var (report, output) = LevelPlays.Of(scene);
+        if (report is not null) Console.WriteLine(report.Summary);
         Assert.True(report is not null, $"'{scene}' gave no result:\n{Tail(output)}");
         Assert.True(report.Won, $"{report.Failure}\n{report.Summary}");
-        Assert.Equal(200, report.Cash);
+        // The clear pays 200; a level may pay more on the way (the tycoon's cash).
+        Assert.True(report.Cash >= 200, $"won with {report.Cash} cash: the clear did not pay\n{report.Summary}");
     }
 
     private static string Tail(string output) => string.Join('\n', output.Split('\n').TakeLast(30));

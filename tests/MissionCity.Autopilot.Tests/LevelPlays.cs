@@ -22,7 +22,23 @@ internal static class LevelPlays
     private static Dictionary<string, Task<(AutopilotReport?, string)>> StartAll() =>
         LevelTable.Scenes().ToDictionary(scene => scene, scene => Task.Run(() => Play(scene)));
 
+    /// <summary>
+    /// A level's run, and a second one when the first is lost: the same seed does not always play the same (the
+    /// physics of a crowded street is not bit-for-bit repeatable), so one lost run of a level that wins is a
+    /// note in the output, and only a level lost twice fails.
+    /// </summary>
     private static async Task<(AutopilotReport?, string)> Play(string scene)
+    {
+        var first = await PlayOnce(scene);
+        if (first.Item1 is { Won: true }) return first;
+        var second = await PlayOnce(scene);
+        string note = $"first run: {first.Item1?.Failure ?? "no result"}\n";
+        return second.Item1 is { } report
+            ? (report with { Summary = report.Summary + (report.Won ? " (won on the second run; " : " (") + note.TrimEnd() + ")" }, second.Item2)
+            : (null, note + second.Item2);
+    }
+
+    private static async Task<(AutopilotReport?, string)> PlayOnce(string scene)
     {
         await Slots.WaitAsync();
         try

@@ -37,6 +37,8 @@ public sealed class Level02 : StoryLevel
     public override string Objective => "步行穿过街区，走进军火店。";
     public override LevelTheme Theme => LevelTheme.Shop;
 
+    public override string AutopilotPlan => "walk-to WeaponShop";
+
     public override PlayerStart Start(CityLayout layout) => layout.PlayerStart(StartIndex);
 
     public override void BuildMission(World world, LevelSession session)

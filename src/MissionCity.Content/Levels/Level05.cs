@@ -42,6 +42,8 @@ public sealed class Level05 : StoryLevel
     public override string Objective => "干掉目标，然后追上逃跑的车并把它撞毁。";
     public override LevelTheme Theme => LevelTheme.Chase;
 
+    public override string AutopilotPlan => "shoot Target 1 30; enter-car; ram OpponentCar";
+
     public override void BuildMission(World world, LevelSession session)
     {
         LevelLoadout.Pistol(world, Magazines);

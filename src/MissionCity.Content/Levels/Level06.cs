@@ -32,6 +32,8 @@ public sealed class Level06 : StoryLevel
     public override string Objective => "干掉目标后甩开警察，逃回安全屋。别撞上警车。";
     public override LevelTheme Theme => LevelTheme.Police;
 
+    public override string AutopilotPlan => "shoot Target 1 30; enter-car; wait-for SafeHouseBay 20; drive-to SafeHouseBay; park SafeHouseBay";
+
     public override void BuildMission(World world, LevelSession session)
     {
         LevelLoadout.Pistol(world, Magazines);

@@ -36,6 +36,8 @@ public sealed class Level07 : StoryLevel
     public override string Objective => "射爆大楼周围的三个油桶，然后去汇合点。";
     public override LevelTheme Theme => LevelTheme.Barrels;
 
+    public override string AutopilotPlan => "shoot Barrel all 25; wait-for LevelClear 120; walk-to LevelClear";
+
     public override IReadOnlyCollection<int> BuildingsApart(CityLayout layout) => [Target(layout).Id];
 
     /// <summary>The building to blow: of the blocks of five storeys or more, the one nearest the start.</summary>

@@ -43,6 +43,8 @@ public sealed class Level10 : StoryLevel
     public override string Objective => "开车去接女朋友，再带她去公园停车。别撞到她。";
     public override LevelTheme Theme => LevelTheme.Date;
 
+    public override string AutopilotPlan => "enter-car; drive-to DatingPoint; wait 3; wait-for LevelClear 30; drive-to LevelClear; park LevelClear";
+
     public override void BuildMission(World world, LevelSession session)
     {
         if (modelselect.FreeRoaming)

@@ -52,6 +52,8 @@ public sealed class Level11 : StoryLevel
     public override string Objective => "去见接头人拿到包，接电话，然后赶到新的地点解决目标。";
     public override LevelTheme Theme => LevelTheme.Deal;
 
+    public override string AutopilotPlan => "walk-to PistolPickup 0.1; walk-to DiscussionPoint; wait-for HalfLevelClear 90; enter-car; drive-to HalfLevelClear; answer-phone 30; wait-for EnemyPoint 30; drive-to EnemyPoint; shoot Target; wait-for LevelClear 30; enter-car; drive-to LevelClear; park LevelClear";
+
     public override void BuildMission(World world, LevelSession session)
     {
         var layout = Layout;

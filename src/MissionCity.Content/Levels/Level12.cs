@@ -56,6 +56,8 @@ public sealed class Level12 : StoryLevel
     public override string Objective => "打倒大亨的保镖，干掉大亨，拿走他的钱，然后离开。别开车撞人。";
     public override LevelTheme Theme => LevelTheme.Tycoon;
 
+    public override string AutopilotPlan => "shoot Target all 20; wait-for TycoonCash 20; walk-to TycoonCash 0.6; wait-for LevelClear 30; enter-car; drive-to LevelClear; park LevelClear";
+
     public static Vector3 Park(CityLayout layout) => layout.Landmark(LandmarkNames.Park).Position;
 
     /// <summary>The way out: a free street bay along the street south of the park, west of its gate.</summary>

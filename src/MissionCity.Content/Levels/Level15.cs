@@ -34,6 +34,8 @@ public sealed class Level15 : StoryLevel
     public override string Objective => "射毁四辆目标车。别开车撞它们。";
     public override LevelTheme Theme => LevelTheme.Interception;
 
+    public override string AutopilotPlan => "shoot-cars TargetCar 22";
+
     private static readonly Prefab[] TargetBodies = { VehiclePrefabs.ParkedSaloon, VehiclePrefabs.ParkedVan, VehiclePrefabs.ParkedTaxi, VehiclePrefabs.ParkedSaloon };
 
     public override void BuildMission(World world, LevelSession session)

@@ -8,6 +8,9 @@ public sealed partial class Autopilot
     /// <summary>Cruising speed on the streets, metres per second (about 50 km/h).</summary>
     private const float Cruise = 14f;
 
+    /// <summary>Cruising speed of a getaway (<c>drive-to GOAL fast</c>), metres per second (about 80 km/h).</summary>
+    private const float FastCruise = 22f;
+
     /// <summary>Speed through a bend of 45 degrees or more.</summary>
     private const float Cornering = 7f;
 
@@ -17,7 +20,7 @@ public sealed partial class Autopilot
     /// the mouth of the bay, ready for <c>park</c>. Stuck against something, the driver backs off and tries
     /// again; far off the way, it plans the way again from where it is.
     /// </summary>
-    private void DriveTo(string what)
+    private void DriveTo(string what, float cruise)
     {
         var (goal, approach) = Destination(what);
         _heading = approach;
@@ -32,7 +35,7 @@ public sealed partial class Autopilot
             route.AddRange(lanes);
             AddLeg(route, approach);
             var volume = goal == approach && what != "marker" ? _eyes.Shown(what) : null;
-            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, Cruise, inside: volume)) return;
+            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, cruise, inside: volume)) return;
             Retry("off the planned way, planning again");
         }
         throw Fail($"could not drive to {what} at {Show(approach)}");
