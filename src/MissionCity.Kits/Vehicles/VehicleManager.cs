@@ -100,6 +100,9 @@ public sealed partial class VehicleManager : Behaviour
     protected override void OnDestroyed()
     {
         World.Services.Remove(this);
+        // The map outlives the scene: a level left at the wheel (cleared while parked, then Next) must not start
+        // the next one with the walking keys read as pedals.
+        if (World.Actions.Context == PlayContexts.Driving) World.Actions.Context = PlayContexts.OnFoot;
     }
 
     protected override void OnUpdate()

@@ -156,4 +156,19 @@ public class EnteringTests
         Assert.True(player.GetComponent<Engine.Physics.CharacterController>()!.Enabled);
         Assert.InRange(Vector3.Distance(player.Transform.Position, seat.handleTrigger.Position), 0f, 0.5f);
     }
+
+    [Fact]
+    public void A_level_left_at_the_wheel_starts_the_next_one_on_foot()
+    {
+        using var run = GameDriver.Game().Load("level1");
+        var manager = run.Find<VehicleManager>();
+        var car = manager.FindNearestEnterable(run.World.FindWithTag("Player")!.Transform.Position)!;
+        Assert.True(manager.EnterImmediately(car));
+        Assert.Equal(Kits.Input.PlayContexts.Driving, run.World.Actions.Context);
+
+        run.Load("Level2");
+
+        Assert.Equal(Kits.Input.PlayContexts.OnFoot, run.World.Actions.Context);
+        Assert.True(run.World.Actions.Get(ActionIds.Move).IsActive);
+    }
 }

@@ -119,7 +119,7 @@ public sealed partial class Autopilot
         _driver.Frame();
         _hands.AfterFrame();
         _frames++;
-        if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0} time x{World.Time.TimeScale:0.##} controller {World.FindFirst<Kits.Character.ThirdPersonController>()?.Enabled}/{World.FindFirst<Kits.Character.ThirdPersonController>()?.ReadInput} tagged {World.FindWithTag("Player")?.Name}");
+        if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0} time x{World.Time.TimeScale:0.##} controller {World.FindFirst<Kits.Character.ThirdPersonController>()?.Enabled}/{World.FindFirst<Kits.Character.ThirdPersonController>()?.ReadInput} tagged {World.FindWithTag("Player")?.Name} context {World.Actions.Context}");
         // The session lowers its flags as it shows the result: the panels are what says how the level ended.
         _session ??= World.FindFirst<GameManager>();
         if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
