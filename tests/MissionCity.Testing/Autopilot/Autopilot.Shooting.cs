@@ -8,6 +8,9 @@ public sealed partial class Autopilot
 {
     private readonly List<SceneObject> _seen = new();
 
+    /// <summary>How long one target may take, walking after it included (a target on its round can be a long way off).</summary>
+    private const float ShootSeconds = 120f;
+
     /// <summary>
     /// Shoots everything that shows with that tag (or the one object of that name) until none is left, or
     /// <paramref name="count"/> are down: walks within range of the nearest, holds the aim, turns the view onto
@@ -51,7 +54,7 @@ public sealed partial class Autopilot
 
     private void ShootOne(SceneObject target, Func<bool> down, float range)
     {
-        int until = _frames + _driver.FramesIn(60f);
+        int until = _frames + _driver.FramesIn(ShootSeconds);
         int sinceShot = 0;
         int blocked = 0;
         int lockedAway = 0;
@@ -101,7 +104,7 @@ public sealed partial class Autopilot
         }
         _hands.Hold(ActionIds.Aim, false);
         Tick();
-        if (!down()) throw Fail($"'{target.Name}' at {Show(target.Transform.Position)} was still standing after a minute of shooting");
+        if (!down()) throw Fail($"'{target.Name}' at {Show(target.Transform.Position)} was still standing after {ShootSeconds:0} s of closing in and shooting");
     }
 
     /// <summary>Turns the view with the mouse towards a point; returns how far off it still looks, in degrees.</summary>
