@@ -94,7 +94,17 @@ public sealed partial class Autopilot
             {
                 wanted = MathF.Min(wanted, clear);
             }
-            bool throttle = Pedal(car, aim, wanted);
+            bool throttle;
+            if (gap < near + 1f && targetSpeed < 3f)
+            {
+                // It has stopped and we are too close: back away to the band, straight.
+                _hands.Drive(throttle: false, brake: true, steer: 0);
+                throttle = false;
+            }
+            else
+            {
+                throttle = Pedal(car, aim, wanted);
+            }
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  clear {clear:0.0} left {ClearAhead(car, way, closest, target, Overtake):0.0} right {ClearAhead(car, way, closest, target, -Overtake):0.0} overtaking {overtaking}"));
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} at {Show(at)} gap {gap:0.0} m, way ends {Show(way[^1])}, its speed {targetSpeed:0.0}, wanted {wanted:0.0}, bend {bend:0}"));
             Tick();
