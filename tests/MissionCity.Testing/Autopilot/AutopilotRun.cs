@@ -37,12 +37,13 @@ public static class AutopilotRun
 
     /// <summary>
     /// The campaign: a new save, the first level, and from each cleared panel its Next button, level after level
-    /// until "Ending" shows or a level is not won. Returns each level's result and the save's cash and
-    /// "LevelsCleared" at the end.
+    /// until "Ending" shows or a level is lost three times running (each loss replayed from the loss panel).
+    /// Returns each level's result (every try) and the save's cash and "LevelsCleared" at the end.
     /// </summary>
     public static (List<AutopilotResult> Levels, bool ReachedEnding, int Cash, int LevelsCleared) Campaign(int seed, Action<string>? trace = null)
     {
         var results = new List<AutopilotResult>();
+        int replays = 0;
         using var driver = GameDriver.Game(seed, freshDataDirectory: true);
         driver.Load(LevelRegistry.At(0).BuildIndex);
         while (LevelRegistry.Named(driver.Scene) is { } level)
@@ -55,7 +56,13 @@ public static class AutopilotRun
             var result = new Autopilot(driver, plan, seed) { Trace = trace }.Run();
             results.Add(result);
             trace?.Invoke(result.Summary);
-            if (!result.Won) break;
+            if (!result.Won)
+            {
+                // As a player does: the loss panel's replay button, twice at most for a level.
+                if (++replays > 2 || !Replay(driver)) break;
+                continue;
+            }
+            replays = 0;
             string from = driver.Scene;
             // The cleared panel slides in; Next loads the following level in the background.
             driver.Click(Content.Session.SessionNames.NextButton);
@@ -63,5 +70,29 @@ public static class AutopilotRun
             driver.Frame();
         }
         return (results, driver.Scene == Ending.SceneName, driver.Pref("Cash"), driver.Pref("LevelsCleared"));
+    }
+
+    /// <summary>Clicks the loss panel's replay button and waits for the level to stand again; false when it does not.</summary>
+    private static bool Replay(GameDriver driver)
+    {
+        var lost = driver.World.FindFirst<Game.Session.GameManager>();
+        try
+        {
+            driver.Click(Content.Session.SessionNames.ReplayButton);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        for (int i = 0; i < 1200; i++)
+        {
+            if (driver.World.FindFirst<Game.Session.GameManager>() is { } session && session != lost)
+            {
+                driver.Frame();
+                return true;
+            }
+            driver.Frame();
+        }
+        return false;
     }
 }
