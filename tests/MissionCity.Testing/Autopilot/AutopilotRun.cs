@@ -78,7 +78,7 @@ public static class AutopilotRun
         var lost = driver.World.FindFirst<Game.Session.GameManager>();
         try
         {
-            driver.Click(Content.Session.SessionNames.ReplayButton);
+            driver.Click("GameOverReplayButton");
         }
         catch (InvalidOperationException)
         {
