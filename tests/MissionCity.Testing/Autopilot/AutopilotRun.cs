@@ -72,13 +72,22 @@ public static class AutopilotRun
         return (results, driver.Scene == Ending.SceneName, driver.Pref("Cash"), driver.Pref("LevelsCleared"));
     }
 
-    /// <summary>Clicks the loss panel's replay button and waits for the level to stand again; false when it does not.</summary>
+    /// <summary>Clicks a replay button (the loss panel's, or the pause panel's when the level was not lost) and waits for the level to stand again; false when it does not.</summary>
     private static bool Replay(GameDriver driver)
     {
         var lost = driver.World.FindFirst<Game.Session.GameManager>();
         try
         {
-            driver.Click("GameOverReplayButton");
+            // Lost: the loss panel's replay; stuck (no loss), the pause panel's.
+            if (driver.World.FindFirst<Game.Session.GameManager>()?.GameOver_Menu is { IsOpen: true })
+            {
+                driver.Click("GameOverReplayButton");
+            }
+            else
+            {
+                driver.Press(driver.KeyOf(Game.Controls.ActionIds.Pause));
+                driver.Click("PauseReplayButton");
+            }
         }
         catch (InvalidOperationException)
         {
