@@ -87,7 +87,8 @@ public static class DefaultActions
         map.Add(Button(ActionIds.ScreenshotAlt, "截图（备用）", Always).WithDefault(Primary, K(Key.F10)));
         map.Add(Button(ActionIds.TimeSlow, "慢动作", Always).WithDefault(Primary, K(Key.R)));
         map.Add(Button(ActionIds.TimeNormal, "正常速度", Always).WithDefault(Primary, K(Key.T)));
-        map.Add(Button(ActionIds.DayNight, "昼夜切换", Always).WithDefault(Primary, K(Key.E)));
+        // Its own key: E gets in and out of cars, and free mode has both the beds and the cars.
+        map.Add(Button(ActionIds.DayNight, "昼夜切换", Always).WithDefault(Primary, K(Key.N)));
     }
 
     private static InputAction Button(string id, string name, ActionContexts contexts) => new(id, name, ActionKind.Button, contexts);
