@@ -113,6 +113,7 @@ public static class EnglishTexts
         ("慢动作", "Slow motion"),
         ("正常速度", "Normal speed"),
         ("昼夜切换", "Day/night"),
+        ("换弹", "Reload"),
 
         // ---- Controls screen: contexts and slots ------------------------------------------------
         ("步行", "On foot"),
@@ -324,6 +325,10 @@ public static class EnglishTexts
         // ---- Guns and the mission HUD -------------------------------------------------------------
         ("未拥有", "Not owned"),
         ("停车", "Parking"),
+        ("换弹中…", "Reloading…"),
+        ("按 {0} 换弹", "Press {0} to reload"),
+        ("没有弹匣了", "No magazines left"),
+        ("时间已冻结，按 {0} 继续", "Time frozen: press {0} to resume"),
 
         // ---- Big map --------------------------------------------------------------------------------
         ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),
