@@ -131,7 +131,9 @@ public sealed partial class GunFire : Behaviour
             var mags = WeaponKeys.Mags[selected];
             var loaded = WeaponKeys.BulletNumber[selected];
             int spare = mags.Get(prefs);
-            if (spare > 0)
+            // A gun still loaded from the last run keeps its bullets and its spare magazines; only an empty one
+            // takes a magazine as it is set up.
+            if (spare > 0 && loaded.Get(prefs) <= 0)
             {
                 mags.Set(prefs, spare - 1);
                 loaded.Set(prefs, GunNumbers.MagazineLoad(selected));
@@ -286,6 +288,7 @@ public sealed partial class GunFire : Behaviour
 
         startFire = false;
         relaodNumber--;
+        SaveLoad();
         int selected = WeaponKeys.GunSelect.Get(World.Prefs);
         if (GunNumbers.IsGun(selected)) ShowCounts(selected);
 
@@ -333,10 +336,17 @@ public sealed partial class GunFire : Behaviour
         CallLater(nameof(MoveBackReload), ReloadSeconds);
     }
 
+    /// <summary>The bullets in the gun are saved as they change, so the next level run finds the gun as it was left.</summary>
+    private void SaveLoad()
+    {
+        if (GunNumbers.IsGun(gunSelect)) WeaponKeys.BulletNumber[gunSelect].Set(World.Prefs, Math.Max(0, relaodNumber));
+    }
+
     public void MoveBackReload()
     {
         reload = false;
         relaodNumber = bullets;
+        SaveLoad();
         anim?.SetBool(AnimatorNames.Reload, false);
         reloadTime = true;
         SetMagazines(seated: true);
