@@ -119,7 +119,10 @@ public sealed class GameManager : Behaviour
         int entry = World.Scenes.ActiveBuildIndex - LevelSelection.FirstLevelBuildIndex;
         if (SessionKeys.RemoveAds.Get(prefs) == 0) SessionKeys.Showinterstitial.Set(prefs, 1);
         SessionKeys.Cash.Add(prefs, ClearCash);
-        if (SessionKeys.LevelsCleared.Get(prefs) < entry) SessionKeys.LevelsCleared.Set(prefs, entry);
+        // "LevelsCleared" is the highest open entry of the level list (entry k is open once it is at least k), so a
+        // clear opens the next one. A save from before holds the same meaning and reads as it is: nothing it had
+        // open closes, and clearing its last open level opens the one after.
+        if (SessionKeys.LevelsCleared.Get(prefs) < entry + 1) SessionKeys.LevelsCleared.Set(prefs, entry + 1);
         SessionKeys.LevelScore.Add(prefs, ClearLevelScore);
         SessionKeys.AdssClear.Set(prefs, 1);
         Hud.FadeOut(canvasMain);

@@ -42,7 +42,7 @@ public sealed class LevelSessionTests
         var run = level.Run;
         Assert.Equal(500, run.Pref("Cash"));
         Assert.Equal(100, run.Pref("LevelScore"));
-        Assert.Equal(3, run.Pref("LevelsCleared"));
+        Assert.Equal(4, run.Pref("LevelsCleared"));
         Assert.Equal(3, run.Pref("MissionSelected"));
         Assert.Equal(1, run.Pref("adss_clear"));
         Assert.Equal(1, level.Adverts.Requests);
