@@ -31,7 +31,7 @@ public static class LevelScene
         level.BuildMission(world, session);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
-        FrontEndScenes.Briefing(world, level.Name, level.Objective);
+        FrontEndScenes.Briefing(world, level.Name, level.Objective, level.Entry);
         return session;
     }
 }

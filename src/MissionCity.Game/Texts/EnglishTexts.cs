@@ -58,18 +58,6 @@ public static class EnglishTexts
 
         // ---- Level titles in the level choice and the briefing ----------------------------------
         ("关卡{0}", "Level {0}"),
-        ("关卡1", "Level 1"),
-        ("关卡2", "Level 2"),
-        ("关卡3", "Level 3"),
-        ("关卡4", "Level 4"),
-        ("关卡5", "Level 5"),
-        ("关卡6", "Level 6"),
-        ("关卡7", "Level 7"),
-        ("关卡8", "Level 8"),
-        ("关卡9", "Level 9"),
-        ("关卡10", "Level 10"),
-        ("关卡11", "Level 11"),
-        ("关卡12", "Level 12"),
 
         // ---- In play ----------------------------------------------------------------------------
         ("钱币", "coins"),

@@ -46,7 +46,7 @@ public sealed class BriefingTests
     }
 
     [Fact]
-    public void The_briefing_shows_the_stored_name_objective_and_the_challenge_counters()
+    public void The_briefing_shows_the_challenge_counters_of_the_stored_choice()
     {
         using var run = Level(3, r =>
         {
@@ -54,26 +54,32 @@ public sealed class BriefingTests
             r.Prefs.SetInt("TotalChallenges3", 5);
         });
 
-        Assert.Equal("关卡3", TextOf(run, "Title"));
-        Assert.Equal(LevelRegistry.At(3).Name, TextOf(run, "LevelName"));
-        Assert.Equal(LevelRegistry.At(3).Objective, TextOf(run, "Objective"));
         Assert.Equal("2/5", TextOf(run, "Challenges"));
         run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();
-        Assert.Equal("关卡12", TextOf(run, "Title"));
         Assert.Equal("0/0", TextOf(run, "Challenges"));
     }
 
+    /// <summary>
+    /// Reached through Next, the stored choice and texts still name the level before; the briefing shows the level
+    /// being played, its number as the list shows it.
+    /// </summary>
     [Theory]
     [InlineData(0)]
-    [InlineData(13)]
-    [InlineData(-1)]
-    public void Missions_without_a_built_in_title_keep_the_scenes_title(int mission)
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(14)]
+    public void Each_level_briefs_its_own_entry_numbered_as_the_list_numbers_it(int entry)
     {
-        Assert.Null(MissionObjectiveText.TitleOf(mission));
-        using var run = Level(0);
-        run.Prefs.SetInt("MissionSelected", mission);
+        int before = Math.Max(0, entry - 1);
+        using var run = Level(before, r => r.Prefs.SetInt("MissionSelected", before));
+        run.Load(LevelRegistry.At(entry).BuildIndex);
+
+        Assert.Equal("关卡" + (entry + 1), TextOf(run, "Title"));
+        Assert.Equal(LevelRegistry.At(entry).Name, TextOf(run, "LevelName"));
+        Assert.Equal(LevelRegistry.At(entry).Objective, TextOf(run, "Objective"));
+        run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();
-        Assert.Equal(TextCatalog.Translate("任务简报"), TextOf(run, "Title"));
+        Assert.Equal("关卡" + (entry + 1), TextOf(run, "Title"));
     }
 }
