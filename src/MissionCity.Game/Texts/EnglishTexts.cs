@@ -264,6 +264,8 @@ public static class EnglishTexts
         ("所有进度、钱币和购买的物品都会被删除，而且无法恢复。确定要清除吗？",
             "All progress, coins and everything bought will be deleted for good. Clear the save?"),
         ("确定清除", "Clear it"),
+        ("花费 2000 钱币，永久去除插屏广告。需要时仍可看视频领取奖励。确定购买吗？", "Spend 2000 cash to remove the adverts for good? You can still watch a video for a reward when you want. Buy it?"),
+        ("确定购买", "Buy"),
         ("获取钱币", "Get coins"),
         ("钱币不够？选一个礼包，马上到账。", "Short of coins? Pick a pack and it is yours at once."),
         ("+{0} 钱币", "+{0} coins"),

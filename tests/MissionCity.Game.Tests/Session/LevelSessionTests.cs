@@ -85,7 +85,7 @@ public sealed class LevelSessionTests
         Assert.Equal(0, level.Adverts.Requests);
         Assert.Equal(9, level.Run.Pref("LevelsCleared"));
         Assert.Equal(1, level.Run.Pref("MissionSelected"));
-        Assert.Equal(new[] { "OnPanelCha" }, level.Run.Host.Calls);
+        Assert.Empty(level.Run.Host.Calls);
     }
 
     [Fact]
