@@ -89,7 +89,8 @@ public static class LevelSessionBuilder
         cleared.Button("ClearedReplayButton", "重玩", () => buttons.Replay(cleared.Panel), SessionStyle.Slate);
         cleared.Button("ClearedMainMenuButton", "主菜单", () => buttons.Mainmenu(cleared.Panel), SessionStyle.Warning);
 
-        var lost = CardPanel.Create(ui, menus, SessionNames.GameOverPanel, "任务失败", PanelTransition.SlideFromBottom, 2,
+        // The line says why the level was lost; the level session writes it as the panel opens.
+        var lost = CardPanel.Create(ui, menus, SessionNames.GameOverPanel, "任务失败", PanelTransition.SlideFromBottom, 2, line: "",
             titleColor: SessionStyle.Warning);
         lost.Button("GameOverReplayButton", "重玩", () => buttons.Replay(lost.Panel));
         lost.Button("GameOverMainMenuButton", "主菜单", () => buttons.Mainmenu(lost.Panel), SessionStyle.Warning);
@@ -97,6 +98,7 @@ public static class LevelSessionBuilder
         manager.Levelclear_menu = cleared.Panel;
         manager.Pause_Menu = pause.Panel;
         manager.GameOver_Menu = lost.Panel;
+        manager.GameOverReasonText = lost.Card.Transform.Find("Line")?.Owner.GetComponent<Text>();
 
         world.CreateObject(SessionNames.AdvertPlugin).AddComponent<AdvertPlugin>();
 

@@ -1,4 +1,6 @@
 using MissionCity.Engine;
+using MissionCity.Engine.Text;
+using MissionCity.Engine.UI;
 using MissionCity.Game.Audio;
 using MissionCity.Game.Host;
 using MissionCity.Game.Map;
@@ -22,6 +24,19 @@ public sealed class GameManager : Behaviour
     /// <summary>The level is lost.</summary>
     public static bool GameOver;
 
+    /// <summary>Why <see cref="GameOver"/> was raised: the first reason given in this level run.</summary>
+    public static LossReason GameOverReason;
+
+    /// <summary>
+    /// Loses the level for <paramref name="reason"/>, which the game-over panel tells the player. The first loss of a
+    /// run names the reason; a later one changes nothing.
+    /// </summary>
+    public static void Lose(LossReason reason)
+    {
+        if (!GameOver || GameOverReason == LossReason.Unknown) GameOverReason = reason;
+        GameOver = true;
+    }
+
     /// <summary>The level is won: a request the session handles on its next frame.</summary>
     public static bool LevelCleared;
 
@@ -33,6 +48,9 @@ public sealed class GameManager : Behaviour
     public MenuPanel? Levelclear_menu;
     public MenuPanel? Pause_Menu;
     public MenuPanel? GameOver_Menu;
+
+    /// <summary>The game-over panel's line saying why the level was lost.</summary>
+    public Text? GameOverReasonText;
 
     /// <summary>The in-game controls, closed whenever a result or pause panel opens.</summary>
     public MenuPanel? gameplaymenu;
@@ -55,6 +73,7 @@ public sealed class GameManager : Behaviour
     {
         Time.TimeScale = 1f;
         GameOver = false;
+        GameOverReason = LossReason.Unknown;
         LevelCleared = false;
         GamePaused = false;
         var prefs = World.Prefs;
@@ -93,6 +112,7 @@ public sealed class GameManager : Behaviour
 
     private void ShowGameOver()
     {
+        if (GameOverReasonText is not null) GameOverReasonText.Value = TextCatalog.Translate(LossReasons.Text(GameOverReason));
         Manager?.OtherMenuopen(GameOver_Menu);
         Manager?.OtherMenu(gameplaymenu);
         World.LogLine("Gameover");

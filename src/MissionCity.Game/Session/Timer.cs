@@ -49,7 +49,7 @@ public sealed class Timer : Behaviour
         if (start) timer -= Time.DeltaTime;
         if (timer <= LosesAt)
         {
-            GameManager.GameOver = true;
+            GameManager.Lose(LossReason.TimeRanOut);
             OneTime = false;
         }
     }
