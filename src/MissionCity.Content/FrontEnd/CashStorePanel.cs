@@ -34,12 +34,14 @@ public static class CashStorePanel
             coin.Type = ImageType.Simple;
             coin.RaycastTarget = false;
         }
-        ui.Button(card, FrontEndNames.CashStoreClose, "关闭", AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(240f, 66f),
-            () =>
-            {
-                panel.Close();
-                onClose?.Invoke();
-            }, FrontEndStyle.Slate);
+        void Close()
+        {
+            panel.Close();
+            onClose?.Invoke();
+        }
+        ui.Button(card, FrontEndNames.CashStoreClose, "关闭", AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(240f, 66f), Close, FrontEndStyle.Slate);
+        // The back key does what the close button does.
+        panel.Back = Close;
         return panel;
     }
 }

@@ -45,11 +45,14 @@ public static class CharacterPanelLayout
         });
 
         ui.Label(panel, "Title", "换装", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -20f), new Vector2(600f, 64f), bold: true);
-        ui.Button(panel, FrontEndNames.PanelClose, "返回", AnchorPreset.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 60f), () =>
+        void Leave()
         {
             creation.ModelDeactive();
             menu.LoadMenubyIndex(0);
-        }, FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        }
+        ui.Button(panel, FrontEndNames.PanelClose, "返回", AnchorPreset.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 60f), Leave,
+            FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        panel.Back = Leave;
 
         var (model, picture) = BuildStudio(world);
         creation.Model = model;

@@ -28,6 +28,7 @@ public static class DroneHangarLayout
         ui.Label(panel, "Title", "无人机机库", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -20f), new Vector2(600f, 64f), bold: true);
         ui.Button(panel, FrontEndNames.PanelClose, "返回", AnchorPreset.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 60f),
             () => menu.LoadMenubyIndex(0), FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        panel.Back = () => menu.LoadMenubyIndex(0);
         Wallet(ui, panel, FrontEndSprites.Coin, SessionKeys.Coins.Name, new Vector2(-230f, -28f));
         Wallet(ui, panel, FrontEndSprites.Banknote, SessionKeys.Money.Name, new Vector2(-24f, -28f));
 

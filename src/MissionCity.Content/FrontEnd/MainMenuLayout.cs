@@ -231,5 +231,7 @@ public static class MainMenuLayout
         }, FrontEndStyle.Brick);
         ui.Button(card, FrontEndNames.ClearSaveCancel, "取消", AnchorPreset.BottomCenter, new Vector2(130f, 28f), new Vector2(230f, 70f),
             () => menu.OtherMenu(panel), FrontEndStyle.Slate);
+        // Back cancels, never confirms.
+        panel.Back = () => menu.OtherMenu(panel);
     }
 }

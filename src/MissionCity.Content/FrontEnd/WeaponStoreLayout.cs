@@ -179,6 +179,7 @@ public static class WeaponStoreLayout
         var buy = ui.Button(card, "BuyButton", "购买", AnchorPreset.BottomCenter, new Vector2(-120f, 26f), new Vector2(210f, 70f), null, FrontEndStyle.Brick);
         ui.Button(card, FrontEndNames.PanelClose, "关闭", AnchorPreset.BottomCenter, new Vector2(120f, 26f), new Vector2(210f, 70f),
             () => store.CloseMenu(purchase), FrontEndStyle.Slate);
+        purchase.Back = () => store.CloseMenu(purchase);
 
         var magazines = ui.Overlay(panels, "Weapn" + n + "MagazineMenu", open: false, PanelTransition.SlideFromBottom);
         var magCard = ui.Card(magazines, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(620f, 470f));
@@ -206,6 +207,7 @@ public static class WeaponStoreLayout
         }
         ui.Button(magCard, FrontEndNames.PanelClose, "关闭", AnchorPreset.BottomCenter, new Vector2(0f, 20f), new Vector2(220f, 64f),
             () => store.CloseMenu(magazines), FrontEndStyle.Slate);
+        magazines.Back = () => store.CloseMenu(magazines);
 
         ui.Button(column, "Gun" + n + "MagazineButton", "弹匣", AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(170f, 56f),
             () => store.OpenMenu(magazines), FrontEndStyle.Teal, FrontEndStyle.BodySize);

@@ -39,6 +39,7 @@ public static class GameContent
     {
         GameRuntime.Attach(world);
         SettingsScreenLayout.Install(world);
+        SceneFailureLayout.Install(world);
         hooks.FindClickable = UiQueries.FindClickable;
         hooks.DeliverHostCallback = static (w, className, method) => new HostCallbackRouter(w).SendFromScript(className, method);
         hooks.SessionFlags = static _ => (GameManager.GameOver, GameManager.LevelCleared, GameManager.GamePaused);

@@ -71,6 +71,8 @@ public static class LevelSessionBuilder
 
         var pause = CardPanel.Create(ui, menus, SessionNames.PausePanel, "暂停", PanelTransition.SlideFromTop, 5);
         pause.Button(SessionNames.ResumeButton, "继续", () => buttons.Resume(pause.Panel));
+        // The back key that paused the level resumes it, once nothing opened over the pause panel is left.
+        pause.Panel.Back = () => buttons.Resume(pause.Panel);
         pause.Button("PauseReplayButton", "重玩", () => buttons.Replay(pause.Panel));
         var quality = CardPanel.Create(ui, menus, SessionNames.QualityPanel, "画质", PanelTransition.SlideFromRight, 4);
         pause.Button(SessionNames.QualityButton, "画质", () => buttons.OtherMenuopen(quality.Panel), SessionStyle.Slate);

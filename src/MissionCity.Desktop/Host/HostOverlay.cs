@@ -2,15 +2,18 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
+using MissionCity.Kits.Menu;
 
 namespace MissionCity.Desktop.Host;
 
 /// <summary>
 /// What the desktop host shows over the game: adverts, pages, the sign-in and the account-deletion question.
 /// One at a time, timed on real time because the game is often paused underneath. It is drawn with the
-/// engine's UI on a canvas of its own, kept across scenes and sorted above everything the game shows.
+/// engine's UI on a canvas of its own, kept across scenes and sorted above everything the game shows. While
+/// something shows it is on the back stack, so the back key closes it as its close button would (and is spent
+/// on it while it may not close yet) instead of pausing the level under it.
 /// </summary>
-public sealed class HostOverlay : Behaviour
+public sealed class HostOverlay : Behaviour, IBackEntry
 {
     public const string ObjectName = "HostOverlay";
 
@@ -118,6 +121,12 @@ public sealed class HostOverlay : Behaviour
         return sky.Owner;
     }
 
+    BackLayer IBackEntry.BackLayer => BackLayer.HostOverlay;
+
+    void IBackEntry.OnBack() => Close();
+
+    protected override void OnDestroyed() => BackStack.Of(World).Remove(this);
+
     /// <summary>An interstitial; a second one asked for while something shows is dropped.</summary>
     public bool ShowInterstitial()
     {
@@ -189,6 +198,7 @@ public sealed class HostOverlay : Behaviour
         _onFinished = onFinished;
         RewardEarned = false;
         World.LogLine($"[host] showing {kind}: {title}");
+        BackStack.Of(World).Push(this);
         Refresh();
     }
 
@@ -204,6 +214,7 @@ public sealed class HostOverlay : Behaviour
         Kind = HostOverlayKind.None;
         _remaining = 0f;
         if (!keepCallback) _onFinished = null;
+        BackStack.Of(World).Remove(this);
         Refresh();
     }
 

@@ -143,45 +143,56 @@ public sealed partial class World
 
     // ---- Finding ----------------------------------------------------------------------------------
 
+    /// <summary>When set, told of every lookup by name or tag below and whether it found anything.</summary>
+    public Diagnostics.ILookupObserver? LookupObserver { get; set; }
+
     /// <summary>The first active object of that name.</summary>
     public SceneObject? FindByName(string name)
     {
+        SceneObject? found = null;
         foreach (var obj in Index.Named(name))
         {
-            if (obj.ActiveInHierarchy) return obj;
+            if (obj.ActiveInHierarchy) { found = obj; break; }
         }
-        return null;
+        LookupObserver?.Looked(Diagnostics.LookupKind.Name, name, found is not null);
+        return found;
     }
 
     public SceneObject? FindByNameIncludingInactive(string name)
     {
         var list = Index.Named(name);
+        LookupObserver?.Looked(Diagnostics.LookupKind.NameIncludingInactive, name, list.Count > 0);
         return list.Count > 0 ? list[0] : null;
     }
 
     /// <summary>The first active object with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
+        SceneObject? found = null;
         foreach (var obj in Index.Tagged(tag))
         {
-            if (obj.ActiveInHierarchy) return obj;
+            if (obj.ActiveInHierarchy) { found = obj; break; }
         }
-        return null;
+        LookupObserver?.Looked(Diagnostics.LookupKind.Tag, tag, found is not null);
+        return found;
     }
 
     /// <summary>Adds every active object with that tag to <paramref name="results"/>.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
+        int before = results.Count;
         foreach (var obj in Index.Tagged(tag))
         {
             if (obj.ActiveInHierarchy) results.Add(obj);
         }
+        LookupObserver?.Looked(Diagnostics.LookupKind.AllWithTag, tag, results.Count > before);
     }
 
     public int CountWithTag(string tag)
     {
         int n = 0;
         foreach (var obj in Index.Tagged(tag)) if (obj.ActiveInHierarchy) n++;
+        LookupObserver?.Looked(Diagnostics.LookupKind.CountWithTag, tag, n > 0);
         return n;
     }
 
@@ -371,7 +382,10 @@ public sealed partial class World
 
     // ---- The frame --------------------------------------------------------------------------------
 
-    /// <summary>Queues work for the main thread, run at the start of the next frame (host callbacks use this).</summary>
+    /// <summary>
+    /// Queues work for the main thread, run at the start of the next frame (host callbacks use this). Work that
+    /// posts again while it runs is queued for the frame after, so a step can keep itself at every frame's start.
+    /// </summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
     /// <summary>Runs one frame up to drawing: messages, physics steps, update, delayed calls and sequences, late update.</summary>
@@ -380,7 +394,8 @@ public sealed partial class World
         long started = Stopwatch.GetTimestamp();
         Time.BeginFrame(realDeltaTime);
 
-        while (_posted.TryDequeue(out var action))
+        // Only what was queued before this frame began; what that posts waits for the next frame.
+        for (int queued = _posted.Count; queued > 0 && _posted.TryDequeue(out var action); queued--)
         {
             try { action(); }
             catch (Exception e) { ReportError("host", "message", e); }
@@ -545,16 +560,23 @@ public sealed partial class World
         ProcessTeardowns();
     }
 
-    internal void BuildScene(SceneDefinition scene)
+    /// <summary>
+    /// Runs the scene's builder; returns what it threw (counted as an error), or null. A builder that throws
+    /// leaves nothing of its scene behind: what it made is torn down before any of it wakes.
+    /// </summary>
+    internal Exception? BuildScene(SceneDefinition scene)
     {
         BeginConstruction();
         try
         {
             scene.Build(this);
+            return null;
         }
         catch (Exception e)
         {
             ReportError("scene " + scene.Name, "build", e);
+            UnloadSceneObjects();
+            return e;
         }
         finally
         {

@@ -20,7 +20,7 @@ public sealed class SceneManager
 
     public string ActiveSceneName { get; private set; } = "";
 
-    /// <summary>Build index of the active scene, -1 before any scene has loaded.</summary>
+    /// <summary>Build index of the active scene, -1 before any scene has loaded or after one failed to build.</summary>
     public int ActiveBuildIndex { get; private set; } = -1;
 
     /// <summary>How far a background load advances each frame.</summary>
@@ -28,6 +28,12 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene has been built, with its name and build index.</summary>
     public event Action<string, int>? SceneLoaded;
+
+    /// <summary>
+    /// Raised when a scene's builder threw. What it had built is gone already and no scene is active
+    /// (<see cref="ActiveSceneName"/> is empty); the listener decides where the player goes next.
+    /// </summary>
+    public event Action<SceneFailure>? SceneFailed;
 
     public bool IsLoadPending => _pendingIndex >= 0 || _background.Count > 0;
 
@@ -74,7 +80,20 @@ public sealed class SceneManager
     public void LoadNow(int buildIndex)
     {
         _pendingIndex = -1;
+        DropLoadsInFlight();
         Switch(buildIndex);
+    }
+
+    // Another scene replaces this one: loads still in flight belong to the old scene, and must not switch away
+    // from the new one when they finish.
+    private void DropLoadsInFlight()
+    {
+        foreach (var op in _background)
+        {
+            op.Progress = 1f;
+            op.IsDone = true;
+        }
+        _background.Clear();
     }
 
     internal void EndFrame()
@@ -97,9 +116,7 @@ public sealed class SceneManager
             switchTo = finished.BuildIndex;
         }
         if (switchTo < 0) return;
-        // Another scene replaces this one: loads still in flight belong to the old scene.
-        foreach (var op in _background) { op.Progress = 1f; op.IsDone = true; }
-        _background.Clear();
+        DropLoadsInFlight();
         Switch(switchTo);
         if (finished is not null)
         {
@@ -114,7 +131,15 @@ public sealed class SceneManager
         _world.UnloadSceneObjects();
         ActiveSceneName = scene.Name;
         ActiveBuildIndex = buildIndex;
-        _world.BuildScene(scene);
-        SceneLoaded?.Invoke(scene.Name, buildIndex);
+        var error = _world.BuildScene(scene);
+        if (error is null)
+        {
+            SceneLoaded?.Invoke(scene.Name, buildIndex);
+            return;
+        }
+        ActiveSceneName = "";
+        ActiveBuildIndex = -1;
+        _world.LogLine($"[engine] scene {buildIndex} \"{scene.Name}\" failed to build: {error.GetType().Name}: {error.Message}");
+        SceneFailed?.Invoke(new SceneFailure(scene.Name, buildIndex, error));
     }
 }

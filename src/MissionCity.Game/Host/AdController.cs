@@ -5,14 +5,13 @@ namespace MissionCity.Game.Host;
 
 /// <summary>
 /// The bridge to the host's adverts, policy pages and account deletion. One lives for the whole run on
-/// the kept object "AndroidObj", made the first time anything reads <see cref="instance"/>.
+/// the kept object "AndroidObj", made the first time anything reads <see cref="instance"/>. It is a service of
+/// the running world, so each world (each test makes its own) has its own bridge and sees no other's.
 /// </summary>
 public sealed class AdController : Behaviour
 {
     public const string ObjectName = "AndroidObj";
     public const int FrameRate = 65;
-
-    private static AdController? _instance;
 
     /// <summary>The one bridge object; reading it first creates "AndroidObj" and asks for 65 frames per second.</summary>
     public static AdController instance
@@ -20,9 +19,8 @@ public sealed class AdController : Behaviour
         get
         {
             var world = GameRuntime.RequireWorld();
-            // A new world (each test has its own) gets its own bridge; within one run this is made once.
-            if (_instance is null || _instance.IsDestroyed || !ReferenceEquals(_instance.World, world)) _instance = Create(world);
-            return _instance;
+            if (world.Services.Get<AdController>() is { IsDestroyed: false } bridge) return bridge;
+            return Create(world);
         }
     }
 
@@ -31,9 +29,12 @@ public sealed class AdController : Behaviour
         var obj = world.CreateObject(ObjectName);
         obj.KeepAcrossScenes();
         var controller = obj.AddComponent<AdController>();
+        world.Services.Set(controller);
         GameRuntime.TargetFrameRate = FrameRate;
         return controller;
     }
+
+    protected override void OnDestroyed() => World.Services.Remove(this);
 
     /// <summary>Interstitial on entering a screen (main menu, mode choice, outfit screen).</summary>
     public void ChaPing()

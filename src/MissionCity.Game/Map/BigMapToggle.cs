@@ -3,19 +3,19 @@ using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Controls;
 using MissionCity.Game.Session;
+using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.Map;
 
 /// <summary>
-/// On the in-level HUD: the big-map key (M, Back on a pad) opens and closes the full-screen map, and the back
-/// key closes an open map before it would pause. While the map is open the pointer is free for dragging it,
-/// and the action map reads menus only, so the look does not turn the camera and the player neither walks nor
-/// steers; the game itself runs on underneath. A paused, lost or won level (the HUD switched off) closes it.
+/// On the in-level HUD: the big-map key (M, Back on a pad) opens and closes the full-screen map; an open map
+/// sits on the top layer of the back stack, so the back key closes it before anything else. While the map is
+/// open the pointer is free for dragging it, and the action map reads menus only, so the look does not turn
+/// the camera and the player neither walks nor steers; the game itself runs on underneath. A paused, lost or
+/// won level (the HUD switched off) closes it. It is its world's service: one toggle per level.
 /// </summary>
-public sealed class BigMapToggle : Behaviour
+public sealed class BigMapToggle : Behaviour, IBackEntry
 {
-    private static BigMapToggle? _instance;
-
     /// <summary>The full-screen map panel.</summary>
     public SceneObject? bigMap;
 
@@ -27,25 +27,29 @@ public sealed class BigMapToggle : Behaviour
 
     /// <summary>The level's toggle in a world, or null when it has none.</summary>
     public static BigMapToggle? Of(World world) =>
-        _instance is { IsDestroyed: false } instance && instance.World == world ? instance : world.FindFirst<BigMapToggle>();
+        world.Services.Get<BigMapToggle>() is { IsDestroyed: false } toggle ? toggle : world.FindFirst<BigMapToggle>();
 
-    /// <summary>The back key's first use: closes the world's open map; false when none was open.</summary>
-    public static bool CloseOnBack(World world)
-    {
-        if (Of(world) is not { IsOpen: true } toggle) return false;
-        toggle.Close();
-        return true;
-    }
+    BackLayer IBackEntry.BackLayer => BackLayer.Map;
+
+    void IBackEntry.OnBack() => Close();
 
     protected override void OnAwake()
     {
-        _instance = this;
+        World.Services.Set(this);
         _hud = GetComponent<CanvasGroup>();
     }
 
+    protected override void OnEnabled()
+    {
+        if (IsOpen) BackStack.Of(World).Push(this);
+    }
+
+    protected override void OnDisabled() => BackStack.Of(World).Remove(this);
+
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        World.Services.Remove(this);
+        BackStack.Of(World).Remove(this);
     }
 
     protected override void OnUpdate()
@@ -56,7 +60,12 @@ public sealed class BigMapToggle : Behaviour
             else Open();
             return;
         }
-        if (!IsOpen) return;
+        if (!IsOpen)
+        {
+            // Switched off by something other than Close: the map is shut, so the back key must pass it by.
+            BackStack.Of(World).Remove(this);
+            return;
+        }
         if (HudOff)
         {
             Close(takePointerBack: false);
@@ -80,6 +89,7 @@ public sealed class BigMapToggle : Behaviour
         _pointerWasLocked = World.Pointer.Locked;
         World.Pointer.Release();
         bigMap.SetActive(true);
+        BackStack.Of(World).Push(this);
     }
 
     /// <summary>Closes the map (the close button, the big-map key, the back key).</summary>
@@ -89,6 +99,7 @@ public sealed class BigMapToggle : Behaviour
     {
         if (bigMap is null || !IsOpen) return;
         bigMap.SetActive(false);
+        BackStack.Of(World).Remove(this);
         if (World.Actions.Context == ActionContext.Menus) World.Actions.Context = _contextBefore;
         if (takePointerBack && _pointerWasLocked) World.Pointer.Capture();
     }

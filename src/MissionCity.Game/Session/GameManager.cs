@@ -3,7 +3,6 @@ using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Audio;
 using MissionCity.Game.Host;
-using MissionCity.Game.Map;
 using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.Session;
@@ -90,8 +89,9 @@ public sealed class GameManager : Behaviour
 
     protected override void OnUpdate()
     {
-        // The back key pauses in every state, a lost level included; an open big map takes it first, to close.
-        if (BackKey.WentDown(World) && !BigMapToggle.CloseOnBack(World))
+        // The back key pauses in every state, a lost level included, once nothing on the back stack (the big
+        // map, the settings, the pause panel itself) has taken it.
+        if (BackKey.WentDown(World))
         {
             Time.TimeScale = PausedTimeScale;
             GamePaused = true;

@@ -1,7 +1,6 @@
 using MissionCity.Engine;
-using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.UI;
-using MissionCity.Game.Controls;
+using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.Settings;
 
@@ -9,10 +8,11 @@ namespace MissionCity.Game.Settings;
 /// The settings screen: display, sound, controls, key bindings, language and folders, one page at a time, on a
 /// canvas of its own that is kept across scenes and drawn over everything. <see cref="Open"/> shows it over
 /// whatever is there (the main menu, the pause panel) and closing it (the back button, or the back key)
-/// simply hides it again, so what was below is back as it was. It animates on real time, because it opens
-/// while the game is paused. The layout comes from the game's content through <see cref="Layout"/>.
+/// simply hides it again, so what was below is back as it was. While shown it sits on the back stack above
+/// every panel, so the press that closes it never reaches the pause panel below. It animates on real time,
+/// because it opens while the game is paused. The layout comes from the game's content through <see cref="Layout"/>.
 /// </summary>
-public sealed class SettingsScreen : Behaviour
+public sealed class SettingsScreen : Behaviour, IBackEntry
 {
     public const string ObjectName = "SettingsScreen";
 
@@ -22,8 +22,6 @@ public sealed class SettingsScreen : Behaviour
     private const float FadeSeconds = 0.15f;
 
     private readonly List<SettingsPage> _pages = new();
-    private Action? _checkBack;
-    private bool _backQueued;
     private int _current = -1;
     private bool _pointerWasVisible;
     private bool _pointerWasLocked;
@@ -123,33 +121,25 @@ public sealed class SettingsScreen : Behaviour
         Closed?.Invoke();
     }
 
-    protected override void OnEnabled() => QueueBackCheck();
+    BackLayer IBackEntry.BackLayer => BackLayer.Screen;
+
+    /// <summary>The back key: the rebinding page's clash prompt takes it first, else the screen closes.</summary>
+    void IBackEntry.OnBack()
+    {
+        if (Bindings is { IsActiveAndEnabled: true } bindings && bindings.HandleBack()) return;
+        Close();
+    }
+
+    // Shown is the screen's object being active, so whatever hides it (Close, a scene's teardown) takes it off the stack.
+    protected override void OnEnabled() => BackStack.Of(World).Push(this);
+
+    protected override void OnDisabled() => BackStack.Of(World).Remove(this);
+
+    protected override void OnDestroyed() => BackStack.Of(World).Remove(this);
 
     protected override void OnUpdate()
     {
         if (Group is { Alpha: < 1f } group) group.Alpha = MathF.Min(1f, group.Alpha + Time.UnscaledDeltaTime / FadeSeconds);
-    }
-
-    // The back key is read at the very start of the frame, before any panel's update, so that the press
-    // that closes this screen can be taken and does not also reach the panel below.
-    protected override void OnLateUpdate() => QueueBackCheck();
-
-    private void QueueBackCheck()
-    {
-        if (_backQueued) return;
-        _backQueued = true;
-        World.Post(_checkBack ??= CheckBack);
-    }
-
-    private void CheckBack()
-    {
-        _backQueued = false;
-        if (IsDestroyed || !IsShown) return;
-        var back = World.Actions.Get(ActionIds.Pause);
-        if (!back.Pressed) return;
-        back.Consume();
-        if (Bindings is { IsActiveAndEnabled: true } bindings && bindings.HandleBack()) return;
-        Close();
     }
 
     private static SettingsScreen Build(World world)

@@ -293,6 +293,9 @@ public static class EnglishTexts
         ("全部任务完成！", "Every mission complete!"),
         ("这座城市记住了你的名字。谢谢你的游玩！", "The city will remember your name. Thanks for playing!"),
         ("回到主菜单", "Back to the main menu"),
+        ("场景加载失败，已返回主菜单", "This scene failed to load; back to the main menu"),
+        ("主菜单无法加载，请退出游戏", "The main menu failed to load; please quit the game"),
+        ("退出游戏", "Quit game"),
         ("走进发光的光柱，按 N 睡到白天或夜晚；按住 Tab 可以点按钮", "Step into the glowing column and press N to sleep until morning or night; hold Tab to click buttons"),
 
         // ---- Front end: weapon store and outfits ----------------------------------------------------

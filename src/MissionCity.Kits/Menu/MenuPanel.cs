@@ -9,9 +9,10 @@ namespace MissionCity.Kits.Menu;
 /// A menu panel, opened and closed by its open state; the panel animates itself toward that state, fading its
 /// canvas group and, for the sliding kinds, moving in from an edge. A closed panel's content is switched off,
 /// so nothing on it can be clicked or found. Panels animate on real time, because they open while the game
-/// is paused.
+/// is paused. A panel given a <see cref="Back"/> action sits on the world's <see cref="BackStack"/> while it is
+/// open, so the back key reaches it before it pauses a level.
 /// </summary>
-public sealed class MenuPanel : Behaviour
+public sealed class MenuPanel : Behaviour, IBackEntry
 {
     private readonly List<SceneObject> _content = new();
     private bool _open;
@@ -21,6 +22,7 @@ public sealed class MenuPanel : Behaviour
     private CanvasGroup? _group;
     private RectTransform? _rect;
     private Vector2 _restingPosition;
+    private Action? _back;
 
     public PanelTransition Transition = PanelTransition.Fade;
 
@@ -37,8 +39,27 @@ public sealed class MenuPanel : Behaviour
             _open = value;
             if (!_awake) _shown = value ? 1f : 0f;
             else if (value) ShowContent(true);
+            SyncBackStack();
         }
     }
+
+    /// <summary>
+    /// What the back key does to this panel while it is open (close it, resume the game); null, the default,
+    /// leaves the panel off the back stack, as the in-game controls and the result panels are.
+    /// </summary>
+    public Action? Back
+    {
+        get => _back;
+        set
+        {
+            _back = value;
+            SyncBackStack();
+        }
+    }
+
+    BackLayer IBackEntry.BackLayer => BackLayer.Panel;
+
+    void IBackEntry.OnBack() => _back?.Invoke();
 
     /// <summary>How far open the panel is drawn, 0 closed to 1 open, eased.</summary>
     public float Shown => _shown * _shown * (3f - 2f * _shown);
@@ -62,6 +83,30 @@ public sealed class MenuPanel : Behaviour
         _shown = _open ? 1f : 0f;
         ShowContent(_open);
         Apply();
+    }
+
+    protected override void OnEnabled() => SyncBackStack();
+
+    protected override void OnDisabled() => LeaveBackStack();
+
+    protected override void OnDestroyed() => LeaveBackStack();
+
+    // On the stack exactly while it is open, live and has something to do on back; closing by any route leaves it.
+    private void SyncBackStack()
+    {
+        if (!_awake || IsDestroyed) return;
+        if (!_open || _back is null || !IsActiveAndEnabled)
+        {
+            LeaveBackStack();
+            return;
+        }
+        var stack = BackStack.Of(World);
+        if (!stack.Contains(this)) stack.Push(this);
+    }
+
+    private void LeaveBackStack()
+    {
+        if (World.Services.Get<BackStack>() is { } stack) stack.Remove(this);
     }
 
     protected override void OnUpdate()

@@ -9,7 +9,7 @@ namespace MissionCity.Kits.Vehicles;
 /// The vehicle kit's manager object, one per level: it knows whether the player walks or drives, runs the
 /// entering and leaving sequences (E by default), feeds the driven vehicle the player's controls, switches
 /// between the on-foot camera and the <see cref="VehicleCamera"/> and between the OnFoot and Driving input
-/// contexts. The last manager to come alive is <see cref="Instance"/>.
+/// contexts. The last manager to come alive in a world is that world's service (<see cref="Of"/>).
 /// </summary>
 public sealed partial class VehicleManager : Behaviour
 {
@@ -28,15 +28,9 @@ public sealed partial class VehicleManager : Behaviour
     private readonly List<SceneObject> _hiddenParts = new();
     private readonly List<Behaviour> _pausedBehaviours = new();
 
-    /// <summary>The level's manager, or null when the scene has none.</summary>
-    public static VehicleManager? Instance { get; private set; }
-
-    /// <summary>Whether the player sits at the wheel of a vehicle (the flag the game's rules ask for).</summary>
-    public static bool PlayerIsDriving => Instance is { IsDriving: true };
-
-    /// <summary>The manager of a given world: <see cref="Instance"/> when it belongs there, else the first one found in it.</summary>
+    /// <summary>The manager of a given world: the last one to come alive there, else the first one found in it; null when the scene has none.</summary>
     public static VehicleManager? Of(World world) =>
-        Instance is { IsDestroyed: false } instance && instance.World == world ? instance : world.FindFirst<VehicleManager>();
+        world.Services.Get<VehicleManager>() is { IsDestroyed: false } manager ? manager : world.FindFirst<VehicleManager>();
 
     /// <summary>Whether the player of a given world drives.</summary>
     public static bool IsPlayerDriving(World world) => Of(world) is { IsDriving: true };
@@ -96,7 +90,7 @@ public sealed partial class VehicleManager : Behaviour
     /// <summary>Raised once the player stands beside the vehicle again.</summary>
     public event Action<VehicleController>? Left;
 
-    protected override void OnAwake() => Instance = this;
+    protected override void OnAwake() => World.Services.Set(this);
 
     protected override void OnStart()
     {
@@ -105,7 +99,7 @@ public sealed partial class VehicleManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Services.Remove(this);
     }
 
     protected override void OnUpdate()

@@ -2,6 +2,7 @@ using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
 using MissionCity.Engine;
 using MissionCity.Game.Host;
+using MissionCity.Game.Session;
 
 namespace MissionCity.Desktop.Tests.Host;
 
@@ -35,6 +36,22 @@ public sealed class DesktopHostTests : IDisposable
         _world.Tick(1f / 60f);
     }
 
+    public static TheoryData<string> HostMethodNames() => new(HostMethods.All);
+
+    /// <summary>Each host method the game may call has its case in the desktop host: none falls through to "no method".</summary>
+    [Theory]
+    [MemberData(nameof(HostMethodNames))]
+    public void Every_host_method_the_game_calls_is_answered_by_the_desktop_host(string method)
+    {
+        Load(2);
+        using var playerClass = _host.OpenPlayerClass();
+        using var activity = playerClass.CurrentActivity();
+
+        var error = Record.Exception(() => activity.Call(method));
+
+        Assert.Null(error);
+    }
+
     [Fact]
     public void An_interstitial_closes_only_after_three_real_seconds_even_while_the_game_is_paused()
     {
@@ -50,6 +67,43 @@ public sealed class DesktopHostTests : IDisposable
         Seconds(0.2f);
         Overlay.Close();
         Assert.False(Overlay.IsShowing);
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_showing_overlay_instead_of_pausing_and_is_spent_on_it_while_it_may_not_close()
+    {
+        Load(Content.Levels.LevelRegistry.FirstBuildIndex);
+        Assert.Equal(HostOverlayKind.Interstitial, Overlay.Kind); // the briefing's own
+        void Escape()
+        {
+            foreach (bool down in new[] { true, false })
+            {
+                _world.Input.SetKey(Engine.Input.Key.Escape, down);
+                _world.Tick(1f / 60f);
+            }
+        }
+
+        Escape();
+        Assert.True(Overlay.IsShowing);
+        Assert.False(GameManager.GamePaused);
+        Seconds(HostOverlay.InterstitialLockSeconds);
+        Escape();
+        Assert.False(Overlay.IsShowing);
+        Assert.False(GameManager.GamePaused);
+        Escape();
+        Assert.True(GameManager.GamePaused);
+
+        // Paused from the button, with the pause advert over the pause panel: back closes the advert it sees
+        // first, and only then resumes.
+        Escape();
+        _world.FindFirst<GameManager>()!.gamepause();
+        Seconds(HostOverlay.InterstitialLockSeconds + 0.1f);
+        Escape();
+        Assert.False(Overlay.IsShowing);
+        Assert.True(GameManager.GamePaused);
+        Escape();
+        Assert.False(GameManager.GamePaused);
+        Assert.Equal(0, _world.ErrorCount);
     }
 
     [Fact]

@@ -25,6 +25,21 @@ public class MessagingTests
     }
 
     [Fact]
+    public void Posted_work_that_posts_again_runs_once_in_each_following_frame()
+    {
+        var world = new World();
+        int runs = 0;
+        void Step()
+        {
+            runs++;
+            world.Post(Step);
+        }
+        world.Post(Step);
+        for (int i = 0; i < 3; i++) world.Tick(1f / 60f);
+        Assert.Equal(3, runs);
+    }
+
+    [Fact]
     public void Scene_loads_apply_at_the_end_of_the_frame_and_background_loads_report_progress()
     {
         var catalog = new Scenes.SceneCatalog();
@@ -52,5 +67,13 @@ public class MessagingTests
         Assert.Null(world.FindByName("in-first"));
         Assert.NotNull(world.FindByName("in-second"));
         Assert.Same(kept, world.FindByName("kept"));
+
+        // A scene built at once wins over a background load still in flight from the scene it replaced.
+        world.Scenes.LoadInBackground("first");
+        world.Tick(1f / 60f);
+        world.Scenes.LoadNow(1);
+        for (int i = 0; i < 20; i++) world.Tick(1f / 60f);
+        Assert.Equal("second", world.Scenes.ActiveSceneName);
+        Assert.False(world.Scenes.IsLoadPending);
     }
 }

@@ -147,6 +147,35 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_cash_store_then_leaves_a_side_page_and_cancels_the_wipe_question()
+    {
+        using var run = Menu(r => r.Prefs.SetInt("Cash", 300));
+        var menu = run.Find<MenuManger>();
+        run.Click(FrontEndNames.DroneButton);
+        menu.Store!.Open();
+        run.Settle();
+
+        run.Press(Engine.Input.Key.Escape);
+        Assert.False(menu.Store.IsOpen);
+        Assert.Equal(new[] { false, true, false }, menu.Menus.Select(m => m!.IsOpen));
+        run.Press(Engine.Input.Key.Escape);
+        Assert.Equal(new[] { true, false, false }, menu.Menus.Select(m => m!.IsOpen));
+
+        var wipe = run.Panel(FrontEndNames.ClearSavePanel);
+        menu.othermenuopen(wipe);
+        run.Press(Engine.Input.Key.Escape);
+        Assert.False(wipe.IsOpen);
+        Assert.Equal(300, run.Pref("Cash"));
+
+        // Nothing left open: the main menu has no back of its own and stays.
+        run.Press(Engine.Input.Key.Escape);
+        run.Frames(5);
+        Assert.Equal(MainMenuLayout.SceneName, run.Scene);
+        Assert.Equal(new[] { true, false, false }, menu.Menus.Select(m => m!.IsOpen));
+        Assert.Equal(0, run.World.ErrorCount);
+    }
+
+    [Fact]
     public void Quit_ends_the_run_and_the_level1load_button_does_nothing()
     {
         using var run = Menu();

@@ -1,18 +1,18 @@
 using System.Globalization;
 using System.Text;
 
-namespace MissionCity.Game.Tests.Texts;
+namespace MissionCity.Game.Tests.Lint;
 
 /// <summary>A string literal found in C# source: where it starts, its value, and whether it was interpolated.</summary>
 /// <param name="Text">The value; for an interpolated literal, its text with each hole written as {0}, {1}, ...</param>
-public readonly record struct SourceLiteral(int Line, string Text, bool Interpolated);
+internal readonly record struct SourceLiteral(int Line, string Text, bool Interpolated);
 
 /// <summary>
 /// Finds the string literals in C# source: regular, verbatim, raw and interpolated (of any of those forms,
 /// with nested literals in the holes), skipping comments and character literals. Enough of the language to
 /// read the game's sources without a compiler.
 /// </summary>
-public static class StringLiteralScanner
+internal static class StringLiteralScanner
 {
     public static List<SourceLiteral> Scan(string source)
     {

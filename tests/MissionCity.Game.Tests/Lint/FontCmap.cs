@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace MissionCity.Desktop.Tests.Ui;
+namespace MissionCity.Game.Tests.Lint;
 
 /// <summary>The code points a TrueType font maps to glyphs, read from its Unicode cmap subtable (format 4 or 12).</summary>
 internal static class FontCmap

@@ -1,0 +1,16 @@
+namespace MissionCity.Game.Tests.Lint;
+
+/// <summary>
+/// Lookups by name or tag that may rightly find nothing in a scene, each with the reason. Written as the lint
+/// reports them: the kind of lookup and the name or tag.
+/// </summary>
+internal static class OptionalLookups
+{
+    /// <summary>Scene null: the lookup may miss in any scene.</summary>
+    public static readonly (string? Scene, string Lookup, string Reason)[] Entries =
+    [
+    ];
+
+    public static bool Allows(string scene, string lookup) =>
+        Entries.Any(e => (e.Scene is null || e.Scene == scene) && e.Lookup == lookup);
+}
