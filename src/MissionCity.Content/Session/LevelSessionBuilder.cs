@@ -102,6 +102,9 @@ public static class LevelSessionBuilder
         manager.GameOver_Menu = lost.Panel;
         manager.GameOverReasonText = lost.Card.Transform.Find("Line")?.Owner.GetComponent<Text>();
 
+        // Every panel over play is modal: while one is open its buttons take real clicks, with the pointer free.
+        foreach (var modal in new[] { loading, pause.Panel, quality.Panel, cleared.Panel, lost.Panel }) modal.FreesPointer = true;
+
         world.CreateObject(SessionNames.AdvertPlugin).AddComponent<AdvertPlugin>();
 
         // Whoever falls out of the city lands in this volume and starts again from the first scene.

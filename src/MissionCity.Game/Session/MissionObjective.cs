@@ -4,7 +4,10 @@ using MissionCity.Game.Host;
 
 namespace MissionCity.Game.Session;
 
-/// <summary>The mission briefing of a level: it slides in as the level starts and out with its close button.</summary>
+/// <summary>
+/// The mission briefing of a level: it slides in as the level starts and out with its close button.
+/// While it shows it is modal: the pointer is free to click it, and the mission clock waits for the player to set off.
+/// </summary>
 public sealed class MissionObjective : Behaviour
 {
     /// <summary>The animator's flag that holds the briefing in view.</summary>
@@ -22,9 +25,13 @@ public sealed class MissionObjective : Behaviour
         StartMissionObjective();
     }
 
+    /// <summary>The briefing is in view (or sliding in).</summary>
+    public bool IsShowing { get; private set; }
+
     public void StartMissionObjective()
     {
         anim?.SetBool(StartMissionParameter, true);
+        Showing(true);
         infoButton?.SetActive(false);
         World.LogLine("任务插屏");
         AdController.instance.InfoCha();
@@ -35,5 +42,21 @@ public sealed class MissionObjective : Behaviour
     {
         anim?.SetBool(StartMissionParameter, false);
         infoButton?.SetActive(true);
+        Showing(false);
+    }
+
+    protected override void OnDisabled() => Showing(false);
+
+    private void Showing(bool showing)
+    {
+        IsShowing = showing;
+        if (showing)
+        {
+            World.Pointer.HoldFree(this);
+        }
+        else
+        {
+            World.Pointer.EndHold(this);
+        }
     }
 }

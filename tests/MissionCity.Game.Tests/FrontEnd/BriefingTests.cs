@@ -2,6 +2,7 @@ using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Levels;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Tests.FrontEnd;
@@ -41,7 +42,11 @@ public sealed class BriefingTests
         Assert.True(briefing.infoButton.ActiveSelf);
         Assert.Equal(BriefingPanel.HiddenX, card.AnchoredPosition.X, 0.5f);
 
+        // Back in play the pointer is locked for mouse look: the HUD's own buttons take clicks with Tab held.
+        run.Hold(ActionIds.FreePointer);
+        run.Frame();
         run.Click(BriefingPanel.InfoButton);
+        run.Release(ActionIds.FreePointer);
         Assert.True(briefing.anim.GetBool(MissionObjective.StartMissionParameter));
     }
 
@@ -81,5 +86,32 @@ public sealed class BriefingTests
         run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();
         Assert.Equal("关卡" + (entry + 1), TextOf(run, "Title"));
+    }
+}
+
+/// <summary>The briefing a new player meets at the start of level 1, with the pointer as play holds it.</summary>
+public sealed class BriefingInPlayTests
+{
+    [Fact]
+    public void The_briefing_frees_the_pointer_holds_the_clock_and_closes_with_a_real_click_on_its_button()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        var clock = run.Find<MissionCity.Game.Session.Timer>();
+        var briefing = run.Find<MissionObjective>();
+
+        // Play locks the pointer for mouse look; the briefing over it holds it free.
+        Assert.True(run.World.Pointer.LockWanted);
+        Assert.False(run.PointerLockedAsInPlay);
+        run.Seconds(5f);
+        Assert.Equal(clock.LevelTime, clock.timer);
+
+        run.Settle();
+        run.ClickAt(run.Centre(BriefingPanel.CloseButton));
+
+        Assert.False(briefing.IsShowing);
+        Assert.True(run.PointerLockedAsInPlay);
+        run.Seconds(2f);
+        Assert.InRange(clock.timer, clock.LevelTime - 2.2f, clock.LevelTime - 1.8f);
     }
 }
