@@ -1,14 +1,15 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Animation;
 using MissionCity.Game.Host;
+using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.Session;
 
 /// <summary>
-/// The mission briefing of a level: it slides in as the level starts and out with its close button.
+/// The mission briefing of a level: it slides in as the level starts and out with its close button or the back key.
 /// While it shows it is modal: the pointer is free to click it, and the mission clock waits for the player to set off.
 /// </summary>
-public sealed class MissionObjective : Behaviour
+public sealed class MissionObjective : Behaviour, IBackEntry
 {
     /// <summary>The animator's flag that holds the briefing in view.</summary>
     public const string StartMissionParameter = "StartMission";
@@ -27,6 +28,10 @@ public sealed class MissionObjective : Behaviour
 
     /// <summary>The briefing is in view (or sliding in).</summary>
     public bool IsShowing { get; private set; }
+
+    BackLayer IBackEntry.BackLayer => BackLayer.Panel;
+
+    void IBackEntry.OnBack() => EndMissionObjective();
 
     public void StartMissionObjective()
     {
@@ -53,10 +58,12 @@ public sealed class MissionObjective : Behaviour
         if (showing)
         {
             World.Pointer.HoldFree(this);
+            BackStack.Of(World).Push(this);
         }
         else
         {
             World.Pointer.EndHold(this);
+            if (World.Services.Get<BackStack>() is { } stack) stack.Remove(this);
         }
     }
 }

@@ -117,6 +117,10 @@ public sealed class DesktopHostTests : IDisposable
         Escape();
         Assert.False(Overlay.IsShowing);
         Assert.False(GameManager.GamePaused);
+        // Then the briefing under it, then the level pauses.
+        Escape();
+        Assert.False(_world.FindFirst<MissionObjective>()!.IsShowing);
+        Assert.False(GameManager.GamePaused);
         Escape();
         Assert.True(GameManager.GamePaused);
 

@@ -1,5 +1,6 @@
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Levels;
+using MissionCity.Engine.Input;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Controls;
@@ -113,5 +114,28 @@ public sealed class BriefingInPlayTests
         Assert.True(run.PointerLockedAsInPlay);
         run.Seconds(2f);
         Assert.InRange(clock.timer, clock.LevelTime - 2.2f, clock.LevelTime - 1.8f);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_open_thing_the_briefing_first_then_pauses_and_then_closes_the_pause()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        var briefing = run.Find<MissionObjective>();
+
+        run.Press(Key.Escape);
+        Assert.False(briefing.IsShowing);
+        Assert.False(GameManager.GamePaused);
+
+        run.Press(Key.Escape);
+        run.Settle();
+        Assert.True(GameManager.GamePaused);
+        Assert.True(run.Find<GameManager>().Pause_Menu!.IsOpen);
+
+        run.Press(Key.Escape);
+        run.Settle();
+        Assert.False(GameManager.GamePaused);
+        Assert.False(run.Find<GameManager>().Pause_Menu!.IsOpen);
+        Assert.Equal(1f, run.World.Time.TimeScale);
     }
 }
