@@ -140,3 +140,58 @@ public class DrivingTests
         Assert.True(bike.Transform.Up.Y > 0.99f, "the bike stays leaned after the turn");
     }
 }
+
+/// <summary>Keyboard steering as a driver feels it: a tap nudges, a held key turns steadily.</summary>
+public sealed class SteeringFeelTests
+{
+    private static (VehicleGround Rig, VehicleController Car) Cruising(float kmh)
+    {
+        var rig = new VehicleGround();
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        car.EngineRunning = true;
+        car.SetControls(1f, 0f, 0f, false);
+        rig.Driver.RunUntil(() => car.Speed >= kmh, 20f);
+        car.SetControls(0.3f, 0f, 0f, false);
+        return (rig, car);
+    }
+
+    private static float Heading(VehicleController car) => MathF.Atan2(car.Transform.Forward.X, car.Transform.Forward.Z) * 180f / MathF.PI;
+
+    [Fact]
+    public void A_quick_tap_at_town_speed_corrects_a_little()
+    {
+        var (rig, car) = Cruising(35f);
+        float before = Heading(car);
+
+        car.SetControls(0.3f, 0f, 1f, false);
+        rig.Driver.Run(0.1f);
+        car.SetControls(0.3f, 0f, 0f, false);
+        rig.Driver.Run(1.5f);
+
+        Assert.InRange(MathF.Abs(Heading(car) - before), 0.3f, 3f);
+    }
+
+    [Fact]
+    public void A_held_key_turns_steadily_and_less_sharply_the_faster_the_car()
+    {
+        float TurnRate(float kmh)
+        {
+            var (rig, car) = Cruising(kmh);
+            car.SetControls(0.3f, 0f, 1f, false);
+            rig.Driver.Run(1f);
+            float start = Heading(car);
+            rig.Driver.Run(0.5f);
+            float first = Heading(car) - start;
+            rig.Driver.Run(0.5f);
+            float second = Heading(car) - start - first;
+            // Steady: the second half second turns about as far as the first.
+            Assert.InRange(second, first * 0.75f, first * 1.3f);
+            return first / 0.5f;
+        }
+
+        float slow = TurnRate(20f), fast = TurnRate(60f);
+        Assert.True(slow > 0f && fast > 0f);
+        // The lock narrows with speed: at three times the speed the car does not turn faster.
+        Assert.True(fast < slow * 1.6f, $"{slow:F1}°/s at 20 km/h, {fast:F1}°/s at 60 km/h");
+    }
+}
