@@ -195,3 +195,38 @@ public sealed class SteeringFeelTests
         Assert.True(fast < slow * 1.6f, $"{slow:F1}°/s at 20 km/h, {fast:F1}°/s at 60 km/h");
     }
 }
+
+/// <summary>The chase camera while the car backs up.</summary>
+public sealed class ChaseCameraReverseTests
+{
+    [Fact]
+    public void Backing_out_keeps_the_camera_behind_and_only_a_sustained_reverse_turns_it_round()
+    {
+        var rig = new VehicleGround();
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        car.EngineRunning = true;
+        rig.Camera.Target = car.Transform;
+        // Followed without the manager, which keeps its camera for a player at the wheel.
+        rig.Manager.Enabled = false;
+        rig.Camera.Enabled = true;
+        float Behind() => Vector3.Dot(rig.Camera.Transform.Position - car.Transform.Position, car.Transform.Forward);
+
+        rig.Driver.Run(0.5f);
+        car.SetControls(0f, 1f, 0f, false);
+        float nearest = float.MaxValue;
+        rig.Driver.Run(2f, () => nearest = MathF.Min(nearest, -Behind()));
+        Assert.True(car.ForwardSpeed < -3f, $"backing at {car.ForwardSpeed} m/s");
+        Assert.True(nearest > 2f, $"the camera came round to {nearest:F1} m behind the car while it backed out");
+        // Never inside the car: above its roof or well away from it.
+        Assert.True(rig.Camera.Transform.Position.Y > car.Transform.Position.Y + 1.2f);
+
+        rig.Driver.Run(3f);
+        Assert.True(rig.Camera.LooksBack);
+        Assert.True(Behind() > 0f, "after a long reverse the camera looks the way the car goes");
+
+        car.SetControls(1f, 0f, 0f, false);
+        rig.Driver.Run(3f);
+        Assert.False(rig.Camera.LooksBack);
+        Assert.True(Behind() < 0f);
+    }
+}
