@@ -229,6 +229,7 @@ public static class EnglishTexts
         ("奖励：200 现金", "Reward: 200 cash"),
         ("下一关", "Next level"),
         ("任务失败", "Mission failed"),
+        ("不登录，直接开始", "Play without logging in"),
         ("时间用完了", "Time ran out"),
         ("你撞到了朋友", "You hit your friend"),
         ("你被警察抓住了", "The police caught you"),
