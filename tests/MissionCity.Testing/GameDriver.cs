@@ -73,8 +73,11 @@ public sealed class GameDriver : IDisposable
         var driver = new GameDriver(new World(catalog, seed));
         driver.World.Time.FixedDeltaTime = fixedStep;
         driver.World.Scenes.LoadNow(0);
+        // Class-wide flags outlive a world: a test that paused or lost must not leave the next stage paused or lost.
         GameManager.GameOver = false;
         GameManager.LevelCleared = false;
+        GameManager.GamePaused = false;
+        GameManager.PauseOnce = false;
         return driver;
     }
 

@@ -18,10 +18,17 @@ internal static class GunSounds
         ThumpFromHz: 260, ThumpToHz: 95, ThumpDecay: 0.025,
         TailHz: 1800, TailDecay: 0.07, TailLevel: 0.18f, Drive: 1.6f);
 
+    private static readonly ShotRecipe GunmanPistolRecipe = new(0.7,
+        CrackHz: 1500, CrackDecay: 0.005, BodyHz: 2100, BodyDecay: 0.02,
+        ThumpFromHz: 180, ThumpToHz: 70, ThumpDecay: 0.03,
+        TailHz: 900, TailDecay: 0.2, TailLevel: 0.3f, Drive: 1.6f);
+
     private const double AutoFireInterval = 0.1;
     private const int AutoFireShots = 12;
 
     public static float[] Pistol() => PistolRecipe.Render(101);
+
+    public static float[] GunmanPistol() => GunmanPistolRecipe.Render(104);
 
     public static float[] Rifle() => RifleRecipe.Render(102);
 

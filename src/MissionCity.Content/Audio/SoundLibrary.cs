@@ -63,6 +63,7 @@ public sealed class SoundLibrary
         Shot(SoundNames.PistolShot, GunSounds.Pistol);
         Shot(SoundNames.RifleShot, GunSounds.Rifle);
         Shot(SoundNames.Mp5Shot, GunSounds.Mp5);
+        Shot(SoundNames.GunmanPistolShot, GunSounds.GunmanPistol);
         Shot(SoundNames.RocketLaunch, GunSounds.Rocket);
         Loop(SoundNames.AutoFireLoop, GunSounds.AutoFire);
         Shot(SoundNames.EmptyClick, GunSounds.EmptyClick);

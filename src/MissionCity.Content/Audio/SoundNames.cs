@@ -6,6 +6,8 @@ public static class SoundNames
     public const string PistolShot = "pistol_shot";
     public const string RifleShot = "rifle_shot";
     public const string Mp5Shot = "mp5_shot";
+    /// <summary>A gunman's pistol: duller and with a longer tail than the player's own, so fire aimed at the player stands out.</summary>
+    public const string GunmanPistolShot = "gunman_pistol_shot";
     public const string RocketLaunch = "rocket_launch";
     /// <summary>Held fire of an automatic gun; loops.</summary>
     public const string AutoFireLoop = "auto_fire_loop";

@@ -8,22 +8,40 @@ namespace MissionCity.Content.Characters;
 /// <summary>
 /// The people's animations, made by swinging limbs: idle, walk and run blended by speed, crouching, the jump,
 /// and for the player the gun poses on the layers the guns switch (3 holds a pistol forward, 4 a rifle, with
-/// its reload). Angles follow the game's axes: a negative turn about x swings a hanging limb forward.
+/// its reload), for the scripted walkers and gunmen the gaits their booleans pick and the pistol they fire, and
+/// for the story encounters the phone call and the talk. Angles follow the game's axes: a negative turn about x
+/// swings a hanging limb forward.
 /// </summary>
-public static class CharacterAnimations
+public static partial class CharacterAnimations
 {
     public const string Hit = "Hit";
 
-    private static readonly Lazy<AnimationGraph> PlayerGraphValue = new(() => BuildGraph("player", withGunLayers: true));
-    private static readonly Lazy<AnimationGraph> PedestrianGraphValue = new(() => BuildGraph("pedestrian", withGunLayers: false));
+    private static readonly Lazy<AnimationGraph> PlayerGraphValue = new(() => BuildGraph("player", GraphKind.Player));
+    private static readonly Lazy<AnimationGraph> PedestrianGraphValue = new(() => BuildGraph("pedestrian", GraphKind.Pedestrian));
+    private static readonly Lazy<AnimationGraph> WalkerGraphValue = new(() => BuildGraph("walker", GraphKind.Walker));
+    private static readonly Lazy<AnimationGraph> SeatedGraphValue = new(() => BuildGraph("seated", GraphKind.Seated));
 
-    /// <summary>The player's graph: locomotion on layer 0, then the hold-gun, flinch, pistol-aim and rifle-aim layers.</summary>
+    /// <summary>
+    /// The player's graph: locomotion on layer 0, then the hold-gun, flinch, pistol-aim and rifle-aim layers,
+    /// then the phone ("Call") and the talk ("Talking").
+    /// </summary>
     public static AnimationGraph Player => PlayerGraphValue.Value;
 
     /// <summary>A street person's graph: locomotion only.</summary>
     public static AnimationGraph Pedestrian => PedestrianGraphValue.Value;
 
-    private static AnimationGraph BuildGraph(string name, bool withGunLayers)
+    /// <summary>
+    /// A scripted walker's or gunman's graph: locomotion blended by the speed its gait mover reaches, the
+    /// booleans "Walk", "Run", "Fire" (the pistol held out, on its own layer), "Stand", "Call" and "Talking".
+    /// </summary>
+    public static AnimationGraph Walker => WalkerGraphValue.Value;
+
+    /// <summary>The walker's graph for someone who starts seated and gets up on "Stand" (the boss behind his desk).</summary>
+    public static AnimationGraph Seated => SeatedGraphValue.Value;
+
+    private enum GraphKind { Player, Pedestrian, Walker, Seated }
+
+    private static AnimationGraph BuildGraph(string name, GraphKind kind)
     {
         var graph = new AnimationGraph(name)
             .AddFloat(CharacterAnimatorParameters.Forward)
@@ -32,6 +50,7 @@ public static class CharacterAnimations
             .AddFloat(CharacterAnimatorParameters.Vertical);
         var motor = new CharacterMotor();
         var baseLayer = graph.AddLayer("Base");
+        var seated = kind == GraphKind.Seated ? baseLayer.AddState("Seated", Sitting()) : null;
         var locomotion = baseLayer.AddState("Locomotion", new ClipBlend("locomotion", CharacterAnimatorParameters.Forward)
             .Add(0f, Idle())
             .Add(motor.WalkSpeed, Walk())
@@ -42,10 +61,27 @@ public static class CharacterAnimations
         var airborne = baseLayer.AddState("Airborne", Air());
         locomotion.AddTransition(crouching, 0.2f).WhenTrue(CharacterAnimatorParameters.Crouch);
         crouching.AddTransition(locomotion, 0.2f).WhenFalse(CharacterAnimatorParameters.Crouch);
-        baseLayer.AddAnyStateTransition(airborne, 0.15f).WhenFalse(CharacterAnimatorParameters.OnGround);
+        if (seated is null)
+        {
+            baseLayer.AddAnyStateTransition(airborne, 0.15f).WhenFalse(CharacterAnimatorParameters.OnGround);
+        }
+        else
+        {
+            // A seat is not ground to the controller: only a standing body can fall.
+            locomotion.AddTransition(airborne, 0.15f).WhenFalse(CharacterAnimatorParameters.OnGround);
+            crouching.AddTransition(airborne, 0.15f).WhenFalse(CharacterAnimatorParameters.OnGround);
+        }
         airborne.AddTransition(crouching, 0.12f).WhenTrue(CharacterAnimatorParameters.OnGround).WhenTrue(CharacterAnimatorParameters.Crouch);
         airborne.AddTransition(locomotion, 0.12f).WhenTrue(CharacterAnimatorParameters.OnGround);
-        if (!withGunLayers) return graph;
+        if (kind == GraphKind.Pedestrian) return graph;
+        if (kind != GraphKind.Player)
+        {
+            AddGaitLayers(graph);
+            // Getting up is the long crossfade from the seat to standing.
+            if (seated is not null) seated.AddTransition(locomotion, 0.8f).WhenTrue(CharacterAnimatorParameters.Stand);
+            AddStoryLayers(graph);
+            return graph;
+        }
 
         graph.AddBool(CharacterAnimatorParameters.Aim)
             .AddBool(CharacterAnimatorParameters.Shoot)
@@ -76,6 +112,7 @@ public static class CharacterAnimations
         rifleReload.AddTransition(rifleAim, 0.25f).WhenFalse(CharacterAnimatorParameters.Reload);
         rifleAim.AddTransition(rifleShot, 0.03f).WhenTrue(CharacterAnimatorParameters.Shoot);
         rifleShot.AddTransition(rifleAim, 0.1f).WhenFalse(CharacterAnimatorParameters.Shoot);
+        AddStoryLayers(graph);
         return graph;
     }
 

@@ -8,6 +8,7 @@ using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.UI;
 using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Missions;
 using MissionCity.Kits.Character;
 
 namespace MissionCity.Content.Levels;
@@ -41,6 +42,24 @@ public static class LevelCast
             PlayerPrefab.Dress(world, session.Player, look);
         }
         if (session.Camera.GetComponent<TPCamera>() is null) FollowCameraSetup.AddTo(session.Camera, session.Player);
+    }
+
+    /// <summary>
+    /// The player's switch for the cut-away cameras: the player camera and the playing screen (the HUD and the
+    /// briefing's button beside it) go off while one runs and come back when it ends. Made once the briefing stands.
+    /// </summary>
+    public static LastKillTarget CutAways(World world, LevelSession session)
+    {
+        var ui = new UiBuilder(world);
+        var briefing = world.FindByName(BriefingPanel.CanvasName);
+        if (briefing?.GetComponent<Canvas>() is { } briefingCanvas) ui.Group(briefingCanvas);
+        ui.Group(session.Hud.GetComponent<Canvas>()!);
+        return session.Player.GetComponent<LastKillTarget>() ?? session.Player.AddComponent(new LastKillTarget
+        {
+            mainCamera = session.Camera,
+            canvas1 = session.Hud,
+            canvas2 = briefing,
+        });
     }
 
     public static CityVehicleSet Streets(World world, LevelSession session, PlayerStart start, LevelHud hud)

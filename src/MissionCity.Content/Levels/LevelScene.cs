@@ -32,6 +32,7 @@ public static class LevelScene
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
         FrontEndScenes.Briefing(world, level.Name, level.Objective, level.Entry);
+        LevelCast.CutAways(world, session);
         return session;
     }
 }

@@ -1,3 +1,4 @@
+using MissionCity.Content.Characters;
 using System.Numerics;
 using MissionCity.Content.Session;
 using MissionCity.Content.Weapons;
@@ -75,6 +76,8 @@ public static partial class LevelHudBuilder
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 1f;
         bar.Owner.Tag = HealthBarTag;
+        // The bar is the player's health itself: hits lower it, and it ends the level when it runs out.
+        bar.Owner.AddComponent(new PlayerHealthbar { playerRagd = PlayerPrefab.Ragdoll });
         return bar;
     }
 

@@ -31,6 +31,7 @@ public static class GameContent
         catalog.Add("Demo", DemoScene.Build);
         catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
         catalog.Add(Vehicles.VehicleSandboxScene.Name, Vehicles.VehicleSandboxScene.Build);
+        catalog.Add(Content.Levels.GunfightStressScene.Name, Content.Levels.GunfightStressScene.Build);
         return catalog;
     }
 

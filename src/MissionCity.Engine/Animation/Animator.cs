@@ -62,6 +62,9 @@ public sealed partial class Animator : Behaviour
 
     public void SetFloat(int index, float value) => SetAt(index, value);
 
+    /// <summary>A bool by its index, for callers that read it every frame; false for an index the graph lacks.</summary>
+    public bool GetBool(int index) => (uint)index < (uint)_parameters.Length && _parameters[index] != 0f;
+
     private void SetAt(int index, float value)
     {
         if ((uint)index < (uint)_parameters.Length) _parameters[index] = value;

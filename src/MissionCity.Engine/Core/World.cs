@@ -169,9 +169,11 @@ public sealed partial class World
     public SceneObject? FindWithTag(string tag)
     {
         SceneObject? found = null;
-        foreach (var obj in Index.Tagged(tag))
+        // Indexed loops: a foreach over the read-only list would box its enumerator on every lookup.
+        var tagged = Index.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
         {
-            if (obj.ActiveInHierarchy) { found = obj; break; }
+            if (tagged[i].ActiveInHierarchy) { found = tagged[i]; break; }
         }
         LookupObserver?.Looked(Diagnostics.LookupKind.Tag, tag, found is not null);
         return found;
@@ -181,9 +183,10 @@ public sealed partial class World
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         int before = results.Count;
-        foreach (var obj in Index.Tagged(tag))
+        var tagged = Index.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
         {
-            if (obj.ActiveInHierarchy) results.Add(obj);
+            if (tagged[i].ActiveInHierarchy) results.Add(tagged[i]);
         }
         LookupObserver?.Looked(Diagnostics.LookupKind.AllWithTag, tag, results.Count > before);
     }
@@ -191,7 +194,11 @@ public sealed partial class World
     public int CountWithTag(string tag)
     {
         int n = 0;
-        foreach (var obj in Index.Tagged(tag)) if (obj.ActiveInHierarchy) n++;
+        var tagged = Index.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            if (tagged[i].ActiveInHierarchy) n++;
+        }
         LookupObserver?.Looked(Diagnostics.LookupKind.CountWithTag, tag, n > 0);
         return n;
     }

@@ -13,6 +13,9 @@ public static class EnglishTexts
         ("欢迎来到任务之城", "Welcome to MissionCity"),
         ("点我", "Click me"),
 
+        // ---- Cut-away cameras -------------------------------------------------------------------
+        ("按 Esc 跳过", "Esc to skip"),
+
         // ---- Story levels: names ----------------------------------------------------------------
         ("初次出车", "First Drive"),
         ("军火店", "The Gun Shop"),
@@ -288,6 +291,7 @@ public static class EnglishTexts
         ("已满级", "Maxed"),
         ("任务简报", "Mission briefing"),
         ("完成任务目标。", "Complete the mission objective."),
+        ("返回区域！", "Back into the area!"),
         ("挑战", "Challenges"),
         ("任务", "Mission"),
         ("出发", "Go"),
@@ -328,6 +332,7 @@ public static class EnglishTexts
         ("按 {0} 换弹", "Press {0} to reload"),
         ("没有弹匣了", "No magazines left"),
         ("时间已冻结，按 {0} 继续", "Time frozen: press {0} to resume"),
+        ("捡到手枪：弹匣 +2", "Picked up a pistol: magazines +2"),
 
         // ---- Big map --------------------------------------------------------------------------------
         ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),

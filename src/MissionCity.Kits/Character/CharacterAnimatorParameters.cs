@@ -23,6 +23,27 @@ public static class CharacterAnimatorParameters
     /// <summary>Bool set by the gun during a reload.</summary>
     public const string Reload = "Reload";
 
+    /// <summary>Bool: the gait is a walk; a <see cref="GaitMover"/> carries the body forward at the walk's pace.</summary>
+    public const string Walk = "Walk";
+
+    /// <summary>Bool: the gait is a run (it wins over <see cref="Walk"/>).</summary>
+    public const string Run = "Run";
+
+    /// <summary>Bool: a gunman stands and fires his pistol.</summary>
+    public const string Fire = "Fire";
+
+    /// <summary>Bool: a seated character gets up.</summary>
+    public const string Stand = "Stand";
+
+    /// <summary>Bool: the phone is held to the ear.</summary>
+    public const string Call = "Call";
+
+    /// <summary>Bool: the character talks, hands going.</summary>
+    public const string Talking = "Talking";
+
+    /// <summary>Bool on a phone's own animator: it rings.</summary>
+    public const string StartCall = "StartCall";
+
     /// <summary>The layer that holds a pistol forward; the gun sets its weight while aiming.</summary>
     public const int PistolAimLayer = 3;
 

@@ -16,6 +16,9 @@ public enum BackLayer
     /// <summary>A full-screen map over the HUD.</summary>
     Map = 400,
 
+    /// <summary>A slow-motion cut-away camera that the player may skip to its end.</summary>
+    CutAway = 450,
+
     /// <summary>
     /// What the host activity shows over the game (adverts, pages, the sign-in). It is drawn over everything and
     /// takes every click, so the back key is its first too: a press must never resume or close what lies hidden

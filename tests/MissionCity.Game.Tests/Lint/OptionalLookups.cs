@@ -9,7 +9,12 @@ internal static class OptionalLookups
     /// <summary>Scene null: the lookup may miss in any scene.</summary>
     public static readonly (string? Scene, string Lookup, string Reason)[] Entries =
     [
+        ("Level14", "Tag \"MainCamera\"", IntroCamera),
+        ("GunfightStress", "Tag \"MainCamera\"", IntroCamera),
+        ("Level9", "Tag \"Instantiate\"", "the boss's guards are not replaced: a falling guard finds no spawner to ask"),
     ];
+
+    private const string IntroCamera = "the player's camera is off for the shoot-out's eleven-second introduction, which its own camera shows";
 
     public static bool Allows(string scene, string lookup) =>
         Entries.Any(e => (e.Scene is null || e.Scene == scene) && e.Lookup == lookup);

@@ -1,0 +1,105 @@
+using System.Numerics;
+using MissionCity.Content.Audio;
+using MissionCity.Content.Weapons;
+using MissionCity.Engine;
+using MissionCity.Engine.Animation;
+using MissionCity.Engine.Audio;
+using MissionCity.Engine.Physics;
+using MissionCity.Game.Characters;
+using MissionCity.Game.Weapons;
+using MissionCity.Kits.Character;
+
+namespace MissionCity.Content.Characters;
+
+/// <summary>
+/// The gunmen: gang members and police officers, each tagged "Target" with a body cars can shove, the walker's
+/// graph and a gait that carries him while he runs, a pistol in his right hand (its muzzle, flash, shot sound,
+/// bullet and the blood it draws), and a ragdoll of his look left where he falls.
+/// </summary>
+public static class GunmanPrefabs
+{
+    public const string TargetTag = "Target";
+
+    /// <summary>Hit points: two of the player's bullets.</summary>
+    public const float Health = 20f;
+
+    public const float DamagePerShot = 10f;
+
+    private static readonly Lazy<(Prefab[] Gang, Prefab Police, Prefab[] Ragdolls)> Made = new(Make);
+
+    /// <summary>"GangGunman0" ... one per look of <see cref="GunmanLooks.Gang"/>.</summary>
+    public static IReadOnlyList<Prefab> Gang => Made.Value.Gang;
+
+    public static Prefab Police => Made.Value.Police;
+
+    /// <summary>The dead of every look, gang first, then the police officer.</summary>
+    public static IReadOnlyList<Prefab> Ragdolls => Made.Value.Ragdolls;
+
+    public static IEnumerable<Prefab> All => Gang.Append(Police);
+
+    private static (Prefab[], Prefab, Prefab[]) Make()
+    {
+        var looks = GunmanLooks.Gang.Append(GunmanLooks.Police).ToArray();
+        var men = new Prefab[looks.Length];
+        var ragdolls = new Prefab[looks.Length];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var look = looks[i];
+            bool police = i == looks.Length - 1;
+            string name = police ? "PoliceGunman" : $"GangGunman{i}";
+            string ragdollName = name + "Ragdoll";
+            var ragdoll = new Prefab(ragdollName, world => RagdollBuilder.Build(world, ragdollName, look, clearAway: true, cameraFollows: false));
+            ragdolls[i] = ragdoll;
+            men[i] = new Prefab(name, world => Build(world, name, look, ragdoll));
+        }
+        return (men[..^1], men[^1], ragdolls);
+    }
+
+    private static SceneObject Build(World world, string name, CharacterLook look, Prefab ragdoll)
+    {
+        var man = world.CreateObject(name);
+        man.Tag = TargetTag;
+        var capsule = man.AddComponent<CapsuleCollider>();
+        capsule.Height = BodyShape.Height;
+        capsule.Radius = 0.3f;
+        capsule.Center = new Vector3(0f, BodyShape.Height * 0.5f, 0f);
+        capsule.Friction = 0f;
+        var body = man.AddComponent<RigidBody>();
+        body.Mass = 75f;
+        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        var parts = BodyBuilder.Build(world, man, look);
+        Arm(world, parts);
+        SetLayer(man, CharacterLayers.People);
+        man.AddComponent(new Animator { Graph = CharacterAnimations.Walker });
+        man.AddComponent<CharacterMotor>();
+        man.AddComponent<GaitMover>();
+        man.AddComponent<GunmanChase>();
+        man.AddComponent(new EnemyAI { healthBar = Health, damage = DamagePerShot, gameObjectRagd = ragdoll });
+        return man;
+    }
+
+    /// <summary>The pistol in the right hand, barrel along the forearm, and what it needs to shoot.</summary>
+    private static void Arm(World world, BodyParts parts)
+    {
+        var holder = BodyBuilder.Joint(world, parts.RightHand, PlayerGuns.HolderName, new Vector3(0f, -0.06f, 0.01f));
+        holder.Transform.LocalRotation = Engine.Mathematics.Rotation.Euler(90f, 0f, 0f);
+        var pistol = world.CreateObject("Pistol", holder.Transform);
+        var model = GunModels.Build(world, pistol.Transform, GunNumbers.Pistol);
+        var flash = MuzzleFlash.BuildFlash(world, model.Muzzle.Transform, 1f);
+        pistol.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 90f });
+        var gun = pistol.AddComponent(new pistolFirePolice
+        {
+            bulletPoint = model.Muzzle,
+            bullet = BulletPrefab.Prefab,
+            bloodPrefab = BloodPrefab.Prefab,
+            pistolFire = SoundLibrary.Shared.Get(SoundNames.GunmanPistolShot),
+        });
+        pistol.AddComponent(new GunmanMuzzleFlash { Pistol = gun, Flash = flash });
+    }
+
+    private static void SetLayer(SceneObject root, int layer)
+    {
+        root.Layer = layer;
+        foreach (var child in root.Transform.Children) SetLayer(child.Owner, layer);
+    }
+}
