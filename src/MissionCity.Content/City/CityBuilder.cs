@@ -28,7 +28,12 @@ public static class CityBuilder
     private static readonly Color32 KerbStone = CityGeometry.Hex("#BDBAB2");
     private static readonly Color32 Concrete = CityGeometry.Hex("#8E8B84");
 
-    public static CityScene Build(World world, CityLayout layout)
+    /// <summary>
+    /// The city as objects. Buildings whose ids are in <paramref name="apart"/> (a building a mission blows up)
+    /// are left out of their district's merged mesh and drawn by a renderer of their own under their collider's
+    /// object, so that the mission can break that one building without touching the rest of the district.
+    /// </summary>
+    public static CityScene Build(World world, CityLayout layout, IReadOnlyCollection<int>? apart = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(layout);
@@ -42,6 +47,11 @@ public static class CityBuilder
             AddRoads(meshes, layout);
             foreach (CityBuilding building in layout.Buildings)
             {
+                if (apart is not null && apart.Contains(building.Id))
+                {
+                    continue;
+                }
+
                 BuildingMesher.Add(meshes, building);
             }
 
@@ -84,6 +94,14 @@ public static class CityBuilder
             CityLighting.Apply(world.Rendering, sun, night: false);
 
             (SceneObject[] buildings, int colliders) = CityColliders.Add(world, root, layout);
+            if (apart is not null)
+            {
+                foreach (int id in apart)
+                {
+                    drawn.Add(AddApart(world, buildings[id], layout.Buildings[id], materials));
+                }
+            }
+
             NavMesh navMesh = layout.BuildNavMesh();
             world.Navigation.Mesh = navMesh;
             return new CityScene(layout, root, materials, navMesh, sun, drawn, buildings, colliders);
@@ -92,6 +110,22 @@ public static class CityBuilder
         {
             world.EndConstruction();
         }
+    }
+
+    /// <summary>A building drawn on its own: its facade mesh, in world space, on a child of its collider's object.</summary>
+    private static SceneObject AddApart(World world, SceneObject holder, CityBuilding building, CityMaterials materials)
+    {
+        CityRect f = building.Footprint;
+        var own = new DistrictMeshes(new DistrictGrid(new CityRect(f.MinX - 20f, f.MinZ - 20f, f.MaxX + 20f, f.MaxZ + 20f), 1, 1));
+        BuildingMesher.Add(own, building);
+        SceneObject facade = world.CreateObject("Facade", holder.Transform);
+        facade.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (own.Merge(0, holder.Name) is { } merged)
+        {
+            AddRenderer(facade, merged.Mesh, merged.Surfaces.Select(s => materials[s]).ToArray());
+        }
+
+        return facade;
     }
 
     private static void AddRenderer(SceneObject obj, Mesh mesh, Material[] materials)

@@ -1,10 +1,12 @@
 using System.Numerics;
+using MissionCity.Content.Characters;
 using MissionCity.Content.City;
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Missions;
 using MissionCity.Content.Session;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
+using MissionCity.Engine.Mathematics;
 using MissionCity.Game.Missions;
 
 namespace MissionCity.Content.Levels;
@@ -37,6 +39,27 @@ public sealed class Level01 : StoryLevel
         GoalVolume.Build(world, GoalName, bay.Position, bay.Yaw, GoalSize, new LevelClear { parkingImage = hud.ParkingBar.Owner }, WeaponLook.GoalYellow,
             parkingBay: true);
         hud.StartClock(TimeLimit(Start(Layout).Position, bay.Position));
+        var (friendAt, friendYaw) = FriendPlace(Layout);
+        world.Instantiate(ForbiddenPeoplePrefabs.Friend, friendAt, Rotation.Euler(0f, friendYaw, 0f));
+    }
+
+    /// <summary>
+    /// Where the friend waits: on the pavement at the corner of the junction nearest the start, the first one the
+    /// drive crosses, looking into the junction.
+    /// </summary>
+    public static (Vector3 Position, float Yaw) FriendPlace(CityLayout layout)
+    {
+        var start = layout.PlayerStart(0).Position;
+        CityJunction? nearest = null;
+        foreach (var junction in layout.Junctions)
+        {
+            if (nearest is null || Vector3.DistanceSquared(junction.Centre, start) < Vector3.DistanceSquared(nearest.Centre, start)) nearest = junction;
+        }
+        var area = nearest!.Area;
+        float x = start.X < area.Centre.X ? area.MinX - 1.2f : area.MaxX + 1.2f;
+        float z = start.Z < area.Centre.Z ? area.MinZ - 1.2f : area.MaxZ + 1.2f;
+        var at = new Vector3(x, 0f, z);
+        return (at, CityMath.Yaw(area.Centre - at));
     }
 
     /// <summary>The free bay of the garage's back row nearest the middle of its lot.</summary>

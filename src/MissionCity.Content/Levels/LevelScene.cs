@@ -21,7 +21,7 @@ public static class LevelScene
 
         var session = LevelSessionBuilder.Build(world);
         var layout = SharedCity.Layout;
-        session.City = CityBuilder.Build(world, layout);
+        session.City = CityBuilder.Build(world, layout, level.BuildingsApart(layout));
         // The player stands at the level's start until its mission places it elsewhere.
         var start = level.Start(layout);
         var facing = Rotation.Euler(0f, start.Yaw, 0f);

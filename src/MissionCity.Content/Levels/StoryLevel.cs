@@ -34,6 +34,12 @@ public abstract class StoryLevel
     public virtual PlayerStart Start(CityLayout layout) => layout.PlayerStart(Entry);
 
     /// <summary>
+    /// Ids of the buildings of <paramref name="layout"/> the mission takes apart (blows up, say): the city draws
+    /// them as objects of their own instead of merging them into their district. None by default.
+    /// </summary>
+    public virtual IReadOnlyCollection<int> BuildingsApart(CityLayout layout) => [];
+
+    /// <summary>
     /// What the level adds to the shared session once the city stands and the player is at the start. By
     /// default the open city: the dressed player, the level's HUD and the streets with their traffic and crowd.
     /// </summary>

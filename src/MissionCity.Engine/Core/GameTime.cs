@@ -50,11 +50,20 @@ public sealed class GameTime
 
     public void Resume(object owner) => _suspenders.Remove(owner);
 
-    /// <summary>The length of one physics step, in scaled seconds.</summary>
+    /// <summary>
+    /// The length of one physics step, in scaled seconds. A change keeps the number of steps already owed, not
+    /// their seconds: time banked at the old speed and step (a slow-motion switch cuts both tenfold) would
+    /// otherwise be paid off as a burst of short steps in one frame.
+    /// </summary>
     public float FixedDeltaTime
     {
         get => _fixedDeltaTime;
-        set => _fixedDeltaTime = float.IsFinite(value) && value > 1e-5f ? value : _fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 1e-5f || value == _fixedDeltaTime) return;
+            FixedAccumulator *= value / _fixedDeltaTime;
+            _fixedDeltaTime = value;
+        }
     }
 
     /// <summary>The longest real frame counted; a longer hitch is clipped so physics does not spiral.</summary>

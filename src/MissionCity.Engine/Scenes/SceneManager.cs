@@ -23,6 +23,15 @@ public sealed class SceneManager
     /// <summary>Build index of the active scene, -1 before any scene has loaded or after one failed to build.</summary>
     public int ActiveBuildIndex { get; private set; } = -1;
 
+    private static int s_lastLoadId;
+
+    /// <summary>
+    /// A number no other scene load of the process has had, given each time a scene is built (reloads of the same
+    /// scene included, in any world): class-wide state kept across loads can tell a new level from a late starter
+    /// of the same one by it. 0 before the first load.
+    /// </summary>
+    public int LoadId { get; private set; }
+
     /// <summary>How far a background load advances each frame.</summary>
     public float BackgroundProgressPerFrame { get; set; } = 0.1f;
 
@@ -131,6 +140,7 @@ public sealed class SceneManager
         _world.UnloadSceneObjects();
         ActiveSceneName = scene.Name;
         ActiveBuildIndex = buildIndex;
+        LoadId = Interlocked.Increment(ref s_lastLoadId);
         var error = _world.BuildScene(scene);
         if (error is null)
         {

@@ -1,6 +1,4 @@
 using MissionCity.Engine;
-using MissionCity.Engine.Text;
-using MissionCity.Engine.UI;
 using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.CameraVehicles;
@@ -11,10 +9,6 @@ namespace MissionCity.Game.CameraVehicles;
 /// </summary>
 public sealed class AnimatedCamera : Behaviour, IBackEntry
 {
-    public const string SkipHint = "按 Esc 跳过";
-    private const float HintWidth = 220f;
-    private const float HintHeight = 30f;
-    private const float HintBottomMargin = 48f;
 
     private SceneObject? player;
 
@@ -32,12 +26,7 @@ public sealed class AnimatedCamera : Behaviour, IBackEntry
 
     protected override void OnUpdate() => CutAwayTime.Slow(Time);
 
-    protected override void OnGui()
-    {
-        var screen = World.Screen;
-        World.Gui.Box(new UiRect((screen.Width - HintWidth) * 0.5f, screen.Height - HintBottomMargin - HintHeight, HintWidth, HintHeight),
-            TextCatalog.Translate(SkipHint));
-    }
+    protected override void OnGui() => CutAwayHint.Draw(World);
 
     public void GoBackToOriginalCamera()
     {

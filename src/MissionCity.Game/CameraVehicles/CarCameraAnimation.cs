@@ -1,19 +1,34 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.Mathematics;
+using MissionCity.Engine.Text;
+using MissionCity.Engine.UI;
 using MissionCity.Game.Session;
+using MissionCity.Kits.Menu;
 
 namespace MissionCity.Game.CameraVehicles;
 
 /// <summary>
 /// A slow-motion cut-away after a crash: drifts sideways while it watches the player (in "Level7" the blown-up
-/// target), then hands the view back, and in "Level6" and "Level8" loses the level.
+/// target), then hands the view back, and in "Level6" and "Level8" loses the level. At a tenth of the speed its
+/// 1.2 or 6 seconds of game time are 12 or 60 real seconds, so the back key skips straight to its end, as it
+/// does the kill camera's.
 /// </summary>
-public sealed class CarCameraAnimation : Behaviour
+public sealed class CarCameraAnimation : Behaviour, IBackEntry
 {
     public Prefab? blowEffect;
     private SceneObject? player;
     private readonly List<AudioSource> _sources = new();
+
+    BackLayer IBackEntry.BackLayer => BackLayer.CutAway;
+
+    protected override void OnEnabled() => BackStack.Of(World).Push(this);
+
+    protected override void OnDisabled() => BackStack.Of(World).Remove(this);
+
+    protected override void OnGui() => CutAwayHint.Draw(World);
+
+    void IBackEntry.OnBack() => GoBackToOriginalCamera();
 
     protected override void OnStart()
     {
@@ -44,6 +59,9 @@ public sealed class CarCameraAnimation : Behaviour
 
     public void GoBackToOriginalCamera()
     {
+        // Skipped with the back key, the delayed call must not end it a second time.
+        if (IsDestroyed) return;
+        CancelCall(nameof(GoBackToOriginalCamera));
         World.LogLine("FunctionCalled");
         CutAwayTime.Restore(Time);
         CutAwayTime.ActivateMainCamera(World);

@@ -130,3 +130,41 @@ public class LifecycleTests
         Assert.Null(world.FindFirst<Recorder>());
     }
 }
+
+/// <summary>Ensures that a shorter physics step, set at the start of a frame (a slow-motion switch), does not pay the time banked at the old step off as a burst of short steps.</summary>
+public sealed class StepChangeTests
+{
+    private sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        public float SlowStepTo;
+
+        protected internal override void OnStart()
+        {
+            if (SlowStepTo <= 0f) return;
+            Time.TimeScale = 0.1f;
+            Time.FixedDeltaTime = SlowStepTo;
+        }
+
+        protected internal override void OnFixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_slow_motion_switch_starting_with_a_frame_runs_as_few_steps_as_the_frames_before_it()
+    {
+        var world = new World();
+        world.Time.FixedDeltaTime = 0.02f;
+        var steady = world.CreateObject("steady").AddComponent<StepCounter>();
+        for (int i = 0; i < 7; i++) world.Tick(1f / 60f);
+        int before = steady.Steps;
+
+        world.CreateObject("cut-away").AddComponent(new StepCounter { SlowStepTo = 0.002f });
+        world.Tick(1f / 60f);
+
+        Assert.InRange(steady.Steps - before, 0, 1);
+        // From then on a tenth of the time in steps a tenth as long: about one step a frame, as before.
+        before = steady.Steps;
+        for (int i = 0; i < 60; i++) world.Tick(1f / 60f);
+        Assert.InRange(steady.Steps - before, 48, 51);
+    }
+}

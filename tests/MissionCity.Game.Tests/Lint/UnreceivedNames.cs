@@ -8,12 +8,10 @@ internal static class UnreceivedNames
 
     public static readonly (string Name, string Reason)[] Entries =
     [
-        ("level12UpdatePoint", ForMissions),
         ("UpdatePointsOnMap", ForMissions),
         ("CallingPhone2", ForMissions),
         ("Level5ActiveCar", ForMissions),
         ("Level6ActivePoliceCars", ForMissions),
-        ("DestroyBarrels", ForTargets),
         ("DecreaseCarHealth", ForTargets),
         ("level1load", "the menu's old level-one button asks for a method the menu never had: the button does nothing, as it always did"),
     ];
