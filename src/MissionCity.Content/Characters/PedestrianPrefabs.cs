@@ -70,7 +70,7 @@ public static class PedestrianPrefabs
         body.Constraints = RigidBodyConstraints.FreezeRotation;
         BodyBuilder.Build(world, person, look);
         SetLayer(person, CharacterLayers.People);
-        person.AddComponent(new Animator { Graph = CharacterAnimations.Pedestrian });
+        person.AddComponent(new Animator { Graph = CharacterAnimations.Pedestrian, ReducesDetailWithDistance = true });
         person.AddComponent<CharacterMotor>();
         person.AddComponent(new NavMeshAgent { Speed = AgentSpeed, StoppingDistance = 0.6f, Radius = 0.35f, Acceleration = 6f });
         person.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 60f });

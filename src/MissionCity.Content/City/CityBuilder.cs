@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Navigation;
@@ -42,51 +43,22 @@ public static class CityBuilder
         {
             SceneObject root = world.CreateObject("City");
             var materials = new CityMaterials();
-            var meshes = new DistrictMeshes(new DistrictGrid(layout.Bounds, DistrictsPerSide, DistrictsPerSide));
-            AddGround(meshes, layout);
-            AddRoads(meshes, layout);
-            foreach (CityBuilding building in layout.Buildings)
-            {
-                if (apart is not null && apart.Contains(building.Id))
-                {
-                    continue;
-                }
-
-                BuildingMesher.Add(meshes, building);
-            }
-
-            var props = new PropMesher(meshes);
-            for (int i = 0; i < layout.Props.Count; i++)
-            {
-                props.Add(layout.Props[i], i);
-            }
-
-            foreach (TrafficLight light in layout.TrafficLights)
-            {
-                props.Add(light);
-            }
-
-            foreach (CityWall wall in layout.Walls)
-            {
-                props.Add(wall);
-            }
-
+            CityMeshes geometry = MeshesOf(layout, apart);
             var drawn = new List<SceneObject>();
             SceneObject districts = world.CreateObject("Districts", root.Transform);
-            for (int d = 0; d < meshes.Grid.Count; d++)
+            foreach (var (name, mesh, surfaces) in geometry.Districts)
             {
-                if (meshes.Merge(d, $"district {meshes.Grid.Name(d)}") is not { } merged)
-                {
-                    continue;
-                }
-
-                SceneObject district = world.CreateObject($"District {meshes.Grid.Name(d)}", districts.Transform);
-                AddRenderer(district, merged.Mesh, merged.Surfaces.Select(s => materials[s]).ToArray());
+                SceneObject district = world.CreateObject($"District {name}", districts.Transform);
+                AddRenderer(district, mesh, surfaces.Select(s => materials[s]).ToArray());
                 drawn.Add(district);
             }
 
-            drawn.Add(AddBeyond(world, root, layout, materials));
-            drawn.Add(AddSea(world, root, layout, materials));
+            SceneObject countryside = world.CreateObject("Countryside", root.Transform);
+            AddRenderer(countryside, geometry.Countryside, [materials[CitySurface.Grass]]);
+            drawn.Add(countryside);
+            SceneObject sea = world.CreateObject("Sea", root.Transform);
+            AddRenderer(sea, geometry.Sea, [materials[CitySurface.Water]]);
+            drawn.Add(sea);
 
             SceneObject sunObject = world.CreateObject("Sun", root.Transform);
             sunObject.Transform.Rotation = Rotation.Euler(52f, 35f, 0f);
@@ -102,7 +74,7 @@ public static class CityBuilder
                 }
             }
 
-            NavMesh navMesh = layout.BuildNavMesh();
+            NavMesh navMesh = geometry.NavMesh.Copy();
             world.Navigation.Mesh = navMesh;
             return new CityScene(layout, root, materials, navMesh, sun, drawn, buildings, colliders);
         }
@@ -133,6 +105,62 @@ public static class CityBuilder
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterials = materials;
+    }
+
+    /// <summary>The merged drawing meshes and the navigation mesh of a layout: the same for every level, so they are made once a run.</summary>
+    private sealed record CityMeshes((string Name, Mesh Mesh, CitySurface[] Surfaces)[] Districts, Mesh Countryside, Mesh Sea, NavMesh NavMesh);
+
+    // Kept as long as the layout lives: the shared city's for the whole run, a test's for as long as it holds it.
+    private static readonly ConditionalWeakTable<CityLayout, CityMeshes> MeshCache = new();
+
+    /// <summary>
+    /// The merged meshes of the layout, built on first use and kept for the next level (every level is the shared
+    /// city): a load then makes only its objects, colliders and materials. Meshes are never changed once built, so
+    /// worlds side by side (the tests') can draw from the same ones; each world walks its own copy of the
+    /// navigation mesh, which shares the polygons but keeps its own area costs and query.
+    /// </summary>
+    // A level that draws some buildings on their own (to break them) has merged meshes of its own, built anew.
+    private static CityMeshes MeshesOf(CityLayout layout, IReadOnlyCollection<int>? apart) =>
+        apart is { Count: > 0 } ? MakeMeshes(layout, apart) : MeshCache.GetValue(layout, static l => MakeMeshes(l, null));
+
+    private static CityMeshes MakeMeshes(CityLayout layout, IReadOnlyCollection<int>? apart)
+    {
+        var meshes = new DistrictMeshes(new DistrictGrid(layout.Bounds, DistrictsPerSide, DistrictsPerSide));
+        AddGround(meshes, layout);
+        AddRoads(meshes, layout);
+        foreach (CityBuilding building in layout.Buildings)
+        {
+            if (apart is not null && apart.Contains(building.Id))
+            {
+                continue;
+            }
+
+            BuildingMesher.Add(meshes, building);
+        }
+
+        var props = new PropMesher(meshes);
+        for (int i = 0; i < layout.Props.Count; i++)
+        {
+            props.Add(layout.Props[i], i);
+        }
+
+        foreach (TrafficLight light in layout.TrafficLights)
+        {
+            props.Add(light);
+        }
+
+        foreach (CityWall wall in layout.Walls)
+        {
+            props.Add(wall);
+        }
+
+        var districts = new List<(string, Mesh, CitySurface[])>();
+        for (int d = 0; d < meshes.Grid.Count; d++)
+        {
+            if (meshes.Merge(d, $"district {meshes.Grid.Name(d)}") is { } merged) districts.Add((meshes.Grid.Name(d), merged.Mesh, merged.Surfaces));
+        }
+
+        return new CityMeshes(districts.ToArray(), Countryside(layout), Sea(layout), layout.BuildNavMesh());
     }
 
     /// <summary>Block interiors, pavements, paths, yard and lot, kerbs, the verge and the quay wall.</summary>
@@ -316,7 +344,7 @@ public static class CityBuilder
     }
 
     /// <summary>Grass to the horizon on every side but the sea's, round the town rather than under it.</summary>
-    private static SceneObject AddBeyond(World world, SceneObject root, CityLayout layout, CityMaterials materials)
+    private static Mesh Countryside(CityLayout layout)
     {
         var b = new MeshBuilder();
         CityRect r = layout.Bounds;
@@ -324,17 +352,13 @@ public static class CityBuilder
         CityGeometry.Ground(b, new CityRect(-Beyond, -Beyond, r.MinX, r.MaxZ), 0f, tint, CityTextures.GroundTile);
         CityGeometry.Ground(b, new CityRect(r.MaxX, -Beyond, Beyond, r.MaxZ), 0f, tint, CityTextures.GroundTile);
         CityGeometry.Ground(b, new CityRect(r.MinX, -Beyond, r.MaxX, r.MinZ), 0f, tint, CityTextures.GroundTile);
-        SceneObject obj = world.CreateObject("Countryside", root.Transform);
-        AddRenderer(obj, b.ToMesh("countryside"), [materials[CitySurface.Grass]]);
-        return obj;
+        return b.ToMesh("countryside");
     }
 
-    private static SceneObject AddSea(World world, SceneObject root, CityLayout layout, CityMaterials materials)
+    private static Mesh Sea(CityLayout layout)
     {
         var b = new MeshBuilder();
         CityGeometry.Ground(b, new CityRect(-Beyond, layout.Quay.MaxZ, Beyond, Beyond), -layout.Water.Level, Color32.White, 16f);
-        SceneObject obj = world.CreateObject("Sea", root.Transform);
-        AddRenderer(obj, b.ToMesh("sea"), [materials[CitySurface.Water]]);
-        return obj;
+        return b.ToMesh("sea");
     }
 }

@@ -46,7 +46,7 @@ public static class FreeRoamLayout
     {
         var city = CityBuilder.Build(world, SharedCity.Layout);
         city.SetNight(night);
-        Sleep(world, night);
+        Sleep(world, SleepSpot, night);
         Player(world);
         Hud(world);
         // The view turns with the mouse; holding Tab frees the pointer to click the back button.
@@ -54,9 +54,9 @@ public static class FreeRoamLayout
     }
 
     /// <summary>The glowing column whose trigger volume carries the switch to the other time of day.</summary>
-    private static void Sleep(World world, bool night)
+    public static SceneObject Sleep(World world, Vector3 at, bool night)
     {
-        var spot = world.CreateObject(SleepSpotName, SleepSpot);
+        var spot = world.CreateObject(SleepSpotName, at);
         var glow = world.CreateObject("Marker", spot.Transform);
         glow.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         glow.Transform.LocalScale = new Vector3(1.6f, 1.5f, 1.6f);
@@ -74,6 +74,7 @@ public static class FreeRoamLayout
         volume.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 2f, 1.8f), IsTrigger = true });
         if (night) volume.AddComponent<change_level_02>();
         else volume.AddComponent<change_level_01>();
+        return spot;
     }
 
     private static void Player(World world)

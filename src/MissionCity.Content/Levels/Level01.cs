@@ -41,6 +41,7 @@ public sealed class Level01 : StoryLevel
         hud.StartClock(TimeLimit(Start(Layout).Position, bay.Position));
         var (friendAt, friendYaw) = FriendPlace(Layout);
         world.Instantiate(ForbiddenPeoplePrefabs.Friend, friendAt, Rotation.Euler(0f, friendYaw, 0f));
+        PhoneLayout.AddTo(world, session, Caller, CallLine);
     }
 
     /// <summary>
@@ -61,6 +62,9 @@ public sealed class Level01 : StoryLevel
         var at = new Vector3(x, 0f, z);
         return (at, CityMath.Yaw(area.Centre - at));
     }
+
+    public const string Caller = "老朋友";
+    public const string CallLine = "喂，车给你停在旁边了。开去车库，时间不多了！";
 
     /// <summary>The free bay of the garage's back row nearest the middle of its lot.</summary>
     public static ParkingSpot GoalBay(CityLayout layout)

@@ -1,13 +1,69 @@
+using MissionCity.Content.Audio;
+using MissionCity.Content.Chases;
+using MissionCity.Content.City;
 using MissionCity.Content.FrontEnd;
+using MissionCity.Content.Missions;
+using MissionCity.Content.Session;
+using MissionCity.Content.Weapons;
+using MissionCity.Engine;
+using MissionCity.Engine.Mathematics;
+using MissionCity.Engine.UI;
+using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Missions;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Content.Levels;
 
-/// <summary>"Level13", the tail: follow the car ahead, neither too far nor too close. Its mission objects are not in yet: it plays as the open city.</summary>
+/// <summary>
+/// "Level13", the tail: the player drives into the start mark on the street beside the start car; the car waiting
+/// ahead sets off for the harbour with a 2 s head start, and the player must follow it there, neither within 20 m
+/// nor 50 m or more behind for 7 s in a row. Ramming it wrecks it, and that loses too.
+/// </summary>
 public sealed class Level13 : StoryLevel
 {
+    public const string StartName = "ChaseStart";
+    public const string DestinationName = "ChaseDestination";
+
+    /// <summary>Where along the route, past the start car, the start mark and the waiting car stand, metres.</summary>
+    public const float StartMarkAhead = 12f;
+    public const float OpponentAhead = 36f;
+
     public override int Entry => 12;
     public override string Scene => "Level13";
     public override string Name => "跟踪";
     public override string Objective => "开车跟住前面的车，保持距离，别被甩掉也别靠太近。";
     public override LevelTheme Theme => LevelTheme.Tail;
+
+    public override void BuildMission(World world, LevelSession session)
+    {
+        OpenCity(world, session);
+        var layout = Layout;
+        var route = Route(layout, Lanes(world), Start(layout));
+        var cutAway = CutAwayWiring.For(session);
+        var graph = layout.Lanes;
+        float along = graph.FindNearest(layout.ParkingSpots[Start(layout).ParkingSpot].Position, 60f).Distance;
+
+        var (opponentAt, opponentYaw) = route.PointAlong(graph, along + OpponentAhead);
+        var opponent = ChaseCars.Opponent(world, route with { Start = opponentAt, StartYaw = opponentYaw });
+        opponent.AddComponent(new CollisionCar { health = 100f, animatedCamera = cutAway.Camera, mainCamera = cutAway.MainCamera, canvas1 = cutAway.Canvas });
+
+        var controls = session.Controls.GetComponent<RectTransform>()!;
+        var (bar, warning) = ChaseHud.Distance(new UiBuilder(world), controls);
+        var (markAt, markYaw) = route.PointAlong(graph, along + StartMarkAhead);
+        GoalVolume.Build(world, StartName, markAt, markYaw, new System.Numerics.Vector3(9f, 3f, 4f), new Level13Manager
+        {
+            player = session.Player,
+            text = warning.Owner,
+            imageDistance = bar.Owner,
+            musicChange = SoundLibrary.Shared.Get(SoundNames.ChaseMusic),
+        }, WeaponLook.GoalYellow);
+        GoalVolume.Build(world, DestinationName, route.End, route.EndYaw, new System.Numerics.Vector3(10f, 4f, 16f), new LevelFailChase(), MissionColors.Destination);
+    }
+
+    /// <summary>From the lane beside the start car to the harbour.</summary>
+    public static ChaseRoute Route(CityLayout layout, ITrafficLanes lanes, PlayerStart start) =>
+        ChaseRoute.Plan(layout.Lanes, lanes, layout.ParkingSpots[start.ParkingSpot].Position, layout.Landmark(LandmarkNames.Harbour).Entrance);
+
+    internal static ITrafficLanes Lanes(World world) =>
+        VehicleManager.Of(world)?.Lanes ?? throw new InvalidOperationException("The chase needs the city's traffic lanes.");
 }

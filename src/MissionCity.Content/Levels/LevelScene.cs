@@ -31,6 +31,8 @@ public static class LevelScene
         level.BuildMission(world, session);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
+        // After the mission too, so that every goal it placed has its dot.
+        if (session.LevelHud is { } hud) MiniMapLayout.AddTo(world, session, hud);
         FrontEndScenes.Briefing(world, level.Name, level.Objective, level.Entry);
         LevelCast.CutAways(world, session);
         return session;

@@ -32,6 +32,7 @@ public static class GameContent
         catalog.Add(Characters.CharacterSandboxScene.Name, Characters.CharacterSandboxScene.Build);
         catalog.Add(Vehicles.VehicleSandboxScene.Name, Vehicles.VehicleSandboxScene.Build);
         catalog.Add(Content.Levels.GunfightStressScene.Name, Content.Levels.GunfightStressScene.Build);
+        catalog.Add(Content.Levels.PursuitStressScene.Name, Content.Levels.PursuitStressScene.Build);
         return catalog;
     }
 
@@ -47,5 +48,7 @@ public static class GameContent
         Game.Characters.CharacterAutomation.Install(hooks);
         // A player at the wheel moves with the car; on foot, the character kit moves the player.
         hooks.TeleportPlayer = static (w, point) => Kits.Vehicles.VehicleAutomation.TryTeleportDrivenVehicle(w, point) || Game.Characters.CharacterAutomation.Teleport(w, point);
+        var people = hooks.TargetPoint;
+        hooks.TargetPoint = (w, target) => Kits.Vehicles.VehicleAutomation.AimPoint(target) ?? people?.Invoke(w, target) ?? target.Transform.Position;
     }
 }

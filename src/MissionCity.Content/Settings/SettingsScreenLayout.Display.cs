@@ -30,6 +30,8 @@ public static partial class SettingsScreenLayout
             s => IndexOf(GameSettings.FrameCaps, s.FrameCap), (s, i) => s.FrameCap = GameSettings.FrameCaps[i]);
         controls.Choice(page, "Settings.Quality", "画面质量", 4, () => Qualities.Length, i => TextCatalog.Translate(Qualities[i]),
             s => s.Quality, (s, i) => s.Quality = i);
+        controls.RowLabel(page, "Settings.RouteLine", "地图路线指引", 5);
+        controls.Toggle(page, "Settings.RouteLine", 5, SettingsStyle.ControlX, RouteSetting.IsOn, RouteSetting.Set);
     }
 
     private static string FrameCapLabel(int cap) => cap == 0 ? TextCatalog.Translate("显示器刷新率") : TextCatalog.Format("每秒 {0} 帧", cap);

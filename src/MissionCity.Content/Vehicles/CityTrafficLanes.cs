@@ -43,6 +43,10 @@ public sealed class CityTrafficLanes : ITrafficLanes
 
     public int NextSegment(int segment, RandomSource random) => _graph.NextSegment(segment, random);
 
+    public int SuccessorCount(int segment) => _graph[segment].Next.Count;
+
+    public int Successor(int segment, int index) => _graph[segment].Next[index];
+
     public bool FindNearest(Vector3 position, Vector3 heading, float maxDistance, out int segment, out float distance)
     {
         var point = heading.LengthSquared() > 1e-8f ? _graph.FindNearest(position, heading, maxDistance) : _graph.FindNearest(position, maxDistance);

@@ -1,16 +1,21 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.Rendering;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Content.Vehicles;
 
-/// <summary>The police car's light bar: red and blue lamps flashing in turn, and the siren when it is switched on.</summary>
+/// <summary>
+/// The police car's light bar: red and blue lamps flashing in turn, and the siren when it is switched on. On a
+/// car with a <see cref="PoliceDriver"/> the siren sounds while it pursues.
+/// </summary>
 public sealed class LightBar : Behaviour
 {
     private Material? _red;
     private Material? _blue;
     private bool _sirenOn;
     private int _phase = -1;
+    private PoliceDriver? _police;
 
     public MeshRenderer? RedLamp { get; set; }
 
@@ -53,11 +58,13 @@ public sealed class LightBar : Behaviour
 
     protected override void OnStart()
     {
+        _police = GetComponent<PoliceDriver>();
         if (_sirenOn) SirenOn = true;
     }
 
     protected override void OnUpdate()
     {
+        if (_police is { } police && police.Pursuing != _sirenOn) SirenOn = police.Pursuing;
         int phase = Flashing ? (int)(Time.FrameTime * Rate * 2.0) % 4 : -2;
         if (phase == _phase || _red is null || _blue is null) return;
         _phase = phase;

@@ -23,6 +23,8 @@ public sealed class UiPainter : IDisposable
     private bool _ownsFonts;
     private bool _scissor;
     private UiRect _scissorRect;
+    private CircleClipShader? _circleShader;
+    private UiCircle _circle;
     private float _screenHeight;
 
     /// <summary>Loads the bundled font on first draw.</summary>
@@ -62,6 +64,7 @@ public sealed class UiPainter : IDisposable
                 float alpha = tint.A * item.Alpha;
                 if (alpha <= 0.002f) continue;
                 SetClip(item.Clipped, item.Clip);
+                SetCircle(item.Circle);
                 var color = ToColor(tint, alpha);
                 var m = item.ToScreen * flip;
                 switch (item.Graphic)
@@ -78,11 +81,13 @@ public sealed class UiPainter : IDisposable
                 }
             }
             SetClip(false, default);
+            SetCircle(default);
             DrawImmediate(world.Gui.TakeCommandsToDraw(), flip);
         }
         finally
         {
             if (_scissor) { Raylib.EndScissorMode(); _scissor = false; }
+            if (!_circle.IsEmpty) { _circleShader?.End(); _circle = default; }
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
@@ -187,12 +192,24 @@ public sealed class UiPainter : IDisposable
         Raylib.BeginScissorMode(x, top, Math.Max(0, w), Math.Max(0, h));
     }
 
+    private void SetCircle(in UiCircle circle)
+    {
+        if (circle == _circle) return;
+        var shader = _circleShader ??= new CircleClipShader();
+        if (!shader.Usable) return;
+        if (!_circle.IsEmpty) shader.End();
+        _circle = circle;
+        if (!circle.IsEmpty) shader.Begin(circle);
+    }
+
     private static Color ToColor(UiColor c, float alpha) =>
         new(UiColor.ToByte(c.R), UiColor.ToByte(c.G), UiColor.ToByte(c.B), UiColor.ToByte(alpha));
 
     public void Dispose()
     {
         _textures.Dispose();
+        _circleShader?.Dispose();
+        _circleShader = null;
         if (_ownsFonts) _fonts?.Dispose();
         _fonts = null;
     }

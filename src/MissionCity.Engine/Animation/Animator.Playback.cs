@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace MissionCity.Engine.Animation;
 
 public sealed partial class Animator
@@ -5,6 +7,16 @@ public sealed partial class Animator
     private PoseBuffer? _pose;
     private BoundClip[] _clips = Array.Empty<BoundClip>();
     private readonly List<ClipEvent> _dueEvents = new(8);
+    private bool _poseOffScreen;
+
+    /// <summary>
+    /// Writes the pose less often the further the object is from the main camera, and holds it while the camera
+    /// cannot see it: for crowds, whose far members are a few pixels tall. Off, every frame writes the pose.
+    /// </summary>
+    public bool ReducesDetailWithDistance { get; set; }
+
+    /// <summary>Within this distance of the main camera, metres, the pose is written every frame.</summary>
+    public float FullDetailDistance { get; set; } = 20f;
 
     /// <summary>Resolves the clips' paths again, after the children below the animator changed; rest values are read anew.</summary>
     public void Rebind() => _pose = null;
@@ -12,8 +24,51 @@ public sealed partial class Animator
     protected internal override void OnLateUpdate()
     {
         if (_graph is null) return;
-        Advance(TimeMode == AnimatorTimeMode.Unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        float dt = TimeMode == AnimatorTimeMode.Unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (!ReducesDetailWithDistance)
+        {
+            Advance(dt);
+            return;
+        }
+        // Far and unseen characters still run their machines (transitions and events keep time); only writing the
+        // pose, which is most of the cost, waits for the frames their level of detail allows.
+        if (IsDestroyed) return;
+        if (_pose is null) BindPose();
+        StepLayers(dt);
+        if (PoseDue()) WritePose();
+        if (_dueEvents.Count > 0) FireEvents();
     }
+
+    /// <summary>Whether this frame writes the pose, from the distance to the main camera and whether it sees the object.</summary>
+    private bool PoseDue()
+    {
+        if (!World.Rendering.TryGetView(out var eye, out var forward, out float viewCosine)) return true;
+        Vector3 to = Transform.Position - eye;
+        float distanceSquared = to.LengthSquared();
+        if (distanceSquared <= FullDetailDistance * FullDetailDistance) return Written(onScreen: true);
+        float distance = MathF.Sqrt(distanceSquared);
+        bool onScreen = Vector3.Dot(to, forward) >= viewCosine * distance;
+        if (!onScreen)
+        {
+            // Held while nobody can see it; written once on the way out so it leaves in a current pose.
+            if (_poseOffScreen) return false;
+            return Written(onScreen: false);
+        }
+        // Coming back into view: the pose is brought up to date at once, so no stale pose is ever shown.
+        if (_poseOffScreen) return Written(onScreen: true);
+        int interval = DetailInterval(distance);
+        return (Time.FrameCount + Owner.Id) % interval == 0 && Written(onScreen: true);
+    }
+
+    private bool Written(bool onScreen)
+    {
+        _poseOffScreen = !onScreen;
+        return true;
+    }
+
+    /// <summary>Frames between poses at that distance: every frame near, every second, third and fourth further out.</summary>
+    private int DetailInterval(float distance) =>
+        distance <= FullDetailDistance * 2f ? 2 : distance <= FullDetailDistance * 3.5f ? 3 : 4;
 
     /// <summary>
     /// Moves every layer on by <paramref name="deltaTime"/> seconds, takes the transitions that are due, writes
@@ -23,10 +78,19 @@ public sealed partial class Animator
     {
         if (_graph is null || IsDestroyed) return;
         if (_pose is null) BindPose();
+        StepLayers(deltaTime);
+        WritePose();
+        if (_dueEvents.Count > 0) FireEvents();
+    }
+
+    private void StepLayers(float deltaTime)
+    {
         float dt = MathF.Max(0f, deltaTime * Speed);
-
         for (int l = 0; l < _layers.Length; l++) Step(_layers[l], dt);
+    }
 
+    private void WritePose()
+    {
         var pose = _pose!;
         pose.BeginFrame();
         for (int l = 0; l < _layers.Length; l++)
@@ -46,8 +110,6 @@ public sealed partial class Animator
             pose.EndLayer();
         }
         pose.Apply();
-
-        if (_dueEvents.Count > 0) FireEvents();
     }
 
     private void Step(LayerPlayback layer, float dt)

@@ -95,8 +95,9 @@ public sealed class InputScript
                 Expect(args.Length >= 2 && IsMember(args[0]), line, "set CLASS.FIELD VALUE");
                 break;
             case ScriptVerb.Teleport:
-                Expect(args.Length is 1 or 3, line, "teleport X Y Z | teleport CLASS");
-                if (args.Length == 3) ExpectCoordinates(args, line, "teleport X Y Z | teleport CLASS");
+                Expect(args.Length is 1 or 2 or 3, line, "teleport X Y Z | teleport CLASS [METRES]");
+                if (args.Length == 3) ExpectCoordinates(args, line, "teleport X Y Z | teleport CLASS [METRES]");
+                if (args.Length == 2) Expect(!IsFiniteNumber(args[0]) && IsFiniteNumber(args[1]) && float.Parse(args[1], CultureInfo.InvariantCulture) >= 0f, line, "teleport CLASS METRES (metres 0 or more)");
                 break;
             case ScriptVerb.Look:
                 Expect(args.Length == 1, line, "look CLASS");

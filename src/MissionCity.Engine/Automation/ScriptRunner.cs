@@ -17,13 +17,22 @@ public sealed class ScriptRunner
     private readonly World _world;
     private readonly AutomationHooks _hooks;
     private readonly List<(int Frame, Vector2 Position)> _pendingReleases = new();
+    private readonly Dictionary<string, List<Vector3>> _trails = new(StringComparer.Ordinal);
     private int _next;
+
+    /// <summary>Points of a trail lie at least this far apart, metres.</summary>
+    private const float TrailSpacing = 0.5f;
 
     public ScriptRunner(InputScript script, World world, AutomationHooks hooks)
     {
         _script = script;
         _world = world;
         _hooks = hooks;
+        // "teleport CLASS METRES" puts the player on the way that object has come: its way is kept from the start.
+        foreach (var action in script.Actions)
+        {
+            if (action.Verb == ScriptVerb.Teleport && action.Arguments.Count == 2) _trails.TryAdd(action.Argument(0), new List<Vector3>());
+        }
     }
 
     public bool QuitRequested { get; private set; }
@@ -31,6 +40,7 @@ public sealed class ScriptRunner
     /// <summary>Runs every action of <paramref name="frame"/>, and the second half of clicks begun the frame before.</summary>
     public void RunFrame(int frame)
     {
+        if (_trails.Count > 0) RecordTrails();
         for (int i = _pendingReleases.Count - 1; i >= 0; i--)
         {
             if (_pendingReleases[i].Frame > frame) continue;
@@ -163,10 +173,43 @@ public sealed class ScriptRunner
     private void Teleport(ScriptAction action)
     {
         if (_hooks.TeleportPlayer is null) throw new ScriptException(action.Line, "teleport needs a player, which this build does not have");
-        Vector3 point = action.Arguments.Count == 3
-            ? new Vector3(Float(action.Argument(0)), Float(action.Argument(1)), Float(action.Argument(2)))
-            : PointOf(FirstActive(action, action.Argument(0)));
+        Vector3 point = action.Arguments.Count switch
+        {
+            3 => new Vector3(Float(action.Argument(0)), Float(action.Argument(1)), Float(action.Argument(2))),
+            2 => Behind(action, PointOf(FirstActive(action, action.Argument(0))), Float(action.Argument(1))),
+            _ => PointOf(FirstActive(action, action.Argument(0))),
+        };
         if (!_hooks.TeleportPlayer(_world, point)) throw new ScriptException(action.Line, "there is no player in this scene to teleport");
+    }
+
+    /// <summary>The point <paramref name="metres"/> back along the way the object has come (its oldest point when it has come less far).</summary>
+    private Vector3 Behind(ScriptAction action, Vector3 now, float metres)
+    {
+        var trail = _trails[action.Argument(0)];
+        Vector3 at = now;
+        for (int i = trail.Count - 1; i >= 0; i--)
+        {
+            float step = Vector3.Distance(at, trail[i]);
+            if (step >= metres) return Vector3.Lerp(at, trail[i], step > 0f ? metres / step : 0f);
+            metres -= step;
+            at = trail[i];
+        }
+        return at;
+    }
+
+    private void RecordTrails()
+    {
+        foreach (var (className, trail) in _trails)
+        {
+            if (TypeDirectory.Find(className) is not { } type) continue;
+            foreach (var c in _world.Index.OfType(type))
+            {
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                Vector3 point = c.Transform.Position;
+                if (trail.Count == 0 || Vector3.DistanceSquared(trail[^1], point) >= TrailSpacing * TrailSpacing) trail.Add(point);
+                break;
+            }
+        }
     }
 
     private void Look(ScriptAction action)

@@ -15,7 +15,9 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    private bool _worldDirty = true;
+    // The world values below were worked out at this version; any other version means they are stale.
+    private int _worldVersion = -1;
+    private int _localVersion;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
@@ -24,8 +26,20 @@ public sealed class Transform
 
     public SceneObject Owner { get; }
 
-    /// <summary>Rises every time the world placement of this transform may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Rises every time the world placement of this transform may have changed. It is this transform's own count of
+    /// changes plus its parent's version, worked out when asked: moving an object costs the same however many
+    /// children it carries, and asking costs the depth of the object in the tree.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int version = _localVersion;
+            for (var p = _parent; p is not null; p = p._parent) version += p._localVersion;
+            return version;
+        }
+    }
 
     public Transform? Parent => _parent;
 
@@ -113,8 +127,18 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        rotation = Quaternion.Normalize(rotation);
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = rotation;
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -214,9 +238,11 @@ public sealed class Transform
         Vector3 position = Position;
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
+        int before = Version;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        KeepVersionRising(before);
         if (worldPositionStays)
         {
             _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -275,35 +301,48 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        int before = Version;
         _parent?._children.Remove(this);
         _parent = null;
+        KeepVersionRising(before);
     }
 
-    private void MarkDirty()
+    /// <summary>
+    /// Under a new parent the sum of versions starts from another count: the own count is set so that the version
+    /// still rises past <paramref name="before"/>, and the subtree below, which adds this one's, rises with it.
+    /// </summary>
+    private void KeepVersionRising(int before)
     {
-        // Versions of the whole subtree rise too: renderers and bodies compare them to see what moved.
-        Version++;
-        _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        int parentVersion = _parent?.Version ?? 0;
+        _localVersion = before + 1 - parentVersion;
     }
 
-    private void Refresh()
+    private void MarkDirty() => _localVersion++;
+
+    /// <summary>Brings the world values up to date with the parent's and returns the version they are good for.</summary>
+    private int Refresh()
     {
-        if (!_worldDirty) return;
         if (_parent is null)
         {
-            _worldPosition = _localPosition;
-            _worldRotation = _localRotation;
-            _worldScale = _localScale;
+            if (_worldVersion != _localVersion)
+            {
+                _worldPosition = _localPosition;
+                _worldRotation = _localRotation;
+                _worldScale = _localScale;
+                _worldVersion = _localVersion;
+            }
+            return _localVersion;
         }
-        else
+        var parent = _parent;
+        int version = parent.Refresh() + _localVersion;
+        if (_worldVersion != version)
         {
-            _parent.Refresh();
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
-            _worldScale = _parent._worldScale * _localScale;
-            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _worldScale = parent._worldScale * _localScale;
+            _worldPosition = parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
+            _worldVersion = version;
         }
-        _worldDirty = false;
+        return version;
     }
 
     private static Vector3 SafeDivide(Vector3 v, Vector3 by) => new(

@@ -165,6 +165,15 @@ public sealed partial class World
         return list.Count > 0 ? list[0] : null;
     }
 
+    /// <summary>Adds every object of that name to <paramref name="results"/>, the inactive ones too when asked.</summary>
+    public void FindAllByName(string name, List<SceneObject> results, bool includeInactive = false)
+    {
+        foreach (var obj in Index.Named(name))
+        {
+            if (!obj.IsDestroyed && (includeInactive || obj.ActiveInHierarchy)) results.Add(obj);
+        }
+    }
+
     /// <summary>The first active object with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {

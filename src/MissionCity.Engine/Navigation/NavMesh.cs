@@ -45,6 +45,27 @@ public sealed class NavMesh
         BoundsMax = polygons.Length == 0 ? Vector3.Zero : max;
     }
 
+    private NavMesh(NavMesh source)
+    {
+        _vertices = source._vertices;
+        _polygonVertices = source._polygonVertices;
+        _polygons = source._polygons;
+        _links = source._links;
+        Array.Fill(_areaCosts, 1f);
+        MinAreaCost = 1f;
+        Grid = source.Grid;
+        BoundsMin = source.BoundsMin;
+        BoundsMax = source.BoundsMax;
+        LocateDistance = source.LocateDistance;
+    }
+
+    /// <summary>
+    /// The same polygons, links and lookup grid, never changed once built, shared with this mesh; its own area costs
+    /// (back to 1) and its own query. For a world that walks ground another world already built: every level
+    /// of the city, or worlds side by side on different threads.
+    /// </summary>
+    public NavMesh Copy() => new(this);
+
     public int PolygonCount => _polygons.Length;
 
     public int VertexCount => _vertices.Length;

@@ -17,6 +17,10 @@ public sealed class NavMeshAgent : Behaviour
     private float _speed = 3.5f, _acceleration = 8f, _angularSpeed = 120f, _stoppingDistance, _radius = 0.5f;
     private int _areaMask = NavMesh.AllAreas;
 
+    /// <summary>The grid cell the agent is filed under, and its place in that cell's list (-1 when not filed).</summary>
+    internal long GridCell;
+    internal int GridSlot = -1;
+
     public float Speed { get => _speed; set { _speed = value; if (_motion is not null) _motion.speed = value; } }
     public float Acceleration { get => _acceleration; set { _acceleration = value; if (_motion is not null) _motion.acceleration = value; } }
     public float AngularSpeed { get => _angularSpeed; set { _angularSpeed = value; if (_motion is not null) _motion.angularSpeed = value; } }
@@ -56,7 +60,12 @@ public sealed class NavMeshAgent : Behaviour
     public Vector3 NextPosition
     {
         get => _motion?.nextPosition ?? Transform.Position;
-        set { if (_motion is not null) _motion.nextPosition = value; }
+        set
+        {
+            if (_motion is null) return;
+            _motion.nextPosition = value;
+            File();
+        }
     }
 
     public IReadOnlyList<Vector3> Corners => _motion?.corners ?? Array.Empty<Vector3>();
@@ -69,6 +78,7 @@ public sealed class NavMeshAgent : Behaviour
     public bool Warp(Vector3 position)
     {
         if (!EnsureMotion() || !_motion!.Warp(position)) return false;
+        File();
         WriteTransform();
         return true;
     }
@@ -76,10 +86,20 @@ public sealed class NavMeshAgent : Behaviour
     protected internal override void OnEnabled()
     {
         World.Navigation.Add(this);
-        EnsureMotion();
+        _listed = true;
+        if (EnsureMotion()) File();
     }
 
-    protected internal override void OnDisabled() => World.Navigation.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        _listed = false;
+        World.Navigation.Remove(this);
+    }
+
+    /// <summary>Only agents in the navigation's list are found by the others; a disabled one keeps its motion but stands aside.</summary>
+    private bool IsEnabledForGrid => _listed;
+
+    private bool _listed;
 
     protected internal override void OnUpdate()
     {
@@ -89,19 +109,46 @@ public sealed class NavMeshAgent : Behaviour
         if (Transform.Version != _writtenVersion) motion.nextPosition = Transform.Position;
 
         Span<Vector3> neighbours = stackalloc Vector3[MaxNeighbours];
-        int count = 0;
-        Vector3 here = motion.position;
-        float reach = (_radius * 2f) * (_radius * 2f) * 4f;
-        var agents = World.Navigation.Agents;
-        // An index loop: enumerating the read-only list through its interface would box an enumerator each frame.
-        for (int i = 0; i < agents.Count; i++)
-        {
-            var other = agents[i];
-            if (other == this || other._motion is null || count == MaxNeighbours) continue;
-            if (Vector3.DistanceSquared(other._motion.position, here) < reach) neighbours[count++] = other._motion.position;
-        }
+        int count = GatherNeighbours(motion.position, neighbours);
         motion.Step(Time.DeltaTime, neighbours[..count]);
+        File();
         WriteTransform();
+    }
+
+    /// <summary>
+    /// The others within twice this agent's diameter, read from the grid cells that distance touches: the cost
+    /// depends on how crowded the street is, not on how many walk the city.
+    /// </summary>
+    private int GatherNeighbours(Vector3 here, Span<Vector3> neighbours)
+    {
+        float distance = _radius * 4f;
+        float reach = distance * distance;
+        var grid = World.Navigation.Grid;
+        int x0 = NavAgentGrid.CellOf(here.X - distance), x1 = NavAgentGrid.CellOf(here.X + distance);
+        int z0 = NavAgentGrid.CellOf(here.Z - distance), z1 = NavAgentGrid.CellOf(here.Z + distance);
+        int count = 0;
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                if (grid.Cell(x, z) is not { } cell) continue;
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    var other = cell[i];
+                    if (other == this || other._motion is null) continue;
+                    if (Vector3.DistanceSquared(other._motion.position, here) >= reach) continue;
+                    neighbours[count++] = other._motion.position;
+                    if (count == neighbours.Length) return count;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Keeps the agent filed under the grid cell of where it now is.</summary>
+    private void File()
+    {
+        if (_motion is not null && IsEnabledForGrid) World.Navigation.Grid.Place(this, _motion.position);
     }
 
     private void WriteTransform()
@@ -130,6 +177,7 @@ public sealed class NavMeshAgent : Behaviour
         };
         _meshOfMotion = mesh;
         _writtenVersion = Transform.Version;
+        File();
         return true;
     }
 }

@@ -4,6 +4,7 @@ namespace MissionCity.Engine.Navigation;
 public sealed class NavigationSystem
 {
     private readonly List<NavMeshAgent> _agents = new();
+    private readonly NavAgentGrid _grid = new();
 
     /// <summary>The walkable mesh of the active scene; the content sets it when it builds the scene.</summary>
     public NavMesh? Mesh { get; set; }
@@ -24,7 +25,13 @@ public sealed class NavigationSystem
     /// <summary>The whole mesh as triangles; empty when the scene has no mesh.</summary>
     public NavTriangulation? CalculateTriangulation() => Mesh?.CalculateTriangulation();
 
+    internal NavAgentGrid Grid => _grid;
+
     internal void Add(NavMeshAgent agent) => _agents.Add(agent);
 
-    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Remove(NavMeshAgent agent)
+    {
+        _agents.Remove(agent);
+        _grid.Remove(agent);
+    }
 }

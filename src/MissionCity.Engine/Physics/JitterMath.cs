@@ -14,6 +14,16 @@ internal static class JitterMath
 
     public static Quaternion ToQuaternion(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
+    /// <summary>
+    /// Puts a body at a new place and turn with one update of its bounds: each of the library's setters updates
+    /// the broad phase on its own, and a teleport through both pays for that twice.
+    /// </summary>
+    public static void Place(Jitter2.Dynamics.RigidBody body, JVector position, JQuaternion orientation)
+    {
+        body.Data.Position = position;
+        body.Orientation = orientation;
+    }
+
     public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>A size the simulation accepts: shapes of zero extent break its collision tests.</summary>

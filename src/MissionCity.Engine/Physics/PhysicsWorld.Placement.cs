@@ -66,8 +66,7 @@ public sealed partial class PhysicsWorld
             {
                 rigidBody.SeenVersion = t.Version;
                 Quaternion rotation = t.Rotation;
-                body.Position = (t.Position + Vector3.Transform(rigidBody.ComOffset, rotation)).ToJitter();
-                body.Orientation = rotation.ToJitter();
+                JitterMath.Place(body, (t.Position + Vector3.Transform(rigidBody.ComOffset, rotation)).ToJitter(), rotation.ToJitter());
                 rigidBody.WrittenPosition = body.Position;
                 rigidBody.WrittenOrientation = body.Orientation;
             }

@@ -166,8 +166,7 @@ public sealed partial class PhysicsWorld
     {
         collider.GetFrame(out var position, out var rotation);
         if (NonFinite.Refused(collider, position, "position") || NonFinite.Refused(collider, rotation, "rotation")) return;
-        body.Position = position.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        JitterMath.Place(body, position.ToJitter(), rotation.ToJitter());
     }
 
     // ---- Rigid bodies -----------------------------------------------------------------------------

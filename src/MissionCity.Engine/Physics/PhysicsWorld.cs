@@ -117,8 +117,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var profiler = _world.Profiler;
         var phase = Diagnostics.FrameProfiler.Mark(profiler);
         PullMovedColliders();
+        profiler?.Add("physics: placements in (colliders)", phase);
+        phase = Diagnostics.FrameProfiler.Mark(profiler);
         PrepareBodies(deltaTime);
-        profiler?.Add("physics: placements in", phase);
+        profiler?.Add("physics: placements in (bodies)", phase);
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         Sim.Step(deltaTime, multiThread: false);
         profiler?.Add("physics: simulation", phase);

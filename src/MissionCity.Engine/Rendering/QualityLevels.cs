@@ -10,9 +10,11 @@ public static class QualityLevels
 
     private static readonly QualitySettings[] Levels =
     {
-        new("Low", DrawDistance: 180f, BlobShadows: false, ShadowDistance: 0f),
-        new("Medium", DrawDistance: 350f, BlobShadows: true, ShadowDistance: 45f),
-        new("High", DrawDistance: 700f, BlobShadows: true, ShadowDistance: 100f),
+        // The crowds: High keeps the streets as they were; a slow machine thins them. Denser streets wait on the
+        // physics library, whose step still allocates as it grows to a larger crowd's contacts.
+        new("Low", DrawDistance: 180f, BlobShadows: false, ShadowDistance: 0f, Pedestrians: 12, Vehicles: 6),
+        new("Medium", DrawDistance: 350f, BlobShadows: true, ShadowDistance: 45f, Pedestrians: 18, Vehicles: 9),
+        new("High", DrawDistance: 700f, BlobShadows: true, ShadowDistance: 100f, Pedestrians: 24, Vehicles: 12),
     };
 
     /// <summary>The settings of a level; out-of-range levels are clamped.</summary>

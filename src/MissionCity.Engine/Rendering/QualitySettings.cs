@@ -5,4 +5,6 @@ namespace MissionCity.Engine.Rendering;
 /// <param name="DrawDistance">Nothing farther than this is drawn (metres); the fog closes in before it.</param>
 /// <param name="BlobShadows">Whether blob shadows are drawn at all.</param>
 /// <param name="ShadowDistance">Blob shadows fade out by this distance from the camera (metres).</param>
-public readonly record struct QualitySettings(string Name, float DrawDistance, bool BlobShadows, float ShadowDistance);
+/// <param name="Pedestrians">How many people the streets around the player hold at once.</param>
+/// <param name="Vehicles">How many cars drive the streets around the player at once.</param>
+public readonly record struct QualitySettings(string Name, float DrawDistance, bool BlobShadows, float ShadowDistance, int Pedestrians, int Vehicles);

@@ -27,6 +27,39 @@ public sealed class RenderingSystem
 
     // ---- Cameras and lights ----------------------------------------------------------------------
 
+    private int _viewFrame = -1;
+    private bool _hasView;
+    private Vector3 _viewPosition, _viewForward;
+    private float _viewCosine;
+
+    /// <summary>
+    /// Where the main camera stands this frame, where it looks, and the cosine of a cone a little wider than its
+    /// view: what level-of-detail choices ask of every character. Looked up once a frame; false without a camera.
+    /// </summary>
+    internal bool TryGetView(out Vector3 position, out Vector3 forward, out float viewCosine)
+    {
+        int frame = _world.Time.FrameCount;
+        if (frame != _viewFrame)
+        {
+            _viewFrame = frame;
+            var camera = MainCamera;
+            _hasView = camera is not null;
+            if (camera is not null)
+            {
+                _viewPosition = camera.Position;
+                _viewForward = camera.Forward;
+                float halfVertical = camera.FieldOfView * 0.5f * MathF.PI / 180f;
+                // The corner of the screen, plus a margin so that a body half in view counts as in view.
+                float halfWide = MathF.Atan(MathF.Tan(halfVertical) * MathF.Sqrt(1f + camera.Aspect * camera.Aspect)) + 0.35f;
+                _viewCosine = halfWide >= MathF.PI ? -1f : MathF.Cos(halfWide);
+            }
+        }
+        position = _viewPosition;
+        forward = _viewForward;
+        viewCosine = _viewCosine;
+        return _hasView;
+    }
+
     /// <summary>Enabled cameras on active objects, in the order they came alive.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

@@ -9,8 +9,9 @@ namespace MissionCity.Engine.UI;
 public readonly struct UiDrawItem
 {
     public UiDrawItem(Graphic graphic, in UiRect rect, in Matrix3x2 toScreen, float alpha, bool interactable,
-        bool blocksRaycasts, bool clipped, in UiRect clip, Canvas canvas, bool hidden)
+        bool blocksRaycasts, bool clipped, in UiRect clip, Canvas canvas, bool hidden, in UiCircle circle = default)
     {
+        Circle = circle;
         Graphic = graphic;
         Rect = rect;
         ToScreen = toScreen;
@@ -50,6 +51,9 @@ public readonly struct UiDrawItem
     /// <summary>Not drawn but still in the pointer's way (a mask that hides its own graphic).</summary>
     public bool Hidden { get; }
 
+    /// <summary>The nearest circular mask above, in UI space; empty when none (the box clip alone applies).</summary>
+    public UiCircle Circle { get; }
+
     public bool ContainsScreenPoint(Vector2 uiPoint) =>
-        (!Clipped || Clip.Contains(uiPoint)) && RectUtility.Contains(Rect, ToScreen, uiPoint);
+        (!Clipped || Clip.Contains(uiPoint)) && Circle.Contains(uiPoint) && RectUtility.Contains(Rect, ToScreen, uiPoint);
 }

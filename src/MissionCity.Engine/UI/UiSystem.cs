@@ -52,7 +52,7 @@ public sealed class UiSystem
         foreach (var root in _roots)
         {
             root.GetFrame(out var rect, out var matrix);
-            Walk(root.Transform, root, rect, matrix, 1f, true, true, false, default, isRoot: true);
+            Walk(root.Transform, root, rect, matrix, 1f, true, true, false, default, default, isRoot: true);
         }
         _roots.Clear();
         return CollectionsMarshal.AsSpan(_items);
@@ -75,7 +75,7 @@ public sealed class UiSystem
         a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.EnableSequence > b.EnableSequence);
 
     private void Walk(Transform transform, Canvas root, in UiRect parentRect, in Matrix3x2 parentMatrix,
-        float alpha, bool interactable, bool blocks, bool clipped, UiRect clip, bool isRoot)
+        float alpha, bool interactable, bool blocks, bool clipped, UiRect clip, UiCircle circle, bool isRoot)
     {
         var obj = transform.Owner;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
@@ -116,7 +116,7 @@ public sealed class UiSystem
             if (component is Graphic { Enabled: true } graphic)
             {
                 bool hidden = mask is { ShowMaskGraphic: false };
-                _items.Add(new UiDrawItem(graphic, rect, matrix, alpha, interactable, blocks, clipped, clip, root, hidden));
+                _items.Add(new UiDrawItem(graphic, rect, matrix, alpha, interactable, blocks, clipped, clip, root, hidden, circle));
             }
         }
 
@@ -125,12 +125,14 @@ public sealed class UiSystem
             var bounds = RectUtility.Bounds(rect, matrix);
             clip = clipped ? clip.Intersect(bounds) : bounds;
             clipped = true;
+            // Circles do not intersect into one shape: the nearest round mask wins, the boxes still cut it.
+            if (mask.Circular) circle = new UiCircle(bounds.Center, MathF.Min(bounds.Width, bounds.Height) * 0.5f);
         }
 
         var children = transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i], root, rect, matrix, alpha, interactable, blocks, clipped, clip, isRoot: false);
+            Walk(children[i], root, rect, matrix, alpha, interactable, blocks, clipped, clip, circle, isRoot: false);
         }
     }
 

@@ -13,4 +13,7 @@ public static class MissionTags
 
     /// <summary>The car a chase or ram mission is about.</summary>
     public const string OpponentCar = "OpponentCar";
+
+    /// <summary>The first ringing phone.</summary>
+    public const string Phone = "Phone";
 }

@@ -16,6 +16,12 @@ public sealed class modelselect : Behaviour
     public const string MenuScene = "Menu";
     public const string FreeModeScene = "Level10";
 
+    /// <summary>
+    /// The free-mode level was reached through free mode, not the level list: it then plays as free roam.
+    /// Raised by <see cref="ZiYouMode"/>, lowered by <see cref="GuanQiaMode"/>; it lives for the run.
+    /// </summary>
+    public static bool FreeRoaming;
+
     /// <summary>The free-mode lock, shown while free mode is locked.</summary>
     public SceneObject? obj;
 
@@ -30,10 +36,18 @@ public sealed class modelselect : Behaviour
     public void back() => World.Scenes.Load(OutfitScene);
 
     /// <summary>Story mode: the main menu with the level list.</summary>
-    public void GuanQiaMode() => World.Scenes.Load(MenuScene);
+    public void GuanQiaMode()
+    {
+        FreeRoaming = false;
+        World.Scenes.Load(MenuScene);
+    }
 
     /// <summary>Free mode.</summary>
-    public void ZiYouMode() => World.Scenes.Load(FreeModeScene);
+    public void ZiYouMode()
+    {
+        FreeRoaming = true;
+        World.Scenes.Load(FreeModeScene);
+    }
 
     /// <summary>Asks the host for the rewarded video that unlocks free mode.</summary>
     public void Gamevi() => AdController.instance.GameVideoSimple();

@@ -68,6 +68,8 @@ public static class EnglishTexts
         ("你离得太近了!后退", "You're too close! Back off"),
         ("跟着前车", "Follow the car ahead"),
         ("他要甩掉你了!快去跟上他", "He's losing you! Catch up with him"),
+        ("距离", "Distance"),
+        ("目标车辆", "Target car"),
 
         // ---- Controls screen: actions -----------------------------------------------------------
         ("移动", "Move"),
@@ -338,6 +340,17 @@ public static class EnglishTexts
         ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),
         ("你的位置", "You are here"),
         ("任务目标", "Mission goal"),
+
+        // ---- Story encounters: the phone, the meeting, the deal, the gun shop ------------------------
+        ("来电", "Incoming call"),
+        ("地图路线指引", "Route on the maps"),
+        ("通话中", "On the call"),
+        ("接听", "Answer"),
+        ("拒绝", "Decline"),
+        ("老朋友", "Old friend"),
+        ("军火店到了，走进店门", "Here is the gun shop: walk in through the door"),
+        ("计划有变！去公园，把在那里散步的人解决掉，然后回车库。", "Change of plan! Go to the park, deal with the man walking there, then back to the garage."),
+        ("喂，车给你停在旁边了。开去车库，时间不多了！", "Hey, the car is parked right beside you. Get it to the garage, time is short!"),
     ]);
 
     private static Dictionary<string, string> Build(ReadOnlySpan<(string Chinese, string English)> entries)

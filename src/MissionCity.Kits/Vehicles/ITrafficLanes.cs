@@ -24,6 +24,12 @@ public interface ITrafficLanes
     /// <summary>A segment to drive on to after this one, or -1 at a dead end.</summary>
     int NextSegment(int segment, RandomSource random);
 
+    /// <summary>How many segments this one leads on to (route planning).</summary>
+    int SuccessorCount(int segment);
+
+    /// <summary>The <paramref name="index"/>-th segment this one leads on to.</summary>
+    int Successor(int segment, int index);
+
     /// <summary>The nearest lane point within <paramref name="maxDistance"/> running roughly along <paramref name="heading"/> (any way when zero).</summary>
     bool FindNearest(Vector3 position, Vector3 heading, float maxDistance, out int segment, out float distance);
 

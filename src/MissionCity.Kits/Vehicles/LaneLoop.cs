@@ -41,6 +41,10 @@ public sealed class LaneLoop : ITrafficLanes
 
     public int NextSegment(int segment, RandomSource random) => (segment + 1) % _points.Length;
 
+    public int SuccessorCount(int segment) => 1;
+
+    public int Successor(int segment, int index) => (segment + 1) % _points.Length;
+
     public bool FindNearest(Vector3 position, Vector3 heading, float maxDistance, out int segment, out float distance)
     {
         segment = -1;

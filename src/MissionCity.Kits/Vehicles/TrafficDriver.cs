@@ -10,6 +10,9 @@ namespace MissionCity.Kits.Vehicles;
 /// distance from whatever is in front (cars, people, the player). Disabled, it stops the vehicle and holds it on
 /// the brakes; enabled again it picks up the nearest lane and drives on. Lanes come from <see cref="Lanes"/> or,
 /// when unset, the level's <see cref="VehicleManager.Lanes"/>.
+/// At a junction it turns at random, unless it has a <see cref="Route"/>: then it keeps to the route and stops
+/// where the route ends. A driver that flees (<see cref="FleeRange"/>) speeds up and runs red lights while the
+/// player's vehicle is close; one with a <see cref="SteerTarget"/> leaves the lane and heads straight for it.
 /// </summary>
 public sealed class TrafficDriver : Behaviour
 {
@@ -19,6 +22,7 @@ public sealed class TrafficDriver : Behaviour
     private int _segment = -1;
     private int _next = -1;
     private float _distance;
+    private int _routeIndex;
 
     public ITrafficLanes? Lanes { get; set; }
 
@@ -43,6 +47,30 @@ public sealed class TrafficDriver : Behaviour
     /// <summary>From the vehicle's origin to its front bumper, metres.</summary>
     public float FrontOffset { get; set; } = 2.3f;
 
+    /// <summary>The way to keep to, or null to turn at random. Set it through <see cref="FollowRoute"/>.</summary>
+    public LaneRoute? Route { get; private set; }
+
+    /// <summary>Waits at red lights.</summary>
+    public bool ObeySignals { get; set; } = true;
+
+    /// <summary>Keeps to a share (<see cref="CruiseFactor"/>) of each lane's speed limit; off, it drives at <see cref="MaxSpeed"/> wherever the bends allow.</summary>
+    public bool KeepToLimits { get; set; } = true;
+
+    /// <summary>While the player's vehicle is this close (metres), the driver flees; 0 never.</summary>
+    public float FleeRange { get; set; }
+
+    /// <summary>Speed of a fleeing driver, km/h.</summary>
+    public float FleeSpeed { get; set; } = 85f;
+
+    /// <summary>The driver is fleeing from the player now.</summary>
+    public bool Fleeing { get; private set; }
+
+    /// <summary>A point to head straight for instead of following the lane (a pursuer closing in), or null.</summary>
+    public Vector3? SteerTarget { get; set; }
+
+    /// <summary>The driver has come to a stop where its <see cref="Route"/> ends.</summary>
+    public bool Arrived { get; private set; }
+
     /// <summary>The lane segment driven on, or -1 before the driver has found one.</summary>
     public int Segment => _segment;
 
@@ -63,7 +91,24 @@ public sealed class TrafficDriver : Behaviour
         Lanes = lanes;
         _segment = segment;
         _distance = distance;
-        _next = lanes.NextSegment(segment, World.Random);
+        _next = NextAfter(lanes, segment);
+    }
+
+    /// <summary>
+    /// Keeps to <paramref name="route"/> from here on (null: back to turning at random). The driver joins it where
+    /// it is now when its lane is on the route, else at the nearest of the route's first lanes.
+    /// </summary>
+    public void FollowRoute(LaneRoute? route)
+    {
+        Route = route;
+        _routeIndex = 0;
+        Arrived = false;
+        if (route is null || _segment < 0 || route.IndexOf(_segment) < 0)
+        {
+            _segment = -1;
+            return;
+        }
+        if (ActiveLanes is { } lanes) _next = NextAfter(lanes, _segment);
     }
 
     protected override void OnAwake() => _controller = GetComponent<VehicleController>();
@@ -92,31 +137,33 @@ public sealed class TrafficDriver : Behaviour
         var lanes = ActiveLanes;
         var t = Transform;
         Vector3 position = t.Position;
-        if (lanes is null || !Track(lanes, position, t.Forward))
+        bool onLane = lanes is not null && Track(lanes, position, t.Forward);
+        if (!onLane && SteerTarget is null)
         {
             Hold(controller);
             return;
         }
 
         float speed = controller.ForwardSpeed;
-        float look = LookAhead + 0.6f * MathF.Max(0f, speed);
-        PointAhead(lanes, look, out Vector3 target, out _);
-        lanes.Sample(_segment, _distance, out _, out Vector3 direction);
+        Vector3 target;
+        float wanted;
+        Fleeing = FleeRange > 0f && PlayerWithin(FleeRange, position);
+        if (SteerTarget is { } aim)
+        {
+            // Closing in off the lanes: straight for the point, no bends, lights or route end to slow for.
+            target = aim;
+            wanted = MaxSpeed / 3.6f;
+            Arrived = false;
+        }
+        else
+        {
+            wanted = LaneSpeed(lanes!, speed, out target);
+        }
 
         Vector3 local = t.InverseTransformDirection(target - position);
         float angle = MathF.Atan2(local.X, local.Z) * MathX.Rad2Deg;
         float steer = MathX.Clamp(angle / MathF.Max(1f, controller.MaxSteerAngle) * 1.3f, -1f, 1f);
-
-        float cruise = MathF.Min(lanes.SpeedLimit(_segment), MaxSpeed / 3.6f) * CruiseFactor;
-        float wanted = MathF.Min(cruise, BendSpeed(lanes, direction, cruise));
-
-        float stop = lanes.StopLine(_segment);
-        if (stop >= 0f && _distance <= stop + 0.5f)
-        {
-            float gap = stop - _distance - 1.5f;
-            // Too close to stop when the light changes: go on through rather than stand in the junction.
-            if (gap > speed * 0.6f || speed < 2f) wanted = MathF.Min(wanted, StoppingSpeed(gap));
-        }
+        if (SteerTarget is not null && MathF.Abs(angle) > 40f) wanted = MathF.Min(wanted, CornerSpeed * 1.4f);
 
         Blocked = false;
         if (SenseObstacle(controller, t, out float obstacle))
@@ -139,17 +186,49 @@ public sealed class TrafficDriver : Behaviour
         controller.SetControls(throttle, brake, steer, false);
     }
 
+    /// <summary>The speed to aim for along the lane (limits, bends, the route's end, red lights) and the lane point to steer for.</summary>
+    private float LaneSpeed(ITrafficLanes lanes, float speed, out Vector3 target)
+    {
+        float look = LookAhead + 0.6f * MathF.Max(0f, speed);
+        PointAhead(lanes, look, out target, out _);
+        lanes.Sample(_segment, _distance, out _, out Vector3 direction);
+
+        float cruise = Fleeing ? FleeSpeed / 3.6f
+            : KeepToLimits ? MathF.Min(lanes.SpeedLimit(_segment), MaxSpeed / 3.6f) * CruiseFactor
+            : MaxSpeed / 3.6f;
+        float wanted = MathF.Min(cruise, BendSpeed(lanes, direction, cruise));
+
+        Arrived = false;
+        if (Route is { } route && _next < 0)
+        {
+            float end = MathF.Min(lanes.Length(_segment), route.EndDistance);
+            float left = end - _distance;
+            wanted = MathF.Min(wanted, StoppingSpeed(left - 0.5f));
+            Arrived = left < 2f && speed < 1f;
+        }
+
+        float stop = ObeySignals && !Fleeing ? lanes.StopLine(_segment) : -1f;
+        if (stop >= 0f && _distance <= stop + 0.5f)
+        {
+            float gap = stop - _distance - 1.5f;
+            // Too close to stop when the light changes: go on through rather than stand in the junction.
+            if (gap > speed * 0.6f || speed < 2f) wanted = MathF.Min(wanted, StoppingSpeed(gap));
+        }
+        return wanted;
+    }
+
     /// <summary>Finds the lane on first use and follows the car's progress along it.</summary>
     private bool Track(ITrafficLanes lanes, Vector3 position, Vector3 forward)
     {
         if (_segment < 0 || _segment >= lanes.SegmentCount)
         {
-            if (!lanes.FindNearest(position, forward, 25f, out _segment, out _distance))
+            bool found = Route is { } route ? FindOnRoute(lanes, route, position, forward) : lanes.FindNearest(position, forward, 25f, out _segment, out _distance);
+            if (!found)
             {
                 _segment = -1;
                 return false;
             }
-            _next = lanes.NextSegment(_segment, World.Random);
+            _next = NextAfter(lanes, _segment);
         }
 
         lanes.Sample(_segment, _distance, out Vector3 point, out Vector3 direction);
@@ -164,7 +243,7 @@ public sealed class TrafficDriver : Behaviour
             }
             _distance -= lanes.Length(_segment);
             _segment = _next;
-            _next = lanes.NextSegment(_segment, World.Random);
+            _next = NextAfter(lanes, _segment);
         }
 
         lanes.Sample(_segment, _distance, out point, out _);
@@ -177,6 +256,62 @@ public sealed class TrafficDriver : Behaviour
             return false;
         }
         return true;
+    }
+
+    /// <summary>The segment after <paramref name="segment"/>: the route's next one (-1 where it ends), else one at random.</summary>
+    private int NextAfter(ITrafficLanes lanes, int segment)
+    {
+        if (Route is not { } route) return lanes.NextSegment(segment, World.Random);
+        int i = route.IndexOf(segment, _routeIndex);
+        if (i < 0) i = route.IndexOf(segment);
+        if (i < 0) return -1;
+        _routeIndex = i;
+        return i + 1 < route.Count ? route[i + 1] : -1;
+    }
+
+    /// <summary>Joins the route: at the lane nearest the car when it is on the route, else at the nearest point of the route's next lanes.</summary>
+    private bool FindOnRoute(ITrafficLanes lanes, LaneRoute route, Vector3 position, Vector3 forward)
+    {
+        if (route.Count == 0) return false;
+        if (lanes.FindNearest(position, forward, 25f, out int nearest, out float along) && route.IndexOf(nearest, Math.Max(0, _routeIndex - 1)) >= 0)
+        {
+            _segment = nearest;
+            _distance = along;
+            _routeIndex = route.IndexOf(nearest, Math.Max(0, _routeIndex - 1));
+            return true;
+        }
+        float best = 25f * 25f;
+        int bestIndex = -1;
+        float bestAlong = 0f;
+        int last = Math.Min(route.Count, _routeIndex + 8);
+        for (int i = Math.Max(0, _routeIndex - 1); i < last; i++)
+        {
+            int segment = route[i];
+            float length = lanes.Length(segment);
+            for (float d = 0f; d <= length + 0.01f; d += 3f)
+            {
+                lanes.Sample(segment, d, out Vector3 point, out _);
+                float dx = point.X - position.X, dz = point.Z - position.Z;
+                float distance = dx * dx + dz * dz;
+                if (distance >= best) continue;
+                best = distance;
+                bestIndex = i;
+                bestAlong = d;
+            }
+        }
+        if (bestIndex < 0) return false;
+        _routeIndex = bestIndex;
+        _segment = route[bestIndex];
+        _distance = bestAlong;
+        return true;
+    }
+
+    private bool PlayerWithin(float range, Vector3 position)
+    {
+        if (VehicleManager.Of(World)?.DrivenVehicle is not { } chaser) return false;
+        Vector3 d = chaser.Transform.Position - position;
+        d.Y = 0f;
+        return d.LengthSquared() <= range * range;
     }
 
     /// <summary>

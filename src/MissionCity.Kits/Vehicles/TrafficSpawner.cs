@@ -38,9 +38,13 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>Templates of traffic vehicles (each with a seated driver and a <see cref="TrafficDriver"/>), picked at random.</summary>
     public Prefab[] VehiclePrefabs { get; set; } = Array.Empty<Prefab>();
 
-    public int MaxHumans { get; set; } = 24;
+    private int? _maxHumans, _maxVehicles;
 
-    public int MaxVehicles { get; set; } = 12;
+    /// <summary>The most pedestrians kept alive at once: what the quality level allows unless a level sets its own.</summary>
+    public int MaxHumans { get => _maxHumans ?? World.Rendering.Quality.Pedestrians; set => _maxHumans = value; }
+
+    /// <summary>The most traffic vehicles at once: what the quality level allows unless a level sets its own.</summary>
+    public int MaxVehicles { get => _maxVehicles ?? World.Rendering.Quality.Vehicles; set => _maxVehicles = value; }
 
     /// <summary>New arrivals appear between these distances from the player, metres.</summary>
     public float SpawnRadiusMin { get; set; } = 40f;

@@ -24,4 +24,11 @@ public static class VehicleAutomation
         }
         return true;
     }
+
+    /// <summary>Vehicles are aimed at the middle of their body, not at the road under them; null for anything else.</summary>
+    public static Vector3? AimPoint(Component target)
+    {
+        if (target.Owner.GetComponentInParent<VehicleBody>() is not { } body) return null;
+        return body.Transform.Position + body.Transform.Up * 0.9f;
+    }
 }

@@ -206,4 +206,37 @@ public class AnimatorTests
         Assert.NotEmpty(cash.Marks);
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(0f, 10f, 12)]    // near: every frame
+    [InlineData(0f, 60f, 4)]     // far and in view: every third frame
+    [InlineData(0f, -60f, 0)]    // behind the camera: held (written once, on the frame it went out of view)
+    [InlineData(60f, 5f, 0)]     // beside the camera, out of its view
+    public void Distance_detail_writes_far_and_unseen_poses_less_often(float x, float z, int writes)
+    {
+        var graph = new AnimationGraph("walk");
+        graph.AddLayer("Base").AddState("Walk", new AnimationClip("swing", true)
+            .Add(TransformTrack.Position("Arm", new Vector3Key(0f, 0f, 0f, 0f), new Vector3Key(1f, 1f, 0f, 0f))));
+        var rig = new Rig(graph);
+        rig.Animator.ReducesDetailWithDistance = true;
+        var eye = rig.World.CreateObject("eye");
+        eye.Tag = "MainCamera";
+        eye.AddComponent<Engine.Rendering.Camera>();
+        rig.Root.Transform.Position = new Vector3(x, 0f, z);
+        rig.Run(1, 1f / 60f);
+
+        int written = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            float before = rig.ArmX;
+            rig.Run(1, 1f / 60f);
+            if (rig.ArmX != before) written++;
+        }
+        Assert.Equal(writes, written);
+
+        // Walking into view (or closer) brings the pose up to date in that very frame, and playback kept its time.
+        rig.Root.Transform.Position = new Vector3(0f, 0f, 10f);
+        rig.Run(1, 1f / 60f);
+        Assert.Equal(14f / 60f, rig.ArmX, 3);
+    }
 }

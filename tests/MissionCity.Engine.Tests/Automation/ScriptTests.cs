@@ -105,6 +105,26 @@ public class ScriptTests
     }
 
     [Fact]
+    public void A_teleport_behind_an_object_lands_on_the_way_it_came_the_distance_back()
+    {
+        var world = new World();
+        var dial = world.CreateObject("mover").AddComponent<Dial>();
+        var landed = new List<System.Numerics.Vector3>();
+        var hooks = new AutomationHooks { TeleportPlayer = (_, point) => { landed.Add(point); return true; } };
+        var runner = new ScriptRunner(InputScript.Parse("20 teleport Dial 15\n40 teleport Dial 50\n"), world, hooks);
+        // Ten metres east, then north: a point 15 m back is 5 m short of the corner, along the first leg.
+        for (int frame = 0; frame <= 40; frame++)
+        {
+            dial.Transform.Position = frame <= 10 ? new System.Numerics.Vector3(frame, 0f, 0f) : new System.Numerics.Vector3(10f, 0f, frame - 10f);
+            runner.RunFrame(frame);
+        }
+        Assert.Equal(new System.Numerics.Vector3(5f, 0f, 0f), landed[0]);
+        // Further back than it has come: where it was first seen.
+        Assert.Equal(System.Numerics.Vector3.Zero, landed[1]);
+        Assert.Throws<ScriptException>(() => InputScript.Parse("0 teleport Dial -3"));
+    }
+
+    [Fact]
     public void A_click_presses_on_its_frame_and_releases_on_the_next()
     {
         var world = new World();

@@ -51,6 +51,28 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Agents_keep_apart_across_grid_cells_and_after_a_warp_but_a_disabled_one_stands_aside()
+    {
+        var world = new World();
+        world.Navigation.Mesh = Square(40f);
+        NavMeshAgent Stand(float x, float z) => world.CreateObject("walker", new Vector3(x, 0, z)).AddComponent<NavMeshAgent>();
+        // Either side of a cell boundary, one warped in from far away, one next to a disabled agent.
+        var left = Stand(3.9f, 2f);
+        var right = Stand(4.1f, 2f);
+        var warped = Stand(30f, 30f);
+        var alone = Stand(20f, 10f);
+        var disabled = Stand(20.2f, 10f);
+        disabled.Enabled = false;
+        world.Tick(1f / 60f);
+        Assert.True(warped.Warp(new Vector3(4.3f, 0, 2.2f)));
+        for (int i = 0; i < 60; i++) world.Tick(1f / 60f);
+
+        Assert.True(Vector3.Distance(left.Transform.Position, right.Transform.Position) > 0.6f);
+        Assert.True(Vector3.Distance(warped.Transform.Position, right.Transform.Position) > 0.6f);
+        Assert.Equal(new Vector3(20f, 0, 10f), alone.Transform.Position);
+    }
+
+    [Fact]
     public void Sampling_without_a_mesh_misses_with_a_position_the_caller_can_test()
     {
         var world = new World();

@@ -86,6 +86,25 @@ public class DrawListTests
         Assert.Equal(new[] { "Window", "Map" }, drawn);
     }
 
+    [Fact]
+    public void A_round_mask_clips_the_pointer_to_its_circle_and_the_nearest_round_mask_wins()
+    {
+        var f = new UiFixture();
+        var window = f.Ui.Image(f.Canvas, "Window", UiColor.White, AnchorPreset.BottomLeft, new Vector2(100f, 100f), new Vector2(200f, 200f));
+        window.Owner.AddComponent<Mask>().Circular = true;
+        var map = f.Ui.Image(window, "Map", UiColor.White, AnchorPreset.Center, Vector2.Zero, new Vector2(1000f, 1000f));
+        var inner = f.Ui.Image(map, "Inner", UiColor.White, AnchorPreset.Center, new Vector2(50f, 0f), new Vector2(40f, 40f));
+        inner.Owner.AddComponent<Mask>().Circular = true;
+        var dot = f.Ui.Image(inner, "Dot", UiColor.White, AnchorPreset.Center, Vector2.Zero, new Vector2(40f, 40f));
+
+        var item = ItemOf(f, map);
+        Assert.Equal(new UiCircle(new Vector2(200f, 200f), 100f), item.Circle);
+        Assert.True(item.ContainsScreenPoint(new Vector2(200f, 295f)));    // inside the circle
+        Assert.False(item.ContainsScreenPoint(new Vector2(110f, 110f)));   // a corner of the box, outside the circle
+        Assert.True(ItemOf(f, window).Circle.IsEmpty);                     // the mask's own graphic is not clipped by itself
+        Assert.Equal(new UiCircle(new Vector2(250f, 200f), 20f), ItemOf(f, dot).Circle);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0.3f, 0.3f)]

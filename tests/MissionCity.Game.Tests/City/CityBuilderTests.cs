@@ -113,6 +113,27 @@ public sealed class CityBuilderTests(CityBuildFixture city) : IClassFixture<City
     }
 
     [Fact]
+    public void A_second_build_of_the_same_city_shares_its_meshes_and_walks_its_own_copy_of_the_navigation_mesh()
+    {
+        var again = new World();
+        CityScene second = CityBuilder.Build(again, city.Layout);
+
+        Assert.Equal(city.Scene.Districts.Count, second.Districts.Count);
+        for (int i = 0; i < second.Districts.Count; i++)
+        {
+            Assert.Same(city.Scene.Districts[i].GetComponent<MeshRenderer>()!.Mesh, second.Districts[i].GetComponent<MeshRenderer>()!.Mesh);
+            Assert.NotSame(city.Scene.Districts[i].GetComponent<MeshRenderer>()!.SharedMaterials[0], second.Districts[i].GetComponent<MeshRenderer>()!.SharedMaterials[0]);
+        }
+        Assert.NotSame(city.Scene.NavMesh, second.NavMesh);
+        Assert.Equal(city.Scene.NavMesh.PolygonCount, second.NavMesh.PolygonCount);
+        // A level that makes one area dearer for its own walkers leaves the other world's costs alone.
+        second.NavMesh.SetAreaCost(WalkArea.Yard, 5f);
+        Assert.Equal(1f, city.Scene.NavMesh.GetAreaCost(WalkArea.Yard));
+        Vector3 bank = city.Layout.Landmark(LandmarkNames.Bank).Entrance;
+        Assert.True(again.Navigation.SamplePosition(bank, out _, 0.1f, WalkArea.CrowdMask));
+    }
+
+    [Fact]
     public void NightLightsTheWindowsAndLampsAndTheSignalsFollowTheirGroups()
     {
         var world = new World();

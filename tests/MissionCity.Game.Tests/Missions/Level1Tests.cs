@@ -1,6 +1,9 @@
 using System.Numerics;
 using MissionCity.Content.City;
 using MissionCity.Content.Levels;
+using MissionCity.Content.Map;
+using MissionCity.Content.Missions;
+using MissionCity.Game.Map;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
 using MissionCity.Game.Missions;
@@ -90,5 +93,48 @@ public class Level1Tests
         Assert.True(world.FindByName("FireButton1")!.ActiveInHierarchy);
         Assert.False(world.FindByNameIncludingInactive("FireButton0")!.ActiveSelf);
         Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void The_first_call_rings_two_seconds_in_and_is_answered_by_clicking_its_button()
+    {
+        var (level, click) = Level();
+        var world = level.Run.World;
+        var phone = world.FindWithTag("Phone")!;
+        var ring = phone.GetComponent<Engine.Audio.AudioSource>()!;
+        level.Run.Seconds(1.5f);
+        Assert.False(ring.Enabled);
+        level.Run.Seconds(0.6f);
+        Assert.True(ring.Enabled);
+        level.Run.Seconds(0.5f); // the card fades in
+
+        click(PhoneLayout.AnswerName);
+
+        var player = level.Session.Player.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(player.GetBool("Call"));
+        Assert.False(ring.Enabled);
+        Assert.True(world.FindByName("Subtitle")!.ActiveInHierarchy);
+        level.Run.Seconds(PhoneLayout.FirstCallSeconds + 2.2f);
+        Assert.False(player.GetBool("Call"));
+        Assert.False(phone.IsAlive());
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void The_minimap_turns_over_the_city_with_a_dot_for_the_garage()
+    {
+        var (level, _) = Level();
+        var world = level.Run.World;
+        var map = world.FindFirst<TurningMiniMap>()!;
+        Assert.Single(map.targets);
+        Assert.Same(world.FindFirst<LevelClear>()!.Transform, map.targets[0].transform!.Parent);
+        Assert.True(map.targets[0].icon!.Owner.ActiveInHierarchy);
+        Assert.True(world.FindByName(MiniMapLayout.MaskName)!.GetComponent<Engine.UI.Mask>()!.Enabled);
+        level.Run.Frames(5);
+        Assert.False(world.FindByNameIncludingInactive(MiniMapLayout.CameraName)!.GetComponent<Engine.Rendering.Camera>()!.Enabled);
+
+        // The goal lies beyond what the window shows: its dot is held on the rim.
+        var window = map.viewArea!.SizeDelta.X * 0.5f;
+        Assert.Equal(window, map.targets[0].icon!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Length(), 2);
     }
 }

@@ -10,6 +10,23 @@ namespace MissionCity.Game.Tests.Vehicles;
 public class CityTrafficDrivingTests
 {
     [Fact]
+    public void The_crowd_and_traffic_follow_the_quality_level_unless_the_level_sets_its_own()
+    {
+        var world = new World();
+        var spawner = world.CreateObject("Spawner").AddComponent<TrafficSpawner>();
+        var expected = new (int Level, int Humans, int Vehicles)[] { (0, 12, 6), (1, 18, 9), (2, 24, 12) };
+        foreach (var (level, humans, vehicles) in expected)
+        {
+            world.Rendering.QualityLevel = level;
+            Assert.Equal((humans, vehicles), (spawner.MaxHumans, spawner.MaxVehicles));
+        }
+
+        spawner.MaxHumans = 5;
+        world.Rendering.QualityLevel = 0;
+        Assert.Equal((5, 6), (spawner.MaxHumans, spawner.MaxVehicles));
+    }
+
+    [Fact]
     public void Traffic_fills_the_city_round_the_player_and_keeps_to_the_lanes()
     {
         var world = new World(seed: 3);

@@ -1,0 +1,280 @@
+using System.Numerics;
+using MissionCity.Content.Chases;
+using MissionCity.Content.City;
+using MissionCity.Content.Levels;
+using MissionCity.Engine;
+using MissionCity.Engine.Physics;
+using MissionCity.Game.CameraVehicles;
+using MissionCity.Game.Missions;
+using MissionCity.Game.Session;
+using MissionCity.Game.Tests.Session;
+using MissionCity.Kits.Vehicles;
+
+namespace MissionCity.Game.Tests.Chases;
+
+/// <summary>The chase levels as they are built, played through from their start cars.</summary>
+public sealed class ChaseLevelTests
+{
+    private static (LevelRun Level, VehicleController Car) AtTheWheel(int buildIndex)
+    {
+        var level = new LevelRun(buildIndex);
+        var world = level.Run.World;
+        var manager = VehicleManager.Of(world)!;
+        var car = manager.FindNearestEnterable(level.Session.Player.Transform.Position)!;
+        Assert.True(manager.EnterImmediately(car));
+        level.Run.Frames(3);
+        return (level, car);
+    }
+
+    private static void DriveTo(LevelRun level, Vector3 point, int frames = 3)
+    {
+        Assert.True(VehicleAutomation.TryTeleportDrivenVehicle(level.Run.World, point));
+        level.Run.Frames(frames);
+    }
+
+    [Fact]
+    public void The_tail_followed_to_the_harbour_wins()
+    {
+        var (level, car) = AtTheWheel(14);
+        var world = level.Run.World;
+        var start = world.FindFirst<Level13Manager>()!;
+        var opponent = world.FindWithTag(MissionTags.OpponentCar)!;
+        var driver = opponent.GetComponent<TrafficDriver>()!;
+        Assert.False(driver.Enabled);
+        Assert.InRange(Vector3.Distance(start.Transform.Position, opponent.Transform.Position), 20f, 30f);
+
+        DriveTo(level, start.Transform.Position);
+        level.Run.Seconds(Level13Manager.HeadStart + 0.1f);
+        Assert.True(start.startChase);
+        Assert.InRange(start.distance, 20.5f, 49.5f);
+
+        // Tailed 32 m back along its way, as a careful driver would, until it arrives.
+        var trail = new List<Vector3> { car.Transform.Position, opponent.Transform.Position };
+        float longest = 0f;
+        for (int frame = 0; frame < 60 * 240 && !GameManager.LevelCleared && !level.Session.LevelCleared.IsOpen; frame++)
+        {
+            if (Vector3.DistanceSquared(trail[^1], opponent.Transform.Position) > 0.25f) trail.Add(opponent.Transform.Position);
+            if (frame % 10 == 0) DriveTo(level, Behind(trail, opponent.Transform.Position, 32f), frames: 0);
+            level.Run.Frame();
+            longest = MathF.Max(longest, start.distance);
+        }
+
+        Assert.True(level.Session.LevelCleared.IsOpen, $"the car stopped at {opponent.Transform.Position}, arrived {driver.Arrived}");
+        Assert.False(GameManager.GameOver);
+        Assert.True(driver.Arrived || driver.Route!.IndexOf(driver.Segment) >= driver.Route.Count - 2);
+        Assert.True(longest < 50f, $"the tail fell {longest} m behind");
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    private static Vector3 Behind(List<Vector3> trail, Vector3 now, float metres)
+    {
+        Vector3 at = now;
+        for (int i = trail.Count - 1; i >= 0; i--)
+        {
+            float step = Vector3.Distance(at, trail[i]);
+            if (step >= metres) return Vector3.Lerp(at, trail[i], metres / step);
+            metres -= step;
+            at = trail[i];
+        }
+        return at;
+    }
+
+    [Fact]
+    public void The_bank_job_robs_behind_a_black_screen_then_the_route_to_the_end_point_reveals_the_bay()
+    {
+        var (level, car) = AtTheWheel(9);
+        var run = level.Run;
+        var world = run.World;
+        var robbery = world.FindFirst<LootingBank>()!;
+        var police = world.FindByNameIncludingInactive(PoliceSquad.GroupName)!;
+        var route = world.FindByNameIncludingInactive(Level08.RouteName)!;
+        var goal = world.FindByNameIncludingInactive(Level08.GoalName)!;
+        Assert.False(police.ActiveSelf || route.ActiveSelf || goal.ActiveSelf);
+
+        // Out at the bank and in on foot.
+        VehicleManager.Of(world)!.LeaveImmediately();
+        var player = level.Session.Player;
+        player.GetComponent<CharacterController>()!.Enabled = false;
+        player.Transform.Position = robbery.Transform.Position;
+        player.GetComponent<CharacterController>()!.Enabled = true;
+        run.Frames(3);
+        Assert.True(robbery.Robbed);
+        run.Seconds(LootingBank.RobberySeconds - 0.3f);
+        Assert.False(route.ActiveSelf);
+        run.Seconds(0.5f);
+        Assert.True(route.ActiveSelf && police.ActiveSelf);
+        Assert.True(player.Transform.FindDeep("LootBag")!.Owner.ActiveInHierarchy);
+        var squad = new List<PoliceDriver>();
+        police.GetComponentsInChildren(squad);
+        Assert.Equal(3, squad.Count);
+        run.Frames(2);
+        Assert.All(squad, p => Assert.True(p.Pursuing));
+
+        // Back at the wheel and through the checkpoints; on foot they do not count.
+        var points = route.GetComponent<CheckPoints>()!.checkPoints;
+        player.GetComponent<CharacterController>()!.Enabled = false;
+        player.Transform.Position = points[0]!.Transform.Position;
+        player.GetComponent<CharacterController>()!.Enabled = true;
+        run.Frames(3);
+        Assert.Equal(0, route.GetComponent<CheckPoints>()!.counter);
+        Assert.True(VehicleManager.Of(world)!.EnterImmediately(car));
+        run.Frames(3);
+        foreach (var point in points)
+        {
+            Assert.True(point!.ActiveSelf);
+            DriveTo(level, point.Transform.Position + new Vector3(0f, 0f, 0f));
+            DriveTo(level, point.Transform.Position + new Vector3(0f, 0f, 30f));
+        }
+        Assert.Equal(CheckPointsCleared.EndPointName, points[^1]!.Name);
+        Assert.True(goal.ActiveSelf);
+        Assert.False(GameManager.LevelCleared);
+
+        DriveTo(level, goal.Transform.Position, frames: 200);
+        Assert.True(level.Session.LevelCleared.IsOpen);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void Interception_is_won_by_shooting_the_four_cars_which_stand_clear_of_each_other_and_the_start()
+    {
+        var level = new LevelRun(16);
+        var world = level.Run.World;
+        var targets = new List<DestroyCar>();
+        world.FindAll(targets);
+        Assert.Equal(4, targets.Count);
+        var start = Level15Layout();
+        foreach (var target in targets)
+        {
+            Assert.True(target.Owner.CompareTag(MissionTags.OpponentCar));
+            Assert.True(Vector3.Distance(target.Transform.Position, start) >= DestroyCar.BlastRadius * 2f);
+            Assert.All(targets.Where(t => t != target), t => Assert.True(Vector3.Distance(t.Transform.Position, target.Transform.Position) >= Level15.TargetSpacing));
+        }
+        Assert.True(world.FindFirst<CollisionCar>()!.Owner.CompareTag(MissionTags.OpponentCar));
+
+        foreach (var target in targets)
+        {
+            Assert.False(level.Session.LevelCleared.IsOpen);
+            target.Owner.SendNamedMessage("DecreaseCarHealth");
+            level.Run.Frames(2);
+            Assert.True(target.Destroyed);
+        }
+        Assert.True(level.Session.LevelCleared.IsOpen);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    private static Vector3 Level15Layout() => LevelRegistry.At(14).Start(SharedCity.Layout).Position;
+
+    private static void Kill(LevelRun level, MissionCity.Game.Characters.MovingOnTerrain target)
+    {
+        while (!target.IsDestroyed && target.Owner.IsAlive())
+        {
+            target.DecreaseHealth();
+            level.Run.Frames(2);
+        }
+    }
+
+    [Fact]
+    public void Heat_the_targets_death_brings_out_the_police_and_the_safe_house_and_an_arrest_loses()
+    {
+        var (level, car) = AtTheWheel(7);
+        var run = level.Run;
+        var world = run.World;
+        var police = world.FindByNameIncludingInactive(PoliceSquad.GroupName)!;
+        var goal = world.FindByNameIncludingInactive(Level06.GoalName)!;
+        run.Frames(2);
+        Assert.False(police.ActiveSelf, "police");
+        Assert.False(goal.ActiveSelf, "goal");
+
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        run.Frames(2);
+        Assert.True(police.ActiveSelf && goal.ActiveSelf);
+        // No kill camera in this level: the main camera stays on.
+        Assert.True(level.Session.Camera.ActiveSelf);
+        var squad = new List<PoliceDriver>();
+        police.GetComponentsInChildren(squad);
+        Assert.NotEmpty(squad);
+        Assert.All(squad, p => Assert.True(p.Pursuing));
+        Assert.All(squad, p => Assert.True(p.GetComponent<MissionCity.Content.Vehicles.LightBar>()!.SirenOn));
+
+        // The first police car closes in on the waiting car and its arrest zone takes it.
+        var first = squad[0];
+        DriveTo(level, first.Transform.Position + first.Transform.Forward * 9f, frames: 0);
+        Assert.True(run.RunUntil(() => GameManager.GameOver, 8f));
+        Assert.Contains(run.Log, l => l.EndsWith("游戏失败", StringComparison.Ordinal));
+        Assert.Equal(RigidBodyConstraints.FreezeAll, car.RigidBody!.Constraints);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void Heat_is_won_at_the_safe_house_once_the_target_is_dead()
+    {
+        var (level, _) = AtTheWheel(7);
+        var world = level.Run.World;
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        var goal = world.FindByName(Level06.GoalName)!;
+        DriveTo(level, goal.Transform.Position, frames: 200);
+        Assert.True(level.Session.LevelCleared.IsOpen);
+    }
+
+    [Fact]
+    public void The_chase_car_appears_at_the_targets_death_flees_stops_at_the_ambush_and_five_rams_wreck_it()
+    {
+        var (level, _) = AtTheWheel(6);
+        var run = level.Run;
+        var world = run.World;
+        var car = world.FindByNameIncludingInactive("OpponentCar")!;
+        var rams = car.GetComponent<CollisionCar>()!;
+        Assert.False(car.ActiveSelf);
+        var text = world.FindWithTag(ChaseHud.TextShowTag)!.GetComponent<Engine.UI.Text>()!;
+
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        run.Frames(3);
+        Assert.True(car.ActiveSelf, "car shown");
+        Assert.True(rams.Enabled, "rams");
+        Assert.True(car.GetComponent<TrafficDriver>()!.Enabled, "driving");
+        Assert.Equal(hanhua.Chinese, text.Value);
+        Assert.True(world.FindByName("CarHealth")!.ActiveSelf);
+
+        // The ambush: the car stops dead there and two gunmen appear.
+        var ambush = world.FindByName(Level05.AmbushName)!;
+        var body = car.GetComponent<RigidBody>()!;
+        body.Transform.Position = ambush.Transform.Position + Vector3.UnitY * 0.3f;
+        run.Frames(3);
+        Assert.Equal(RigidBodyConstraints.FreezeAll, body.Constraints);
+        Assert.False(car.GetComponent<TrafficDriver>()!.Enabled);
+        var gunmen = new List<MissionCity.Game.Characters.EnemyAI>();
+        world.FindAll(gunmen);
+        Assert.Equal(2, gunmen.Count);
+        Assert.True(run.RunUntil(() => world.Time.TimeScale == 1f, 45f));
+
+        // Once the kill camera's slow motion is over: five rams from the kerb side at ten each break it, and 6 s of
+        // game time later the level is won.
+        for (int i = 0; i < 5; i++)
+        {
+            var side = car.Transform.Right;
+            DriveTo(level, car.Transform.Position + side * 3.4f, frames: 1);
+            var driven = VehicleManager.Of(world)!.DrivenVehicle!;
+            driven.RigidBody!.Velocity = -side * 5f;
+            run.Frames(40);
+        }
+        Assert.True(rams.Broken);
+        Assert.True(run.RunUntil(() => level.Session.LevelCleared.IsOpen, 40f));
+        Assert.False(GameManager.GameOver);
+    }
+
+    [Fact]
+    public void The_chase_car_reaching_the_harbour_loses()
+    {
+        var (level, _) = AtTheWheel(6);
+        var world = level.Run.World;
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        var car = world.FindByName("OpponentCar")!;
+        car.GetComponent<RigidBody>()!.Transform.Position = world.FindByName(Level05.DestinationName)!.Transform.Position + Vector3.UnitY * 0.3f;
+        level.Run.Frames(3);
+        Assert.True(level.Session.GameOver.IsOpen);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using MissionCity.Content.City;
+using MissionCity.Content.Vehicles;
+using MissionCity.Engine;
+using MissionCity.Kits.Vehicles;
+using MissionCity.Testing;
+
+namespace MissionCity.Game.Tests.Vehicles;
+
+/// <summary>Drivers that keep to a way: the planner, the route's end, fleeing from the player and the police pursuit.</summary>
+public class RouteDriverTests
+{
+    private static readonly Vector3[] Long =
+    {
+        new(0f, 0f, -60f), new(0f, 0f, 60f), new(60f, 0f, 60f), new(60f, 0f, -60f),
+    };
+
+    [Fact]
+    public void The_planner_finds_a_way_of_successive_lanes_through_the_city()
+    {
+        var graph = SharedCity.Layout.Lanes;
+        var lanes = new CityTrafficLanes(graph, new World());
+        var router = new LaneRouter(lanes);
+        var from = graph.FindNearest(SharedCity.Layout.PlayerStart(0).Position);
+        var to = graph.FindNearest(SharedCity.Layout.Landmark(LandmarkNames.Harbour).Entrance);
+        var route = new LaneRoute();
+
+        Assert.True(router.Plan(from.Segment, to.Segment, route));
+        Assert.Equal(from.Segment, route[0]);
+        Assert.Equal(to.Segment, route.Last);
+        for (int i = 1; i < route.Count; i++) Assert.Contains(route[i], graph[route[i - 1]].Next);
+        // Planning again into the same route reuses its storage.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(router.Plan(to.Segment, from.Segment, route));
+        Assert.True(router.Plan(from.Segment, to.Segment, route));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_driver_on_a_route_stops_where_it_ends_instead_of_driving_round()
+    {
+        var rig = new VehicleGround();
+        rig.Manager.Lanes = new LaneLoop(Long, speedLimit: 11f);
+        var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -50f));
+        var driver = car.GetComponent<TrafficDriver>()!;
+        driver.FollowRoute(new LaneRoute(new[] { 0, 1 }) { EndDistance = 30f });
+        Assert.True(rig.Driver.RunUntil(() => driver.Arrived, 40f));
+        rig.Driver.Run(2f);
+
+        Assert.Equal(1, driver.Segment);
+        Assert.InRange(car.Transform.Position.X, 25f, 33f);
+        Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
+    }
+
+    [Fact]
+    public void A_fleeing_driver_speeds_up_while_the_players_car_is_close()
+    {
+        var rig = new VehicleGround();
+        rig.Manager.Lanes = new LaneLoop(Long, speedLimit: 8f);
+        var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -50f));
+        var driver = car.GetComponent<TrafficDriver>()!;
+        driver.FleeRange = 40f;
+        driver.FleeSpeed = 90f;
+        var mine = rig.Spawn(VehiclePrefabs.ParkedSaloon, new Vector3(-100f, 0.1f, 0f));
+        rig.Driver.Frame();
+        Assert.True(rig.Manager.EnterImmediately(mine.GetComponent<VehicleController>()!));
+        rig.Driver.Run(3f);
+        Assert.False(driver.Fleeing);
+        Assert.True(driver.TargetSpeed <= 8f);
+
+        VehicleAutomation.TryTeleportDrivenVehicle(rig.World, car.Transform.Position + new Vector3(-8f, 0f, 0f));
+        rig.Driver.Run(0.5f);
+        Assert.True(driver.Fleeing);
+        Assert.True(driver.TargetSpeed > 8f);
+    }
+
+    [Fact]
+    public void Police_pursue_the_players_car_with_the_siren_on_once_their_group_shows()
+    {
+        var rig = new VehicleGround();
+        rig.Manager.Lanes = new LaneLoop(Long, speedLimit: 11f);
+        var group = rig.World.CreateObject("PoliceCars");
+        var police = rig.World.Instantiate(VehiclePrefabs.TrafficPoliceCar, new Vector3(0f, 0f, -50f), Quaternion.Identity, group.Transform);
+        var pursuit = police.AddComponent(new PoliceDriver { PursueWhenEnabled = true });
+        group.SetActive(false);
+        var mine = rig.Spawn(VehiclePrefabs.ParkedSaloon, new Vector3(60f, 0.1f, 20f), 180f);
+        rig.Driver.Frame();
+        Assert.True(rig.Manager.EnterImmediately(mine.GetComponent<VehicleController>()!));
+        rig.Driver.Run(1f);
+        Assert.False(pursuit.Pursuing);
+
+        PoliceDriver.Activate(group);
+        float start = Vector3.Distance(police.Transform.Position, mine.Transform.Position);
+        // Round two bends of the loop, then straight at the car: it stops behind it, its arrest zone's length off.
+        rig.Driver.Run(25f);
+
+        Assert.True(pursuit.Pursuing);
+        Assert.True(police.GetComponent<LightBar>()!.SirenOn);
+        Assert.True(Vector3.Distance(police.Transform.Position, mine.Transform.Position) < MathF.Min(start, 12f),
+            $"the police car is {Vector3.Distance(police.Transform.Position, mine.Transform.Position)} m off, from {start}");
+    }
+}
