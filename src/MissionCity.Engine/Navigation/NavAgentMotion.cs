@@ -19,7 +19,7 @@ public sealed class NavAgentMotion
 
     private const float ArrivalTolerance = 0.01f;
 
-    private static int s_nextId;
+    private static int _nextId;
 
     private readonly NavPath _path = new();
     private readonly int _id;
@@ -33,7 +33,7 @@ public sealed class NavAgentMotion
     {
         ArgumentNullException.ThrowIfNull(mesh);
         _query = mesh.Query;
-        _id = Interlocked.Increment(ref s_nextId);
+        _id = Interlocked.Increment(ref _nextId);
         _position = position;
         Warp(position);
     }

@@ -23,7 +23,7 @@ public sealed class SceneManager
     /// <summary>Build index of the active scene, -1 before any scene has loaded or after one failed to build.</summary>
     public int ActiveBuildIndex { get; private set; } = -1;
 
-    private static int s_lastLoadId;
+    private static int _lastLoadId;
 
     /// <summary>
     /// A number no other scene load of the process has had, given each time a scene is built (reloads of the same
@@ -140,7 +140,7 @@ public sealed class SceneManager
         _world.UnloadSceneObjects();
         ActiveSceneName = scene.Name;
         ActiveBuildIndex = buildIndex;
-        LoadId = Interlocked.Increment(ref s_lastLoadId);
+        LoadId = Interlocked.Increment(ref _lastLoadId);
         var error = _world.BuildScene(scene);
         if (error is null)
         {

@@ -9,7 +9,7 @@ namespace MissionCity.Kits.Character;
 public sealed class AudioSurface
 {
     private const int UnseededDefault = 1;
-    private FisherYatesRandom? randomSource;
+    private FisherYatesRandom? _randomSource;
 
     /// <summary>A label for people reading the setup; nothing reads it.</summary>
     public string name = "";
@@ -25,8 +25,8 @@ public sealed class AudioSurface
     {
         if (audioClips is null || audioClips.Count == 0) return;
         // A surface nobody seeded still steps the same way on every run.
-        randomSource ??= new FisherYatesRandom(new Random(UnseededDefault));
-        int k = randomSource.Next(audioClips.Count);
+        _randomSource ??= new FisherYatesRandom(new Random(UnseededDefault));
+        int k = _randomSource.Next(audioClips.Count);
         if (source is null || source.IsPlaying) return;
         source.Clip = audioClips[k];
         source.Loop = false;
@@ -44,5 +44,5 @@ public sealed class AudioSurface
     }
 
     /// <summary>Gives the surface its own shuffle bag, seeded, so that a run can be repeated.</summary>
-    public void UseRandom(Random random) => randomSource = new FisherYatesRandom(random);
+    public void UseRandom(Random random) => _randomSource = new FisherYatesRandom(random);
 }

@@ -8,9 +8,9 @@ public sealed class FisherYatesRandom
 {
     private const int MaxShuffles = 10;
     private readonly Random _random;
-    private int[] randomIndices = Array.Empty<int>();
-    private int randomIndex;
-    private int prevValue = -1;
+    private int[] _randomIndices = Array.Empty<int>();
+    private int _randomIndex;
+    private int _prevValue = -1;
 
     public FisherYatesRandom(Random random) => _random = random;
 
@@ -18,31 +18,31 @@ public sealed class FisherYatesRandom
     public int Next(int len)
     {
         if (len < 2) return 0;
-        if (randomIndices.Length != len)
+        if (_randomIndices.Length != len)
         {
             // A list that changed size mid-cycle starts a fresh cycle: the old position may lie past its end.
-            randomIndices = new int[len];
-            for (int i = 0; i < len; i++) randomIndices[i] = i;
-            randomIndex = 0;
+            _randomIndices = new int[len];
+            for (int i = 0; i < len; i++) _randomIndices[i] = i;
+            _randomIndex = 0;
         }
-        if (randomIndex == 0)
+        if (_randomIndex == 0)
         {
             for (int shuffles = 0; shuffles < MaxShuffles; shuffles++)
             {
                 Shuffle();
-                if (randomIndices[0] != prevValue) break;
+                if (_randomIndices[0] != _prevValue) break;
             }
         }
-        int value = randomIndices[randomIndex];
-        randomIndex++;
-        if (randomIndex >= randomIndices.Length) randomIndex = 0;
-        prevValue = value;
+        int value = _randomIndices[_randomIndex];
+        _randomIndex++;
+        if (_randomIndex >= _randomIndices.Length) _randomIndex = 0;
+        _prevValue = value;
         return value;
     }
 
     private void Shuffle()
     {
-        var order = randomIndices;
+        var order = _randomIndices;
         for (int j = 0; j < order.Length - 1; j++)
         {
             int r = _random.Next(j, order.Length);

@@ -188,13 +188,15 @@ public class NavMeshPathTests
             mesh.CalculatePath(ends[i], ends[i + 1], NavMesh.AllAreas, path);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i + 1 < ends.Length; i += 2)
+        long perRound = SteadyAllocation.PerStep(() =>
         {
-            mesh.CalculatePath(ends[i], ends[i + 1], NavMesh.AllAreas, path);
-            mesh.SamplePosition(ends[i], out _, 2f, NavMesh.AllAreas);
-        }
+            for (int i = 0; i + 1 < ends.Length; i += 2)
+            {
+                mesh.CalculatePath(ends[i], ends[i + 1], NavMesh.AllAreas, path);
+                mesh.SamplePosition(ends[i], out _, 2f, NavMesh.AllAreas);
+            }
+        }, steps: 1);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, perRound);
     }
 }

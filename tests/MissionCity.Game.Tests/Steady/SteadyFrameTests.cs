@@ -20,9 +20,7 @@ public sealed class SteadyFrameTests
         // and making one allocates by nature; what must allocate nothing is a frame of everything already living.
         if (run.World.FindFirst<TrafficSpawner>() is { } spawner) spawner.Enabled = false;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Frames(120);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        long perFrame = SteadyAllocation.PerStep(run.Frame, steps: 120);
 
         Assert.True(perFrame == 0, $"scene {buildIndex} allocates {perFrame} bytes a frame");
     }

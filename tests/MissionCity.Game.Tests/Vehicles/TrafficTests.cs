@@ -82,9 +82,7 @@ public class TrafficTests
         rig.World.Input.SetKey(Engine.Input.Key.A, true);
         rig.Driver.Run(5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Driver.Run(2.4f);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        long perFrame = SteadyAllocation.PerStep(rig.Driver.Frame, steps: 120);
         Assert.True(perFrame == 0, $"a driving frame allocates {perFrame} bytes");
     }
 
