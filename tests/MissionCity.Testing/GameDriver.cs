@@ -10,6 +10,7 @@ using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Settings;
 using MissionCity.Engine.UI;
 using MissionCity.Game;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
 using MissionCity.Kits.Menu;
@@ -260,14 +261,30 @@ public sealed class GameDriver : IDisposable
         ClickAt(Centre(objectName));
     }
 
-    /// <summary>A press on one frame and the release on the next, at that pointer pixel.</summary>
+    /// <summary>
+    /// A press on one frame and the release on the next, at that pointer pixel, as the desktop window delivers it:
+    /// while play has the pointer locked for mouse look (and the free-pointer key is not held) the pointer rests,
+    /// released, at the screen centre and the press only reaches the mouse button, so no on-screen control is hit.
+    /// </summary>
     public void ClickAt(Vector2 pointer)
     {
+        if (PointerLockedAsInPlay)
+        {
+            World.Input.SetPointer(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f), false);
+            World.Input.SetButton(MouseButton.Left, true);
+            Frame();
+            World.Input.SetButton(MouseButton.Left, false);
+            Frame();
+            return;
+        }
         World.Input.SetPointer(pointer, true);
         Frame();
         World.Input.SetPointer(pointer, false);
         Frame();
     }
+
+    /// <summary>The pointer is locked to the view as the desktop window would hold it now.</summary>
+    public bool PointerLockedAsInPlay => World.Pointer.Locked && World.Actions.Find(ActionIds.FreePointer)?.Held != true;
 
     /// <summary>Moves the pointer, keeping it pressed or not; the next frame sees it.</summary>
     public void MovePointer(Vector2 pointer) => World.Input.MovePointer(pointer);

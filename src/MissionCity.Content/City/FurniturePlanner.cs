@@ -226,6 +226,19 @@ internal sealed class FurniturePlanner
         _draft.Landmarks.Add(new CityLandmark(LandmarkNames.Harbour, -1, centre, entrance, new Vector3(centre.X, 0f, zq - 3f), 0f, quay));
     }
 
+    /// <summary>How far from a start point the nearest furniture's edge is at least.</summary>
+    public const float StartClearance = 3f;
+
+    /// <summary>How far a prop's solid part reaches from its position, across its footprint's corners.</summary>
+    private static float Reach(CityProp prop) => prop.Kind switch
+    {
+        PropKind.Fountain => 3.7f * MathF.Sqrt(2f),
+        PropKind.Crate => 1.25f * MathF.Sqrt(2f),
+        PropKind.Bench => 0.9f,
+        PropKind.Tree => 0.23f * prop.Scale * MathF.Sqrt(2f),
+        _ => 0.25f,
+    };
+
     /// <summary>Level starts spread over the town, each on the pavement beside a street bay that gets a parked car.</summary>
     private void PlanStarts()
     {
@@ -250,8 +263,9 @@ internal sealed class FurniturePlanner
             Vector3 at = spot.Position + toKerb * (_settings.ParkingWidth * 0.5f + 1.2f);
             _draft.PlayerStarts.Add(new PlayerStart(i, at, CityMath.Yaw(-toKerb), spot.Id));
 
-            // The player appears here: nothing may stand in the way.
-            _draft.Props.RemoveAll(p => Vector3.DistanceSquared(p.Position, at) < 1.8f * 1.8f);
+            // The player appears here and must be able to walk off in any direction: no furniture within
+            // StartClearance of the spot, measured to the furniture's edge.
+            _draft.Props.RemoveAll(p => Vector3.Distance(p.Position, at) - Reach(p) < StartClearance);
         }
     }
 }

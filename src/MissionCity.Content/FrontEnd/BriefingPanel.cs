@@ -30,8 +30,11 @@ public static class BriefingPanel
     /// <summary>The slide: a bool "StartMission" moves the card between its hidden and shown places.</summary>
     public static AnimationGraph Graph => _graph ??= MakeGraph();
 
-    /// <summary>The card, showing <paramref name="levelName"/> and <paramref name="objective"/> until the stored choice says otherwise.</summary>
-    public static MissionObjective Build(World world, string levelName, string objective)
+    /// <summary>
+    /// The card, showing <paramref name="levelName"/> and <paramref name="objective"/> until the stored choice says
+    /// otherwise, under the number title of list entry <paramref name="entry"/> (-1: the stored choice's).
+    /// </summary>
+    public static MissionObjective Build(World world, string levelName, string objective, int entry = -1)
     {
         var ui = new FrontEndUi(world);
         var canvas = ui.Canvas(CanvasName, SortOrder);
@@ -40,7 +43,7 @@ public static class BriefingPanel
 
         var title = ui.Label(card, "Title", "任务简报", FrontEndStyle.TitleSize - 4, AnchorPreset.TopLeft, new Vector2(32f, -20f), new Vector2(420f, 56f),
             TextAlignment.MiddleLeft, FrontEndStyle.Brick, bold: true);
-        title.Owner.AddComponent<MissionObjectiveText>();
+        title.Owner.AddComponent(new MissionObjectiveText { Entry = entry });
         var name = ui.Label(card, "LevelName", levelName, FrontEndStyle.HeadingSize, AnchorPreset.TopLeft, new Vector2(32f, -80f), new Vector2(420f, 48f),
             TextAlignment.MiddleLeft, FrontEndStyle.Ink, bold: true);
         name.Owner.AddComponent<SetLevelName>();

@@ -99,7 +99,7 @@ public static class FreeRoamLayout
         var canvas = ui.Canvas("FreeRoamCanvas");
         ui.Button(canvas, FrontEndNames.BackButton, "返回", AnchorPreset.TopLeft, new Vector2(20f, -20f), new Vector2(140f, 56f),
             () => world.Scenes.Load(ModeChoiceScene), FrontEndStyle.Slate, FrontEndStyle.BodySize);
-        ui.Label(canvas, "Hint", "走进发光的光柱，按 E 睡到白天或夜晚；按住 Tab 可以点按钮", FrontEndStyle.BodySize, AnchorPreset.BottomCenter,
+        ui.Label(canvas, "Hint", "走进发光的光柱，按 N 睡到白天或夜晚；按住 Tab 可以点按钮", FrontEndStyle.BodySize, AnchorPreset.BottomCenter,
             new Vector2(0f, 24f), new Vector2(1000f, 44f)).Shadow = true;
     }
 }

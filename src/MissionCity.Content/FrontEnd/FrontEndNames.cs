@@ -30,6 +30,9 @@ public static class FrontEndNames
     public const string ClearSaveConfirm = "ClearSaveConfirmButton";
     public const string ClearSaveCancel = "ClearSaveCancelButton";
     public const string ClearSavePanel = "ClearSavePanel";
+    public const string RemoveAdsPanel = "RemoveAdsPanel";
+    public const string RemoveAdsConfirm = "RemoveAdsConfirmButton";
+    public const string RemoveAdsCancel = "RemoveAdsCancelButton";
     public const string SocialButton = "SocialButton";
     public const string QuitButton = "QuitButton";
     public const string SoundButton = "SoundButton";

@@ -20,9 +20,9 @@ public static class FrontEndScenes
     public static void mcp_night(World world) => FreeRoamLayout.Night(world);
 
     /// <summary>What every level scene adds from the front end: the level's briefing panel and the keyboard screenshots.</summary>
-    public static void Briefing(World world, string levelName, string objective)
+    public static void Briefing(World world, string levelName, string objective, int entry = -1)
     {
-        BriefingPanel.Build(world, levelName, objective);
+        BriefingPanel.Build(world, levelName, objective, entry);
         world.CreateObject("ScreenShots").AddComponent<Game.Hud.takeScreenShot>();
     }
 }

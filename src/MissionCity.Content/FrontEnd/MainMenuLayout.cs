@@ -46,6 +46,7 @@ public static class MainMenuLayout
         var drones = DroneHangarLayout.Build(ui, canvas, menu, store);
         var outfits = CharacterPanelLayout.Build(ui, canvas, menu, store);
         BuildClearSave(ui, canvas, menu);
+        BuildRemoveAds(ui, canvas, menu);
         // The hangar and the customisation panel open the cash store over themselves: it lies above them.
         var popups = ui.Ui.Element(canvas, "Popups", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         store.Owner.Transform.SetParent(popups.Transform, worldPositionStays: false);
@@ -149,7 +150,7 @@ public static class MainMenuLayout
             (FrontEndNames.WeaponStoreButton, "武器商店", menu.WeaponStore, FrontEndStyle.Brick),
             (FrontEndNames.DroneButton, "无人机", () => menu.LoadMenubyIndex(1), FrontEndStyle.Teal),
             (FrontEndNames.OutfitButton, "换装", () => OpenOutfits(menu), FrontEndStyle.Teal),
-            (FrontEndNames.RemoveAdsButton, "去除广告", menu.Remove_Ads, FrontEndStyle.Teal),
+            (FrontEndNames.RemoveAdsButton, "去除广告", () => OpenRemoveAds(menu), FrontEndStyle.Teal),
             (FrontEndNames.ClearSaveButton, "清除存档", () => OpenClearSave(menu), FrontEndStyle.Slate),
             (FrontEndNames.SocialButton, "关注我们", menu.Facebook, UiColor.FromHex(0x3B5998)),
             (FrontEndNames.QuitButton, "退出", menu.Quit, FrontEndStyle.Slate),
@@ -179,6 +180,39 @@ public static class MainMenuLayout
     {
         var panel = menu.World.FindByNameIncludingInactive(FrontEndNames.ClearSavePanel)?.GetComponent<MenuPanel>();
         menu.othermenuopen(panel);
+    }
+
+    /// <summary>
+    /// 2,000 cash is a lot to lose to a stray click: with enough cash the player confirms first. Without enough, or
+    /// with the adverts already gone, the menu's own rule answers at once (the cash store, or nothing).
+    /// </summary>
+    private static void OpenRemoveAds(MenuManger menu)
+    {
+        var prefs = menu.World.Prefs;
+        if (SessionKeys.RemoveAds.Get(prefs) == 1 || SessionKeys.Cash.Get(prefs) <= MenuManger.RemoveAdsPrice)
+        {
+            menu.Remove_Ads();
+            return;
+        }
+        var panel = menu.World.FindByNameIncludingInactive(FrontEndNames.RemoveAdsPanel)?.GetComponent<MenuPanel>();
+        menu.othermenuopen(panel);
+    }
+
+    private static void BuildRemoveAds(FrontEndUi ui, Canvas canvas, MenuManger menu)
+    {
+        var panel = ui.Overlay(canvas, FrontEndNames.RemoveAdsPanel, open: false);
+        var card = ui.Card(panel, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(600f, 330f));
+        ui.Label(card, "Title", "去除广告", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -24f), new Vector2(560f, 64f),
+            color: FrontEndStyle.Teal, bold: true);
+        ui.Label(card, "Line", "花费 2000 钱币，永久去除插屏广告。需要时仍可看视频领取奖励。确定购买吗？", FrontEndStyle.BodySize, AnchorPreset.TopCenter,
+            new Vector2(0f, -100f), new Vector2(520f, 100f), color: FrontEndStyle.Slate);
+        ui.Button(card, FrontEndNames.RemoveAdsConfirm, "确定购买", AnchorPreset.BottomCenter, new Vector2(-130f, 28f), new Vector2(230f, 70f), () =>
+        {
+            menu.Remove_Ads();
+            menu.OtherMenu(panel);
+        }, FrontEndStyle.Teal);
+        ui.Button(card, FrontEndNames.RemoveAdsCancel, "取消", AnchorPreset.BottomCenter, new Vector2(130f, 28f), new Vector2(230f, 70f),
+            () => menu.OtherMenu(panel), FrontEndStyle.Slate);
     }
 
     private static void BuildClearSave(FrontEndUi ui, Canvas canvas, MenuManger menu)

@@ -35,8 +35,9 @@ public static class ModeLayout
         // The lock lies over the whole free-mode card, so the free-mode button cannot be reached while it shows.
         var lockVeil = ui.LockOverlay(free, FrontEndNames.FreeLock, 72f);
         var lockRect = lockVeil.GetComponent<RectTransform>()!;
-        lockVeil.Transform.Find("LockIcon")!.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 60f);
-        ui.Label(lockRect, "LockText", "看完一段视频即可永久解锁", FrontEndStyle.BodySize, AnchorPreset.Center, new Vector2(0f, -10f),
+        // Icon and line sit over the picture, clear of the card's title below them.
+        lockVeil.Transform.Find("LockIcon")!.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 110f);
+        ui.Label(lockRect, "LockText", "看完一段视频即可永久解锁", FrontEndStyle.BodySize, AnchorPreset.Center, new Vector2(0f, 40f),
             new Vector2(380f, 40f));
         ui.Button(lockRect, FrontEndNames.FreeVideoButton, "看视频解锁", AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(260f, 72f),
             modes.Gamevi, FrontEndStyle.Sand);

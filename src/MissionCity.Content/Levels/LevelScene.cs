@@ -33,7 +33,7 @@ public static class LevelScene
         BigMapLayout.AddTo(world, session);
         // After the mission too, so that every goal it placed has its dot.
         if (session.LevelHud is { } hud) MiniMapLayout.AddTo(world, session, hud);
-        FrontEndScenes.Briefing(world, level.Name, level.Objective);
+        FrontEndScenes.Briefing(world, level.Name, level.Objective, level.Entry);
         LevelCast.CutAways(world, session);
         return session;
     }

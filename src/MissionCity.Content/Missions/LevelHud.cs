@@ -16,6 +16,9 @@ public sealed class LevelHud
     public required Text Bullets { get; init; }
     public required Text MagsCount { get; init; }
 
+    /// <summary>Under the counters: the reload key on an empty gun, or that a reload is under way.</summary>
+    public Text? ReloadHint { get; init; }
+
     /// <summary>Each gun's fire control, by gun number; only the chosen gun's is on.</summary>
     public required PointerEvents[] FireButtons { get; init; }
 

@@ -14,7 +14,7 @@ public static partial class LevelHudBuilder
     private static readonly Vector2 FireAt = new(-120f, 130f);
     private static readonly Vector2 AimAt = new(-290f, 100f);
 
-    private static (Text Bullets, Text Mags) Ammunition(UiBuilder ui, RectTransform parent)
+    private static (Text Bullets, Text Mags, Text Hint) Ammunition(UiBuilder ui, RectTransform parent)
     {
         var box = ui.Image(parent, "Ammunition", WeaponLook.HudBox, AnchorPreset.BottomRight, FireAt + new Vector2(0f, 128f), new Vector2(170f, 56f),
             ui.RoundedSprite);
@@ -25,7 +25,10 @@ public static partial class LevelHudBuilder
         ui.Image(box, "MagazineIcon", WeaponLook.Gold, AnchorPreset.MiddleLeft, new Vector2(98f, 0f), new Vector2(10f, 26f));
         var mags = ui.Text(box, "MagsText", "0", 26, AnchorPreset.MiddleLeft, new Vector2(116f, 0f), new Vector2(50f, 50f), TextAlignment.MiddleLeft,
             WeaponLook.Gold);
-        return (bullets, mags);
+        var hint = ui.Text(parent, "ReloadHint", "", 22, AnchorPreset.BottomRight, FireAt + new Vector2(0f, 176f), new Vector2(220f, 30f),
+            TextAlignment.MiddleCenter, WeaponLook.Gold);
+        hint.Bold = true;
+        return (bullets, mags, hint);
     }
 
     /// <summary>One fire and one aim control per gun, all in the same places; the chosen gun's pair is the one switched on.</summary>

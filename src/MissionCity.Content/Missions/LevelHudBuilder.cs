@@ -43,7 +43,7 @@ public static partial class LevelHudBuilder
         var onFoot = ui.Element(controls, "OnFootControls", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         ui.Group(onFoot);
         var crossHair = CrossHair(ui, onFoot);
-        var (bullets, mags) = Ammunition(ui, onFoot);
+        var (bullets, mags, reloadHint) = Ammunition(ui, onFoot);
         var (fire, aim) = TriggerControls(ui, onFoot);
         var (choice, dialog, images, choose) = GunChoice(ui, onFoot);
 
@@ -51,6 +51,7 @@ public static partial class LevelHudBuilder
         {
             Bullets = bullets,
             MagsCount = mags,
+            ReloadHint = reloadHint,
             FireButtons = fire,
             AimButtons = aim,
             CrossHair = crossHair,

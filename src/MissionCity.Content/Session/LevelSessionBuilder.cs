@@ -91,7 +91,8 @@ public static class LevelSessionBuilder
         cleared.Button("ClearedReplayButton", "重玩", () => buttons.Replay(cleared.Panel), SessionStyle.Slate);
         cleared.Button("ClearedMainMenuButton", "主菜单", () => buttons.Mainmenu(cleared.Panel), SessionStyle.Warning);
 
-        var lost = CardPanel.Create(ui, menus, SessionNames.GameOverPanel, "任务失败", PanelTransition.SlideFromBottom, 2,
+        // The line says why the level was lost; the level session writes it as the panel opens.
+        var lost = CardPanel.Create(ui, menus, SessionNames.GameOverPanel, "任务失败", PanelTransition.SlideFromBottom, 2, line: "",
             titleColor: SessionStyle.Warning);
         lost.Button("GameOverReplayButton", "重玩", () => buttons.Replay(lost.Panel));
         lost.Button("GameOverMainMenuButton", "主菜单", () => buttons.Mainmenu(lost.Panel), SessionStyle.Warning);
@@ -99,6 +100,10 @@ public static class LevelSessionBuilder
         manager.Levelclear_menu = cleared.Panel;
         manager.Pause_Menu = pause.Panel;
         manager.GameOver_Menu = lost.Panel;
+        manager.GameOverReasonText = lost.Card.Transform.Find("Line")?.Owner.GetComponent<Text>();
+
+        // Every panel over play is modal: while one is open its buttons take real clicks, with the pointer free.
+        foreach (var modal in new[] { loading, pause.Panel, quality.Panel, cleared.Panel, lost.Panel }) modal.FreesPointer = true;
 
         world.CreateObject(SessionNames.AdvertPlugin).AddComponent<AdvertPlugin>();
 

@@ -12,6 +12,7 @@ public static class SplashScreen
     public const string LoginPanelName = "DengLuPanel";
     public const string QQButton = "QQButton";
     public const string WeChatButton = "WeChatButton";
+    public const string GuestButton = "GuestButton";
 
     public static void Build(World world)
     {
@@ -22,9 +23,11 @@ public static class SplashScreen
         var logoGroup = ui.Group(logo);
 
         var login = world.CreateObject("DengLu").AddComponent(new DengLu { sceneindex = 1 });
-        var panel = CardPanel.Create(ui, canvas, LoginPanelName, "登录", Kits.Menu.PanelTransition.Fade, 2, "登录后开始你的城市任务");
+        var panel = CardPanel.Create(ui, canvas, LoginPanelName, "登录", Kits.Menu.PanelTransition.Fade, 3, "登录后开始你的城市任务");
         panel.Button(QQButton, "QQ登录", login.QQdengLu, UiColor.FromHex(0x3A86FF));
         panel.Button(WeChatButton, "微信登录", login.WeiXindengLu, UiColor.FromHex(0x2DB84D));
+        // Nothing in the game needs an account: a player may go on without one, as a finished login goes on.
+        panel.Button(GuestButton, "不登录，直接开始", login.QQCallBack, SessionStyle.Slate);
         // The login panel is switched on and off as a whole by the login state, not opened like a menu.
         panel.Panel.IsOpen = true;
         panel.Card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -40f);

@@ -54,6 +54,8 @@ public static class PlayerGuns
                 gunSelect = n,
                 gunSounds = [pistolShot],
                 emptyGun = sounds.Get(SoundNames.EmptyClick),
+                reloadSound = sounds.Get(SoundNames.Reload),
+                ReloadHint = hud.ReloadHint,
                 ak47Mags = [model.SeatedMagazine, model.HandMagazine],
                 Bullets = hud.Bullets,
                 MagsCount = hud.MagsCount,

@@ -125,7 +125,12 @@ public sealed class HostOverlay : Behaviour, IBackEntry
 
     void IBackEntry.OnBack() => Close();
 
-    protected override void OnDestroyed() => BackStack.Of(World).Remove(this);
+    protected override void OnDestroyed()
+    {
+        BackStack.Of(World).Remove(this);
+        World.Pointer.EndHold(this);
+        Time.Resume(this);
+    }
 
     /// <summary>An interstitial; a second one asked for while something shows is dropped.</summary>
     public bool ShowInterstitial()
@@ -199,6 +204,9 @@ public sealed class HostOverlay : Behaviour, IBackEntry
         RewardEarned = false;
         World.LogLine($"[host] showing {kind}: {title}");
         BackStack.Of(World).Push(this);
+        // As on a phone: the game stands still under the overlay, and the pointer is free to close it.
+        World.Pointer.HoldFree(this);
+        Time.Suspend(this);
         Refresh();
     }
 
@@ -215,6 +223,8 @@ public sealed class HostOverlay : Behaviour, IBackEntry
         _remaining = 0f;
         if (!keepCallback) _onFinished = null;
         BackStack.Of(World).Remove(this);
+        World.Pointer.EndHold(this);
+        Time.Resume(this);
         Refresh();
     }
 

@@ -56,6 +56,7 @@ public sealed class DesktopWindow : IDisposable
             }
             // Escape belongs to the game (pause menu), not to Raylib's close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon();
             Raylib.SetTargetFPS(Options.TargetFps);
             Gpu = new GpuResources();
             Scene = new SceneRenderer(Gpu);
@@ -235,6 +236,16 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    /// <summary>The game's icon on the window, from beside the executable; a build without it keeps the default.</summary>
+    private static void SetIcon()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "Icon", "missioncity.png");
+        if (!File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width > 0) Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public void Dispose()

@@ -6,6 +6,7 @@ namespace MissionCity.Engine;
 /// </summary>
 public sealed class GameTime
 {
+    private readonly HashSet<object> _suspenders = new(ReferenceEqualityComparer.Instance);
     private float _timeScale = 1f;
     private float _fixedDeltaTime = 0.02f;
     private float _frameDeltaTime;
@@ -39,6 +40,17 @@ public sealed class GameTime
     }
 
     /// <summary>
+    /// Something over the game stops it whatever the time scale says (an advert, as a phone's game is paused under
+    /// one): no game time passes until the last suspender resumes it. The time scale is kept as it was set.
+    /// </summary>
+    public bool IsSuspended => _suspenders.Count > 0;
+
+    /// <summary>Stops game time while <paramref name="owner"/> shows; it ends with <see cref="Resume"/>.</summary>
+    public void Suspend(object owner) => _suspenders.Add(owner);
+
+    public void Resume(object owner) => _suspenders.Remove(owner);
+
+    /// <summary>
     /// The length of one physics step, in scaled seconds. A change keeps the number of steps already owed, not
     /// their seconds: time banked at the old speed and step (a slow-motion switch cuts both tenfold) would
     /// otherwise be paid off as a burst of short steps in one frame.
@@ -67,7 +79,7 @@ public sealed class GameTime
         realDeltaTime = Math.Clamp(float.IsFinite(realDeltaTime) ? realDeltaTime : 0f, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = realDeltaTime;
         UnscaledTime += realDeltaTime;
-        _frameDeltaTime = realDeltaTime * _timeScale;
+        _frameDeltaTime = _suspenders.Count > 0 ? 0f : realDeltaTime * _timeScale;
         FrameTime += _frameDeltaTime;
         SmoothDeltaTime += (realDeltaTime - SmoothDeltaTime) * 0.1f;
         FixedAccumulator += _frameDeltaTime;

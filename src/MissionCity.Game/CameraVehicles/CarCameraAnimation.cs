@@ -70,7 +70,8 @@ public sealed class CarCameraAnimation : Behaviour, IBackEntry
         foreach (var source in _sources) source.Enabled = true;
         _sources.Clear();
         string scene = World.Scenes.ActiveSceneName;
-        if (scene is "Level6" or "Level8") GameManager.GameOver = true;
+        // In these two levels the cut-away follows a crash into a police car: the police have the player.
+        if (scene is "Level6" or "Level8") GameManager.Lose(LossReason.Arrested);
         Destroy(Owner);
     }
 }

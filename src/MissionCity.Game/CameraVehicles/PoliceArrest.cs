@@ -39,6 +39,6 @@ public sealed class PoliceArrest : Behaviour
         var t = Transform;
         if (animatedCamera is { } template) Instantiate(template, t.Position + new Vector3(6f, 6f, 6f), t.Rotation);
         oneTime = false;
-        GameManager.GameOver = true;
+        GameManager.Lose(LossReason.Arrested);
     }
 }

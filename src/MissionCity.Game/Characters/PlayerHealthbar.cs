@@ -65,7 +65,7 @@ public sealed class PlayerHealthbar : Behaviour
         }
         pistolFirePolice.startFiring = false;
         if (player.IsAlive()) Destroy(player);
-        GameManager.GameOver = true;
+        GameManager.Lose(LossReason.PlayerDied);
     }
 
     private void ShowFill()

@@ -28,6 +28,6 @@ public sealed class RunPoint : Behaviour
         if (entered.GetComponent<MovingOnTerrain>() is not { IsDead: false } walker) return;
         walker.runningPoint();
         counter += 1;
-        if (target && counterRun == counter) GameManager.GameOver = true;
+        if (target && counterRun == counter) GameManager.Lose(LossReason.TargetEscaped);
     }
 }

@@ -18,6 +18,7 @@ public static class ActionIds
     public const string Jump = CharacterActions.Jump;
     public const string Aim = CharacterActions.Aim;
     public const string Fire = "fire";
+    public const string Reload = "reload";
     public const string Gun1 = "gun1";
     public const string Gun2 = "gun2";
     public const string Gun3 = "gun3";

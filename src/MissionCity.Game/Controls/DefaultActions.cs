@@ -44,6 +44,7 @@ public static class DefaultActions
         map.Add(Button(ActionIds.Fire, "开火", OnFoot)
             .WithDefault(Primary, InputSource.Of(MouseButton.Left))
             .WithDefault(Pad, InputSource.Of(GamepadAxis.RightTrigger, 1)));
+        map.Add(Button(ActionIds.Reload, "换弹", OnFoot).WithDefault(Primary, K(Key.R)));
         map.Add(Button(ActionIds.Gun1, "武器1", OnFoot).WithDefault(Primary, K(Key.Alpha1)).WithDefault(Pad, P(GamepadButton.DPadUp)));
         map.Add(Button(ActionIds.Gun2, "武器2", OnFoot).WithDefault(Primary, K(Key.Alpha2)).WithDefault(Pad, P(GamepadButton.DPadRight)));
         map.Add(Button(ActionIds.Gun3, "武器3", OnFoot).WithDefault(Primary, K(Key.Alpha3)).WithDefault(Pad, P(GamepadButton.DPadDown)));
@@ -85,9 +86,11 @@ public static class DefaultActions
         map.Add(Button(ActionIds.Pause, "暂停/返回", Always).WithDefault(Primary, K(Key.Escape)).WithDefault(Pad, P(GamepadButton.Start)));
         map.Add(Button(ActionIds.Screenshot, "截图", Always).WithDefault(Primary, K(Key.G)));
         map.Add(Button(ActionIds.ScreenshotAlt, "截图（备用）", Always).WithDefault(Primary, K(Key.F10)));
-        map.Add(Button(ActionIds.TimeSlow, "慢动作", Always).WithDefault(Primary, K(Key.R)));
-        map.Add(Button(ActionIds.TimeNormal, "正常速度", Always).WithDefault(Primary, K(Key.T)));
-        map.Add(Button(ActionIds.DayNight, "昼夜切换", Always).WithDefault(Primary, K(Key.E)));
+        // The developer's time freeze (read only with its option on) keeps off the keys of play: R reloads.
+        map.Add(Button(ActionIds.TimeSlow, "慢动作", Always).WithDefault(Primary, K(Key.F8)));
+        map.Add(Button(ActionIds.TimeNormal, "正常速度", Always).WithDefault(Primary, K(Key.F9)));
+        // Its own key: E gets in and out of cars, and free mode has both the beds and the cars.
+        map.Add(Button(ActionIds.DayNight, "昼夜切换", Always).WithDefault(Primary, K(Key.N)));
     }
 
     private static InputAction Button(string id, string name, ActionContexts contexts) => new(id, name, ActionKind.Button, contexts);

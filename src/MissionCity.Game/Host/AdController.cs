@@ -1,4 +1,5 @@
 using MissionCity.Engine;
+using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Host;
 
@@ -39,14 +40,30 @@ public sealed class AdController : Behaviour
     public void ChaPing()
     {
         GameRuntime.TargetFrameRate = FrameRate;
-        HostActivityCall.Run("调用插屏", HostMethods.ChaPing); // not shown: a log line
+        Interstitial("调用插屏", HostMethods.ChaPing); // not shown: a log line
     }
 
     /// <summary>Interstitial on a level panel: cleared, lost, or the pause button.</summary>
-    public void OnPanelCha() => HostActivityCall.Run("调用插屏", HostMethods.OnPanelCha); // not shown: a log line
+    public void OnPanelCha() => Interstitial("调用插屏", HostMethods.OnPanelCha); // not shown: a log line
 
     /// <summary>Interstitial as the mission briefing opens.</summary>
-    public void InfoCha() => HostActivityCall.Run("任务界面插屏", HostMethods.InfoCha); // not shown: a log line
+    public void InfoCha() => Interstitial("任务界面插屏", HostMethods.InfoCha); // not shown: a log line
+
+    public const string AdvertsRemovedLine = "[adverts] interstitial not asked for: the player removed the adverts";
+
+    /// <summary>
+    /// A player who paid to remove the adverts sees no interstitial anywhere; rewarded videos, which the player
+    /// asks for, still play.
+    /// </summary>
+    private void Interstitial(string line, string method)
+    {
+        if (SessionKeys.RemoveAds.Get(World.Prefs) == 1)
+        {
+            World.LogLine(AdvertsRemovedLine);
+            return;
+        }
+        HostActivityCall.Run(line, method);
+    }
 
     /// <summary>Rewarded video that unlocks the outfits.</summary>
     public void GameVideo() => HostActivityCall.Run("调用视频广告", HostMethods.GameVideo); // not shown: a log line

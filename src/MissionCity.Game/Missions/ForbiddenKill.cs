@@ -21,7 +21,8 @@ internal static class ForbiddenKill
     {
         var transform = character.Transform;
         if (ragdoll is not null) character.Instantiate(ragdoll, transform.Position, transform.Rotation);
-        GameManager.GameOver = true;
+        // Whoever must not be hurt is the player's friend (level1's, the date's).
+        GameManager.Lose(LossReason.FriendHit);
         character.Destroy(character.Owner);
     }
 }

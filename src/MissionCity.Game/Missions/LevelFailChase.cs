@@ -14,6 +14,6 @@ public sealed class LevelFailChase : Behaviour
     {
         if (Visitor.Tagged(other, MissionTags.OpponentCar) is null) return;
         if (World.Scenes.ActiveSceneName == "Level13") GameManager.LevelCleared = true;
-        else GameManager.GameOver = true;
+        else GameManager.Lose(LossReason.TargetEscaped);
     }
 }

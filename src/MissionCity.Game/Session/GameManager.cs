@@ -1,4 +1,6 @@
 using MissionCity.Engine;
+using MissionCity.Engine.Text;
+using MissionCity.Engine.UI;
 using MissionCity.Game.Audio;
 using MissionCity.Game.Host;
 using MissionCity.Kits.Menu;
@@ -21,6 +23,19 @@ public sealed class GameManager : Behaviour
     /// <summary>The level is lost.</summary>
     public static bool GameOver;
 
+    /// <summary>Why <see cref="GameOver"/> was raised: the first reason given in this level run.</summary>
+    public static LossReason GameOverReason;
+
+    /// <summary>
+    /// Loses the level for <paramref name="reason"/>, which the game-over panel tells the player. The first loss of a
+    /// run names the reason; a later one changes nothing.
+    /// </summary>
+    public static void Lose(LossReason reason)
+    {
+        if (!GameOver || GameOverReason == LossReason.Unknown) GameOverReason = reason;
+        GameOver = true;
+    }
+
     /// <summary>The level is won: a request the session handles on its next frame.</summary>
     public static bool LevelCleared;
 
@@ -32,6 +47,9 @@ public sealed class GameManager : Behaviour
     public MenuPanel? Levelclear_menu;
     public MenuPanel? Pause_Menu;
     public MenuPanel? GameOver_Menu;
+
+    /// <summary>The game-over panel's line saying why the level was lost.</summary>
+    public Text? GameOverReasonText;
 
     /// <summary>The in-game controls, closed whenever a result or pause panel opens.</summary>
     public MenuPanel? gameplaymenu;
@@ -54,6 +72,7 @@ public sealed class GameManager : Behaviour
     {
         Time.TimeScale = 1f;
         GameOver = false;
+        GameOverReason = LossReason.Unknown;
         LevelCleared = false;
         GamePaused = false;
         var prefs = World.Prefs;
@@ -93,6 +112,7 @@ public sealed class GameManager : Behaviour
 
     private void ShowGameOver()
     {
+        if (GameOverReasonText is not null) GameOverReasonText.Value = TextCatalog.Translate(LossReasons.Text(GameOverReason));
         Manager?.OtherMenuopen(GameOver_Menu);
         Manager?.OtherMenu(gameplaymenu);
         World.LogLine("Gameover");
@@ -119,7 +139,10 @@ public sealed class GameManager : Behaviour
         int entry = World.Scenes.ActiveBuildIndex - LevelSelection.FirstLevelBuildIndex;
         if (SessionKeys.RemoveAds.Get(prefs) == 0) SessionKeys.Showinterstitial.Set(prefs, 1);
         SessionKeys.Cash.Add(prefs, ClearCash);
-        if (SessionKeys.LevelsCleared.Get(prefs) < entry) SessionKeys.LevelsCleared.Set(prefs, entry);
+        // "LevelsCleared" is the highest open entry of the level list (entry k is open once it is at least k), so a
+        // clear opens the next one. A save from before holds the same meaning and reads as it is: nothing it had
+        // open closes, and clearing its last open level opens the one after.
+        if (SessionKeys.LevelsCleared.Get(prefs) < entry + 1) SessionKeys.LevelsCleared.Set(prefs, entry + 1);
         SessionKeys.LevelScore.Add(prefs, ClearLevelScore);
         SessionKeys.AdssClear.Set(prefs, 1);
         Hud.FadeOut(canvasMain);

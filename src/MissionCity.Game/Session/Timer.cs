@@ -5,7 +5,8 @@ namespace MissionCity.Game.Session;
 
 /// <summary>
 /// The mission clock: counts the level's time limit down on its own text and loses the level when one second
-/// or less is left. It counts scaled game time, so a pause all but stops it.
+/// or less is left. It counts scaled game time, so a pause all but stops it, and it waits while the level's
+/// briefing shows: the time is the player's from the moment they set off.
 /// </summary>
 public sealed class Timer : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class Timer : Behaviour
     public float min;
     public float sec;
     private ClockLabel _label;
+    private MissionObjective? _briefing;
 
     protected override void OnStart()
     {
@@ -38,6 +40,7 @@ public sealed class Timer : Behaviour
         timer = LevelTime;
         myText = GetComponent<Text>();
         _label.Prepare(LevelTime);
+        _briefing = World.FindFirst<MissionObjective>();
     }
 
     protected override void OnUpdate()
@@ -46,10 +49,11 @@ public sealed class Timer : Behaviour
         sec = timer % 60f;
         _label.Show(myText, min, sec);
         if (!OneTime) return;
-        if (start) timer -= Time.DeltaTime;
+        bool briefed = _briefing is null || _briefing.IsDestroyed || !_briefing.IsShowing;
+        if (start && briefed) timer -= Time.DeltaTime;
         if (timer <= LosesAt)
         {
-            GameManager.GameOver = true;
+            GameManager.Lose(LossReason.TimeRanOut);
             OneTime = false;
         }
     }

@@ -61,18 +61,6 @@ public static class EnglishTexts
 
         // ---- Level titles in the level choice and the briefing ----------------------------------
         ("关卡{0}", "Level {0}"),
-        ("关卡1", "Level 1"),
-        ("关卡2", "Level 2"),
-        ("关卡3", "Level 3"),
-        ("关卡4", "Level 4"),
-        ("关卡5", "Level 5"),
-        ("关卡6", "Level 6"),
-        ("关卡7", "Level 7"),
-        ("关卡8", "Level 8"),
-        ("关卡9", "Level 9"),
-        ("关卡10", "Level 10"),
-        ("关卡11", "Level 11"),
-        ("关卡12", "Level 12"),
 
         // ---- In play ----------------------------------------------------------------------------
         ("钱币", "coins"),
@@ -118,6 +106,7 @@ public static class EnglishTexts
         ("慢动作", "Slow motion"),
         ("正常速度", "Normal speed"),
         ("昼夜切换", "Day/night"),
+        ("换弹", "Reload"),
 
         // ---- Controls screen: contexts and slots ------------------------------------------------
         ("步行", "On foot"),
@@ -245,6 +234,12 @@ public static class EnglishTexts
         ("奖励：200 现金", "Reward: 200 cash"),
         ("下一关", "Next level"),
         ("任务失败", "Mission failed"),
+        ("不登录，直接开始", "Play without logging in"),
+        ("时间用完了", "Time ran out"),
+        ("你撞到了朋友", "You hit your friend"),
+        ("你被警察抓住了", "The police caught you"),
+        ("目标逃走了", "The target got away"),
+        ("你被打倒了", "You were taken down"),
         ("加载中…", "Loading…"),
         ("登录", "Log in"),
         ("登录后开始你的城市任务", "Log in to start your missions in the city"),
@@ -280,6 +275,8 @@ public static class EnglishTexts
         ("所有进度、钱币和购买的物品都会被删除，而且无法恢复。确定要清除吗？",
             "All progress, coins and everything bought will be deleted for good. Clear the save?"),
         ("确定清除", "Clear it"),
+        ("花费 2000 钱币，永久去除插屏广告。需要时仍可看视频领取奖励。确定购买吗？", "Spend 2000 cash to remove the adverts for good? You can still watch a video for a reward when you want. Buy it?"),
+        ("确定购买", "Buy"),
         ("获取钱币", "Get coins"),
         ("钱币不够？选一个礼包，马上到账。", "Short of coins? Pick a pack and it is yours at once."),
         ("+{0} 钱币", "+{0} coins"),
@@ -306,7 +303,7 @@ public static class EnglishTexts
         ("场景加载失败，已返回主菜单", "This scene failed to load; back to the main menu"),
         ("主菜单无法加载，请退出游戏", "The main menu failed to load; please quit the game"),
         ("退出游戏", "Quit game"),
-        ("走进发光的光柱，按 E 睡到白天或夜晚；按住 Tab 可以点按钮", "Step into the glowing column and press E to sleep until morning or night; hold Tab to click buttons"),
+        ("走进发光的光柱，按 N 睡到白天或夜晚；按住 Tab 可以点按钮", "Step into the glowing column and press N to sleep until morning or night; hold Tab to click buttons"),
 
         // ---- Front end: weapon store and outfits ----------------------------------------------------
         ("手枪", "Pistol"),
@@ -333,6 +330,10 @@ public static class EnglishTexts
         // ---- Guns and the mission HUD -------------------------------------------------------------
         ("未拥有", "Not owned"),
         ("停车", "Parking"),
+        ("换弹中…", "Reloading…"),
+        ("按 {0} 换弹", "Press {0} to reload"),
+        ("没有弹匣了", "No magazines left"),
+        ("时间已冻结，按 {0} 继续", "Time frozen: press {0} to resume"),
         ("捡到手枪：弹匣 +2", "Picked up a pistol: magazines +2"),
 
         // ---- Big map --------------------------------------------------------------------------------

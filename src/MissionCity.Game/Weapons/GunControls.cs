@@ -7,7 +7,7 @@ namespace MissionCity.Game.Weapons;
 /// <summary>
 /// The guns' desktop controls, read through the action map: fire fires the pistol once per press and holds an
 /// automatic gun's trigger down until released; gun1 to gun4 choose an owned gun; the gun-choice action opens
-/// and closes the choice dialog. Aiming is the character controller's. A press that lands on the on-screen
+/// and closes the choice dialog; reload reloads a gun that is not full. Aiming is the character controller's. A press that lands on the on-screen
 /// controls belongs to them, so clicking the HUD's own fire button does not fire twice.
 /// </summary>
 public sealed class GunControls : Behaviour
@@ -36,6 +36,7 @@ public sealed class GunControls : Behaviour
             else _dialogue.SelectingGuns();
         }
 
+        if (actions.Pressed(ActionIds.Reload) && _select?.SelectedGun is { IsActiveAndEnabled: true } inHand) inHand.RequestReload();
         if (actions.Pressed(ActionIds.Fire) && !World.Ui.Events.IsPointerOverUi) PullTrigger();
         if (actions.Released(ActionIds.Fire)) ReleaseTrigger();
     }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using MissionCity.Engine.Input.Actions;
+using MissionCity.Engine.Text;
+using MissionCity.Game.Controls;
 using MissionCity.Engine;
 using MissionCity.Game.CameraVehicles;
 using MissionCity.Game.Session;
@@ -52,5 +55,39 @@ public sealed partial class GunFire
     {
         if (Bullets is not null) Bullets.Value = relaodNumber.ToString(CultureInfo.InvariantCulture);
         if (MagsCount is not null) MagsCount.Value = WeaponKeys.Mags[number].Get(World.Prefs).ToString(CultureInfo.InvariantCulture);
+        ShowReloadHint();
+    }
+
+    public const string ReloadingText = "换弹中…";
+    public const string PressToReloadText = "按 {0} 换弹";
+    public const string NoMagazineText = "没有弹匣了";
+
+    private string _hintKey = "";
+    private string _pressToReload = "";
+
+    /// <summary>
+    /// The reload line under the counters: while reloading it says so; an empty gun names the reload key, or says
+    /// there is no magazine left; otherwise it is blank. Written only when it changes.
+    /// </summary>
+    private void ShowReloadHint()
+    {
+        if (ReloadHint is null) return;
+        string line;
+        if (reload) line = TextCatalog.Translate(ReloadingText);
+        else if (relaodNumber > 0 || !GunNumbers.IsGun(gunSelect)) line = "";
+        else if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) <= 0) line = TextCatalog.Translate(NoMagazineText);
+        else line = PressToReload();
+        if (ReloadHint.Value != line) ReloadHint.Value = line;
+    }
+
+    private string PressToReload()
+    {
+        string key = World.Actions.Find(ActionIds.Reload)?.GetBinding(BindingSlot.Primary).DisplayName ?? "R";
+        if (key != _hintKey || _pressToReload.Length == 0)
+        {
+            _hintKey = key;
+            _pressToReload = TextCatalog.Format(PressToReloadText, key);
+        }
+        return _pressToReload;
     }
 }

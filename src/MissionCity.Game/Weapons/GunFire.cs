@@ -77,6 +77,13 @@ public sealed partial class GunFire : Behaviour
     public Text? MagsCount;
 
     public AudioClip? emptyGun;
+
+    /// <summary>Played as a reload begins.</summary>
+    public AudioClip? reloadSound;
+
+    /// <summary>The HUD's reload line: the key to press on an empty gun, or that a reload is under way.</summary>
+    public Text? ReloadHint;
+
     private bool reloadTime;
 
     /// <summary>The blood splash shown where a person is hit.</summary>
@@ -124,7 +131,9 @@ public sealed partial class GunFire : Behaviour
             var mags = WeaponKeys.Mags[selected];
             var loaded = WeaponKeys.BulletNumber[selected];
             int spare = mags.Get(prefs);
-            if (spare > 0)
+            // A gun still loaded from the last run keeps its bullets and its spare magazines; only an empty one
+            // takes a magazine as it is set up.
+            if (spare > 0 && loaded.Get(prefs) <= 0)
             {
                 mags.Set(prefs, spare - 1);
                 loaded.Set(prefs, GunNumbers.MagazineLoad(selected));
@@ -279,6 +288,7 @@ public sealed partial class GunFire : Behaviour
 
         startFire = false;
         relaodNumber--;
+        SaveLoad();
         int selected = WeaponKeys.GunSelect.Get(World.Prefs);
         if (GunNumbers.IsGun(selected)) ShowCounts(selected);
 
@@ -297,6 +307,22 @@ public sealed partial class GunFire : Behaviour
 
     // ---- Reload ---------------------------------------------------------------------------------
 
+    /// <summary>
+    /// The reload key: a gun in hand that is not full and has a spare magazine reloads now, as an empty one does
+    /// when its trigger is pulled.
+    /// </summary>
+    public bool RequestReload()
+    {
+        if (reload || !reloadTime || relaodNumber >= bullets || !GunNumbers.IsGun(gunSelect)) return false;
+        if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) <= 0) return false;
+        reload = true;
+        // The pistol's source plays its shots; only an automatic gun's is the firing loop to stop.
+        if (gunSelect != GunNumbers.Pistol) SetFiringSound(false);
+        ReloadNow();
+        reloadTime = false;
+        return true;
+    }
+
     public void ReloadNow()
     {
         SetLayer(AnimatorNames.PistolAimLayer, 0f);
@@ -304,13 +330,23 @@ public sealed partial class GunFire : Behaviour
         World.LogLine("ReloadingTime");
         anim?.SetBool(AnimatorNames.Reload, true);
         SetMagazines(seated: false);
+        // On the camera's source, as the empty click: an automatic gun's own source is off between bursts.
+        if (reloadSound is not null) MainCameraObject()?.GetComponent<AudioSource>()?.PlayOneShot(reloadSound);
+        ShowReloadHint();
         CallLater(nameof(MoveBackReload), ReloadSeconds);
+    }
+
+    /// <summary>The bullets in the gun are saved as they change, so the next level run finds the gun as it was left.</summary>
+    private void SaveLoad()
+    {
+        if (GunNumbers.IsGun(gunSelect)) WeaponKeys.BulletNumber[gunSelect].Set(World.Prefs, Math.Max(0, relaodNumber));
     }
 
     public void MoveBackReload()
     {
         reload = false;
         relaodNumber = bullets;
+        SaveLoad();
         anim?.SetBool(AnimatorNames.Reload, false);
         reloadTime = true;
         SetMagazines(seated: true);
@@ -327,5 +363,6 @@ public sealed partial class GunFire : Behaviour
         if (!GunNumbers.IsGun(gunSelect)) return;
         WeaponKeys.Mags[gunSelect].Add(World.Prefs, -1);
         if (inHand) ShowCounts(gunSelect);
+        else ShowReloadHint();
     }
 }

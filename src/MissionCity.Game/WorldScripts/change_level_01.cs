@@ -7,5 +7,5 @@ public sealed class change_level_01 : DayNightSwitch
 
     protected override string TargetScene => NightScene;
 
-    protected override string Prompt => "Press E to sleep until midnight";
+    protected override string Prompt => "Press {0} to sleep until midnight";
 }

@@ -7,5 +7,5 @@ public sealed class change_level_02 : DayNightSwitch
 
     protected override string TargetScene => DayScene;
 
-    protected override string Prompt => "Press E to sleep until morning";
+    protected override string Prompt => "Press {0} to sleep until morning";
 }

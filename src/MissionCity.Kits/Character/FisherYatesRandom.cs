@@ -20,8 +20,10 @@ public sealed class FisherYatesRandom
         if (len < 2) return 0;
         if (_randomIndices.Length != len)
         {
+            // A list that changed size mid-cycle starts a fresh cycle: the old position may lie past its end.
             _randomIndices = new int[len];
             for (int i = 0; i < len; i++) _randomIndices[i] = i;
+            _randomIndex = 0;
         }
         if (_randomIndex == 0)
         {

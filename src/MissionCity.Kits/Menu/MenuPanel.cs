@@ -57,6 +57,22 @@ public sealed class MenuPanel : Behaviour, IBackEntry
         }
     }
 
+    /// <summary>
+    /// A modal panel over play (pause, result, loading): while it is open the pointer is shown and free, whatever play
+    /// asked for, so its buttons can be clicked; play's own pointer comes back as it closes.
+    /// </summary>
+    public bool FreesPointer
+    {
+        get => _freesPointer;
+        set
+        {
+            _freesPointer = value;
+            SyncBackStack();
+        }
+    }
+
+    private bool _freesPointer;
+
     BackLayer IBackEntry.BackLayer => BackLayer.Panel;
 
     void IBackEntry.OnBack() => _back?.Invoke();
@@ -92,9 +108,12 @@ public sealed class MenuPanel : Behaviour, IBackEntry
     protected override void OnDestroyed() => LeaveBackStack();
 
     // On the stack exactly while it is open, live and has something to do on back; closing by any route leaves it.
+    // A modal panel holds the pointer free over the same span.
     private void SyncBackStack()
     {
         if (!_awake || IsDestroyed) return;
+        if (_freesPointer && _open && IsActiveAndEnabled) World.Pointer.HoldFree(this);
+        else World.Pointer.EndHold(this);
         if (!_open || _back is null || !IsActiveAndEnabled)
         {
             LeaveBackStack();
@@ -106,6 +125,7 @@ public sealed class MenuPanel : Behaviour, IBackEntry
 
     private void LeaveBackStack()
     {
+        World.Pointer.EndHold(this);
         if (World.Services.Get<BackStack>() is { } stack) stack.Remove(this);
     }
 

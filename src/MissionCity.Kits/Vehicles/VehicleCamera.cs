@@ -15,6 +15,8 @@ public sealed class VehicleCamera : Behaviour
     private float _yaw;
     private float _distance;
     private bool _placed;
+    private float _reversingFor;
+    private bool _lookingBack;
 
     /// <summary>The vehicle followed.</summary>
     public Transform? Target { get; set; }
@@ -34,10 +36,33 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>The camera keeps this far in front of walls between it and the vehicle.</summary>
     public float WallMargin { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Seconds of backing up before the camera swings round to look the way the car goes: a short reverse out of
+    /// a bay keeps the view behind the car, as the driver expects.
+    /// </summary>
+    public float LookBackAfterSeconds { get; set; } = 2.5f;
+
+    /// <summary>Backing faster than this (m/s) counts as a reverse that may turn the camera.</summary>
+    public float LookBackSpeed { get; set; } = 2f;
+
+    /// <summary>
+    /// Pulled in by a wall closer than this to the pivot, the camera climbs instead, looking down over the roof
+    /// rather than sinking into it.
+    /// </summary>
+    public float ClearOfRoof { get; set; } = 2.5f;
+
+    /// <summary>The camera looks the way a backing car goes.</summary>
+    public bool LooksBack => _lookingBack;
+
     /// <summary>The vehicle followed, as the manager set it.</summary>
     public VehicleController? TargetVehicle => Target?.Owner.GetComponent<VehicleController>();
 
-    protected override void OnEnabled() => _placed = false;
+    protected override void OnEnabled()
+    {
+        _placed = false;
+        _reversingFor = 0f;
+        _lookingBack = false;
+    }
 
     protected override void OnLateUpdate()
     {
@@ -49,8 +74,11 @@ public sealed class VehicleCamera : Behaviour
 
         Vector3 forward = target.Forward;
         float heading = MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg;
-        // Backing up fast, look the way the car goes rather than spin round with every wobble.
-        if (vehicle is { ForwardSpeed: < -4f }) heading += 180f;
+        // Only a sustained, real reverse turns the view round; going forward again brings it straight back.
+        float along = vehicle?.ForwardSpeed ?? 0f;
+        _reversingFor = along < -LookBackSpeed ? _reversingFor + dt : along < 0.5f && _lookingBack ? _reversingFor : 0f;
+        _lookingBack = _reversingFor >= LookBackAfterSeconds;
+        if (_lookingBack) heading += 180f;
         float wanted = view.Distance + SpeedPullBack * (vehicle?.Speed ?? 0f) / 100f;
         if (!_placed)
         {
@@ -74,6 +102,7 @@ public sealed class VehicleCamera : Behaviour
             distance = MathF.Max(0.5f, hit.Distance - WallMargin);
         }
         Vector3 place = pivot + back * distance;
+        if (distance < ClearOfRoof) place += VectorX.Up * (ClearOfRoof - distance) * 0.8f;
         var t = Transform;
         if (!_placed)
         {

@@ -79,8 +79,14 @@ public sealed class VehicleController : Behaviour
     /// <summary>km/h at which the steering has narrowed to <see cref="HighSpeedSteerAngle"/>.</summary>
     public float SteerFadeSpeed { get; set; } = 140f;
 
-    /// <summary>How fast the wheel turns toward the asked steering, in full locks per second.</summary>
-    public float SteerSpeed { get; set; } = 3.5f;
+    /// <summary>
+    /// How fast the wheel turns toward the asked steering, in full locks per second: slow enough that a key tapped
+    /// for a moment nudges the car, while a key held turns it fully in about half a second.
+    /// </summary>
+    public float SteerSpeed { get; set; } = 1.8f;
+
+    /// <summary>How fast the wheel comes back toward straight ahead when the steering lets go, in full locks per second.</summary>
+    public float SteerReturnSpeed { get; set; } = 4f;
 
     // ---- Controls --------------------------------------------------------------------------------
 
@@ -219,9 +225,12 @@ public sealed class VehicleController : Behaviour
         float forward = body.ForwardSpeed;
         float kmh = forward * MetresPerSecondToKmh;
 
-        // Steering narrows with speed so a tap at 100 km/h changes lanes instead of spinning the car.
-        _steer = MathX.MoveTowards(_steer, SteerInput, SteerSpeed * dt);
-        float lockAngle = MathX.Lerp(MaxSteerAngle, HighSpeedSteerAngle, MathF.Abs(kmh) / MathF.Max(1f, SteerFadeSpeed));
+        // Steering narrows with speed so a tap at 100 km/h changes lanes instead of spinning the car; it narrows
+        // most over the town speeds, where a keyboard's full lock would otherwise throw the car about.
+        bool returning = MathF.Abs(SteerInput) < MathF.Abs(_steer) || SteerInput * _steer < 0f;
+        _steer = MathX.MoveTowards(_steer, SteerInput, (returning ? SteerReturnSpeed : SteerSpeed) * dt);
+        float fade = MathF.Sqrt(MathX.Clamp(MathF.Abs(kmh) / MathF.Max(1f, SteerFadeSpeed), 0f, 1f));
+        float lockAngle = MathX.Lerp(MaxSteerAngle, HighSpeedSteerAngle, fade);
         float steerAngle = _steer * lockAngle;
 
         float drivePedal;

@@ -70,6 +70,33 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [Fact]
+    public void The_level_start_advert_stops_the_game_frees_the_pointer_and_closes_with_a_real_click_once_it_may()
+    {
+        var driver = GameDriver.Over(_world);
+        Load(Content.Levels.LevelRegistry.FirstBuildIndex);
+        var clock = _world.FindFirst<MissionCity.Game.Session.Timer>()!;
+        var player = _world.FindWithTag("Player")!;
+        _world.FindFirst<MissionObjective>()!.EndMissionObjective();
+        Assert.Equal(HostOverlayKind.Interstitial, Overlay.Kind);
+        Assert.True(_world.Pointer.LockWanted);
+        Assert.False(driver.PointerLockedAsInPlay);
+
+        var at = player.Transform.Position;
+        _world.Input.SetKey(Engine.Input.Key.W, true);
+        Seconds(1f);
+        _world.Input.SetKey(Engine.Input.Key.W, false);
+        Assert.Equal(clock.LevelTime, clock.timer);
+        Assert.Equal(at, player.Transform.Position);
+
+        Seconds(HostOverlay.InterstitialLockSeconds);
+        driver.ClickAt(driver.Centre("HostCloseButton"));
+        Assert.False(Overlay.IsShowing);
+        Assert.True(driver.PointerLockedAsInPlay);
+        Seconds(1f);
+        Assert.True(clock.timer < clock.LevelTime - 0.8f);
+    }
+
+    [Fact]
     public void The_back_key_closes_a_showing_overlay_instead_of_pausing_and_is_spent_on_it_while_it_may_not_close()
     {
         Load(Content.Levels.LevelRegistry.FirstBuildIndex);
@@ -89,6 +116,10 @@ public sealed class DesktopHostTests : IDisposable
         Seconds(HostOverlay.InterstitialLockSeconds);
         Escape();
         Assert.False(Overlay.IsShowing);
+        Assert.False(GameManager.GamePaused);
+        // Then the briefing under it, then the level pauses.
+        Escape();
+        Assert.False(_world.FindFirst<MissionObjective>()!.IsShowing);
         Assert.False(GameManager.GamePaused);
         Escape();
         Assert.True(GameManager.GamePaused);

@@ -59,7 +59,7 @@ public sealed class ChaseScriptTests : IDisposable
         for (int frame = 760; frame < 9600; frame += 10) script.Append(CultureInfo.InvariantCulture, $"{frame} teleport CollisionCar 32\n");
         var report = Run("Level13", script.ToString(), 9600);
         Assert.Equal(200, Pref(report, "Cash"));
-        Assert.Equal(12, Pref(report, "LevelsCleared"));
+        Assert.Equal(13, Pref(report, "LevelsCleared")); // a clear opens the next entry
         Assert.DoesNotContain(Log(report), l => l.EndsWith(" Gameover", StringComparison.Ordinal));
     }
 
@@ -85,7 +85,7 @@ public sealed class ChaseScriptTests : IDisposable
         }
         var report = Run("Level15", script.ToString(), frame + 120);
         Assert.Equal(200, Pref(report, "Cash"));
-        Assert.Equal(14, Pref(report, "LevelsCleared"));
+        Assert.Equal(15, Pref(report, "LevelsCleared")); // a clear opens the next entry
         Assert.DoesNotContain(Log(report), l => l.EndsWith(" Gameover", StringComparison.Ordinal));
     }
 }

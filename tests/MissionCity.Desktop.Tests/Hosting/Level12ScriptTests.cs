@@ -58,7 +58,8 @@ public sealed class Level12ScriptTests : IDisposable
         Assert.Contains(Log(won), l => l.EndsWith("成功插屏", StringComparison.Ordinal));
         Assert.False(Flag(won, "GameOver"));
         Assert.Equal(1000 + 200, Pref(won, "Cash"));
-        Assert.Equal(11, Pref(won, "LevelsCleared"));
+        // The clear opens the next entry of the list.
+        Assert.Equal(12, Pref(won, "LevelsCleared"));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class Level1ScriptTests : IDisposable
     {
         var report = Run("230 key E down\n233 key E up\n400 teleport LevelClear\n", 900);
         Assert.Equal(200, Pref(report, "Cash"));
-        Assert.Equal(0, Pref(report, "LevelsCleared"));
+        Assert.Equal(1, Pref(report, "LevelsCleared"));
         Assert.Contains(report.GetProperty("log").EnumerateArray(), l => l.GetString()!.EndsWith("成功插屏", StringComparison.Ordinal));
     }
 

@@ -58,7 +58,8 @@ public sealed class Level3ScriptTests : IDisposable
         Assert.False(Flag(report, "GameOver"));
         Assert.Contains(Log(report), l => l.EndsWith("Cash3DModel", StringComparison.Ordinal));
         Assert.Equal(200, Pref(report, "Cash"));
-        Assert.Equal(2, Pref(report, "LevelsCleared"));
+        // The clear opens the next entry of the list: entry 3 now.
+        Assert.Equal(3, Pref(report, "LevelsCleared"));
         Assert.Equal(1f, report.GetProperty("timeScale").GetSingle());
     }
 }

@@ -16,6 +16,9 @@ public sealed class Level7ScriptTests : IDisposable
 
     private readonly string _dir = Directory.CreateTempSubdirectory("mc-level7-").FullName;
 
+    // Each run is a new player: a gun keeps the bullets a run left in it, which would change the next run's shots.
+    private int _runs;
+
     public void Dispose()
     {
         Directory.Delete(_dir, recursive: true);
@@ -32,7 +35,7 @@ public sealed class Level7ScriptTests : IDisposable
         int code = new GameRunner(TextWriter.Null, stderr).Run(new[]
         {
             "--headless", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--seed", "1", "--data-dir", Path.Combine(_dir, "data"), "--input", scriptPath, "--report", report,
+            "--seed", "1", "--data-dir", Path.Combine(_dir, "data" + (++_runs).ToString(System.Globalization.CultureInfo.InvariantCulture)), "--input", scriptPath, "--report", report,
         });
         Assert.True(code == 0, stderr.ToString());
         var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
@@ -67,7 +70,8 @@ public sealed class Level7ScriptTests : IDisposable
         Assert.Contains(log, l => l.EndsWith("成功插屏", StringComparison.Ordinal));
         Assert.False(Flag(three, "GameOver"));
         Assert.Equal(200, Pref(three, "Cash"));
-        Assert.Equal(6, Pref(three, "LevelsCleared"));
+        // The clear opens the next entry of the list.
+        Assert.Equal(7, Pref(three, "LevelsCleared"));
         Assert.Equal(1f, three.GetProperty("timeScale").GetSingle());
     }
 

@@ -156,3 +156,38 @@ public class CashTests
         Assert.Contains("player", lines);
     }
 }
+
+/// <summary>Cash dropped in a real level, walked to with the keys as a player does.</summary>
+public sealed class CashInPlayTests
+{
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    public void Cash_dropped_by_a_person_shot_in_the_street_is_collected_by_walking_into_it_within_its_ten_seconds(int framesPerSecond)
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.FrameSeconds = 1f / framesPerSecond;
+        run.Load("Level3");
+        run.Seconds(1f);
+        var player = run.World.FindWithTag("Player")!;
+        var people = new List<AICharacterControl>();
+        run.World.FindAll(people);
+        var person = people.MinBy(p => Vector3.Distance(p.Transform.Position, player.Transform.Position))!;
+        var died = person.Transform.Position;
+        // The person is shot dead where they stand; the player stands a few steps off on the same ground.
+        for (int i = 0; i < 20 && !person.IsDestroyed; i++) person.DamageHealth();
+        run.Frame();
+        var cash = run.World.FindFirst<CashPickUp>()!.Owner;
+        var away = Vector3.Normalize(new Vector3(died.X - player.Transform.Position.X, 0f, died.Z - player.Transform.Position.Z));
+        CharacterAutomation.Teleport(run.World, died - away * 12f);
+        run.Frames(3);
+        CharacterAutomation.LookAt(run.World, cash.Transform.Position with { Y = died.Y + 1f });
+        int before = SessionKeys.Cash.Get(run.Prefs);
+
+        bool collected = false;
+        run.Hold(Engine.Input.Key.W, 9.5f, () => collected |= cash.IsDestroyed);
+
+        Assert.True(collected, $"cash at {cash.Transform.Position}, player at {player.Transform.Position}");
+        Assert.True(SessionKeys.Cash.Get(run.Prefs) > before);
+    }
+}

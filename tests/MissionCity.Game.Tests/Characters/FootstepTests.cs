@@ -39,6 +39,17 @@ public class FootstepTests
     }
 
     [Fact]
+    public void A_clip_list_that_shrinks_mid_cycle_starts_a_fresh_cycle_of_the_new_size()
+    {
+        var bag = new FisherYatesRandom(new Random(2));
+        for (int i = 0; i < 4; i++) bag.Next(5);
+
+        var drawn = Enumerable.Range(0, 3).Select(_ => bag.Next(3)).ToArray();
+
+        Assert.Equal(new[] { 0, 1, 2 }, drawn.Order());
+    }
+
+    [Fact]
     public void Two_clips_strictly_alternate()
     {
         var bag = new FisherYatesRandom(new Random(4));

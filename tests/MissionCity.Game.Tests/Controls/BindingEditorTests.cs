@@ -25,9 +25,10 @@ public sealed class BindingEditorTests
         _rig.Actions.FindAllConflicts(clashes);
         Assert.Empty(clashes);
 
-        // E both enters cars and switches day and night; they never share a context, so that is allowed.
+        // An action read always meets every other: the day/night key must not be E, which gets in and out of cars
+        // (free mode has both).
         Assert.Equal(InputSource.Of(Key.E), A(ActionIds.Interact).GetBinding(BindingSlot.Primary));
-        Assert.Equal(InputSource.Of(Key.E), A(ActionIds.DayNight).GetBinding(BindingSlot.Primary));
+        Assert.NotEqual(InputSource.Of(Key.E), A(ActionIds.DayNight).GetBinding(BindingSlot.Primary));
     }
 
     [Fact]
@@ -73,7 +74,7 @@ public sealed class BindingEditorTests
         var jump = A(ActionIds.Jump);
         Assert.True(_editor.Bind(jump, BindingSlot.Primary, BindingPart.Whole, InputSource.Of(Key.E)));
 
-        // E is interact on foot too, but the day/night key lives in another context.
+        // E is interact on foot too.
         var conflict = Assert.Single(_editor.Conflicts);
         Assert.Equal((ActionIds.Interact, BindingSlot.Primary), (conflict.Action.Id, conflict.Slot));
         Assert.Equal(InputSource.Of(Key.Space), _editor.PreviousSource);
@@ -81,7 +82,6 @@ public sealed class BindingEditorTests
         _editor.SwapConflicts();
         Assert.Empty(_editor.Conflicts);
         Assert.Equal(InputSource.Of(Key.Space), A(ActionIds.Interact).GetBinding(BindingSlot.Primary));
-        Assert.Equal(InputSource.Of(Key.E), A(ActionIds.DayNight).GetBinding(BindingSlot.Primary));
 
         // Space is the handbrake when driving, and interact now: the horn clashes with those two, not with jump.
         Assert.True(_editor.Bind(A(ActionIds.Horn), BindingSlot.Primary, BindingPart.Whole, InputSource.Of(Key.Space)));

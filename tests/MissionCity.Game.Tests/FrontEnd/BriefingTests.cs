@@ -1,7 +1,9 @@
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Levels;
+using MissionCity.Engine.Input;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Tests.FrontEnd;
@@ -41,12 +43,16 @@ public sealed class BriefingTests
         Assert.True(briefing.infoButton.ActiveSelf);
         Assert.Equal(BriefingPanel.HiddenX, card.AnchoredPosition.X, 0.5f);
 
+        // Back in play the pointer is locked for mouse look: the HUD's own buttons take clicks with Tab held.
+        run.Hold(ActionIds.FreePointer);
+        run.Frame();
         run.Click(BriefingPanel.InfoButton);
+        run.Release(ActionIds.FreePointer);
         Assert.True(briefing.anim.GetBool(MissionObjective.StartMissionParameter));
     }
 
     [Fact]
-    public void The_briefing_shows_the_stored_name_objective_and_the_challenge_counters()
+    public void The_briefing_shows_the_challenge_counters_of_the_stored_choice()
     {
         using var run = Level(3, r =>
         {
@@ -54,26 +60,82 @@ public sealed class BriefingTests
             r.Prefs.SetInt("TotalChallenges3", 5);
         });
 
-        Assert.Equal("关卡3", TextOf(run, "Title"));
-        Assert.Equal(LevelRegistry.At(3).Name, TextOf(run, "LevelName"));
-        Assert.Equal(LevelRegistry.At(3).Objective, TextOf(run, "Objective"));
         Assert.Equal("2/5", TextOf(run, "Challenges"));
         run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();
-        Assert.Equal("关卡12", TextOf(run, "Title"));
         Assert.Equal("0/0", TextOf(run, "Challenges"));
     }
 
+    /// <summary>
+    /// Reached through Next, the stored choice and texts still name the level before; the briefing shows the level
+    /// being played, its number as the list shows it.
+    /// </summary>
     [Theory]
     [InlineData(0)]
-    [InlineData(13)]
-    [InlineData(-1)]
-    public void Missions_without_a_built_in_title_keep_the_scenes_title(int mission)
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(14)]
+    public void Each_level_briefs_its_own_entry_numbered_as_the_list_numbers_it(int entry)
     {
-        Assert.Null(MissionObjectiveText.TitleOf(mission));
-        using var run = Level(0);
-        run.Prefs.SetInt("MissionSelected", mission);
+        int before = Math.Max(0, entry - 1);
+        using var run = Level(before, r => r.Prefs.SetInt("MissionSelected", before));
+        run.Load(LevelRegistry.At(entry).BuildIndex);
+
+        Assert.Equal("关卡" + (entry + 1), TextOf(run, "Title"));
+        Assert.Equal(LevelRegistry.At(entry).Name, TextOf(run, "LevelName"));
+        Assert.Equal(LevelRegistry.At(entry).Objective, TextOf(run, "Objective"));
+        run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();
-        Assert.Equal(TextCatalog.Translate("任务简报"), TextOf(run, "Title"));
+        Assert.Equal("关卡" + (entry + 1), TextOf(run, "Title"));
+    }
+}
+
+/// <summary>The briefing a new player meets at the start of level 1, with the pointer as play holds it.</summary>
+public sealed class BriefingInPlayTests
+{
+    [Fact]
+    public void The_briefing_frees_the_pointer_holds_the_clock_and_closes_with_a_real_click_on_its_button()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        var clock = run.Find<MissionCity.Game.Session.Timer>();
+        var briefing = run.Find<MissionObjective>();
+
+        // Play locks the pointer for mouse look; the briefing over it holds it free.
+        Assert.True(run.World.Pointer.LockWanted);
+        Assert.False(run.PointerLockedAsInPlay);
+        run.Seconds(5f);
+        Assert.Equal(clock.LevelTime, clock.timer);
+
+        run.Settle();
+        run.ClickAt(run.Centre(BriefingPanel.CloseButton));
+
+        Assert.False(briefing.IsShowing);
+        Assert.True(run.PointerLockedAsInPlay);
+        run.Seconds(2f);
+        Assert.InRange(clock.timer, clock.LevelTime - 2.2f, clock.LevelTime - 1.8f);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_open_thing_the_briefing_first_then_pauses_and_then_closes_the_pause()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        var briefing = run.Find<MissionObjective>();
+
+        run.Press(Key.Escape);
+        Assert.False(briefing.IsShowing);
+        Assert.False(GameManager.GamePaused);
+
+        run.Press(Key.Escape);
+        run.Settle();
+        Assert.True(GameManager.GamePaused);
+        Assert.True(run.Find<GameManager>().Pause_Menu!.IsOpen);
+
+        run.Press(Key.Escape);
+        run.Settle();
+        Assert.False(GameManager.GamePaused);
+        Assert.False(run.Find<GameManager>().Pause_Menu!.IsOpen);
+        Assert.Equal(1f, run.World.Time.TimeScale);
     }
 }

@@ -86,6 +86,7 @@ public sealed class FrontEndChainTests
         run.Click(FrontEndNames.CashStoreClose);
         run.Prefs.SetInt("Cash", 2001);
         run.Click(FrontEndNames.RemoveAdsButton);
+        run.Click(FrontEndNames.RemoveAdsConfirm);
         Assert.Equal((1, 1), (run.Pref("Cash"), run.Pref("RemoveAds")));
 
         // Two cleared levels' pay buys the pistol and its first magazines in the store.
@@ -112,7 +113,8 @@ public sealed class FrontEndChainTests
         run.RunUntilScene("level1");
         Assert.NotNull(run.World.FindFirst<GameManager>());
         Assert.True(run.Find<MissionObjective>().anim!.GetBool(MissionObjective.StartMissionParameter));
-        Assert.Equal("InfoCha", run.Host.Calls[^1]);
+        // The adverts were removed above: the briefing asks the host for no interstitial.
+        Assert.DoesNotContain("InfoCha", run.Host.Calls);
         Assert.Equal(0, run.Pref("Load"));
 
         // Erase-all from the main menu: every key goes, and the rebuilt menu shows a fresh save.

@@ -1,3 +1,6 @@
+using MissionCity.Engine.Text;
+using MissionCity.Game.Controls;
+using MissionCity.Game.Settings;
 using MissionCity.Engine;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.UI;
@@ -50,15 +53,31 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void R_freezes_the_game_and_T_resumes_it()
+    public void R_never_freezes_a_level_and_the_time_freeze_is_a_developer_option_that_shows_it_is_on()
     {
         using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
-        run.Load("Menu");
-        run.World.CreateObject("Shots").AddComponent<takeScreenShot>();
+        run.Load("level1");
+        var shots = run.Find<takeScreenShot>();
+        var freeze = run.KeyOf(ActionIds.TimeSlow);
+        var resume = run.KeyOf(ActionIds.TimeNormal);
 
+        // Players press R to reload; and without the option the freeze key does nothing either.
         run.Press(Key.R);
-        Assert.Equal(0f, run.World.Time.TimeScale);
-        run.Press(Key.T);
+        run.Press(freeze);
         Assert.Equal(1f, run.World.Time.TimeScale);
+        Assert.False(shots.IsFrozen);
+
+        DeveloperKeys.SetTimeFreeze(run.World.Settings.Current, true);
+        run.Press(freeze);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.True(shots.IsFrozen);
+        Assert.Contains(run.World.Gui.Commands.ToArray(), c => c.Text == TextCatalog.Format(takeScreenShot.FrozenText, resume.ToString()));
+
+        run.Press(resume);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        Assert.False(shots.IsFrozen);
+        int frozenFrame = run.World.Gui.RecordedFrame;
+        run.Frame();
+        Assert.True(run.World.Gui.RecordedFrame == frozenFrame || !run.World.Gui.Commands.ToArray().Any(c => c.Text.Contains(resume.ToString())));
     }
 }

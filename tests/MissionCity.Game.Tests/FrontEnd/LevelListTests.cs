@@ -38,6 +38,23 @@ public sealed class LevelListTests
         Assert.Equal(new[] { 3 }, Enumerable.Range(0, LevelRegistry.Count).Where(k => Pictured(run, k)));
     }
 
+    [Fact]
+    public void Clearing_the_first_level_opens_the_second_in_the_list_and_only_that()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        GameManager.LevelCleared = true;
+        run.Frames(2);
+
+        run.Load(MainMenuLayout.SceneName);
+        Assert.False(Locked(run, 1));
+        Assert.True(Locked(run, 2));
+        run.Settle();
+        run.ClickAt(run.Centre(FrontEndNames.LevelButton(1)));
+        Assert.Equal(1, run.Pref("MissionSelected"));
+        Assert.Equal(LevelRegistry.At(1).Name, run.Find<LevelSelection>().Level_Name!.Value);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(0, 2, 0)]

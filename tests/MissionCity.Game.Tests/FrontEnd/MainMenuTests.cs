@@ -15,7 +15,6 @@ public sealed class MainMenuTests
 
     [Theory]
     [InlineData(2000, 0, 2000, 0, true)]
-    [InlineData(2001, 0, 1, 1, false)]
     [InlineData(5000, 1, 5000, 1, false)]
     public void Removing_adverts_needs_more_than_2000_cash_and_is_never_charged_twice(int cash, int removed, int cashAfter, int removedAfter, bool storeOpens)
     {
@@ -29,6 +28,41 @@ public sealed class MainMenuTests
 
         Assert.Equal((cashAfter, removedAfter), (run.Pref("Cash"), run.Pref("RemoveAds")));
         Assert.Equal(storeOpens, run.Panel(FrontEndNames.CashStorePanel).IsOpen);
+        Assert.False(run.Panel(FrontEndNames.RemoveAdsPanel).IsOpen);
+    }
+
+    [Fact]
+    public void Removing_adverts_asks_first_and_then_no_interstitial_shows_anywhere_while_rewarded_videos_still_play()
+    {
+        using var run = Menu(r => r.Prefs.SetInt("Cash", 2500));
+
+        run.Settle();
+        run.ClickAt(run.Centre(FrontEndNames.RemoveAdsButton));
+        run.Settle();
+        Assert.True(run.Panel(FrontEndNames.RemoveAdsPanel).IsOpen);
+        Assert.Equal((2500, 0), (run.Pref("Cash"), run.Pref("RemoveAds")));
+        run.ClickAt(run.Centre(FrontEndNames.RemoveAdsCancel));
+        run.Settle();
+        Assert.Equal((2500, 0), (run.Pref("Cash"), run.Pref("RemoveAds")));
+
+        run.ClickAt(run.Centre(FrontEndNames.RemoveAdsButton));
+        run.Settle();
+        run.ClickAt(run.Centre(FrontEndNames.RemoveAdsConfirm));
+        run.Settle();
+        Assert.Equal((500, 1), (run.Pref("Cash"), run.Pref("RemoveAds")));
+        Assert.False(run.Panel(FrontEndNames.RemoveAdsPanel).IsOpen);
+
+        int asked = run.Host.Calls.Count;
+        foreach (var scene in new[] { "selectRen", "levelselect", MainMenuLayout.SceneName, "level1" }) run.Load(scene);
+        run.Find<GameManager>().gamepause();
+        run.Frame();
+        GameManager.GameOver = true;
+        run.Frames(2);
+        Assert.DoesNotContain(run.Host.Calls.Skip(asked), c => c is "ChaPing" or "OnPanelCha" or "InfoCha");
+        Assert.Contains(Game.Host.AdController.AdvertsRemovedLine, run.Log);
+
+        Game.Host.AdController.instance.GameVideo();
+        Assert.Contains("GameVideo", run.Host.Calls);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using MissionCity.Content.FrontEnd;
 using MissionCity.Engine;
 using MissionCity.Engine.Input;
 using MissionCity.Engine.Physics;
+using MissionCity.Game.Controls;
 using MissionCity.Game.WorldScripts;
 
 namespace MissionCity.Game.Tests.FrontEnd;
@@ -16,15 +17,16 @@ public sealed class WorldScriptTests
     }
 
     [Theory]
-    [InlineData(FreeRoamLayout.DayScene, FreeRoamLayout.NightScene, "Press E to sleep until midnight")]
-    [InlineData(FreeRoamLayout.NightScene, FreeRoamLayout.DayScene, "Press E to sleep until morning")]
-    public void Inside_the_sleeping_spot_E_sleeps_until_the_other_time_of_day_and_outside_it_does_nothing(string from, string to, string prompt)
+    [InlineData(FreeRoamLayout.DayScene, FreeRoamLayout.NightScene, "Press N to sleep until midnight")]
+    [InlineData(FreeRoamLayout.NightScene, FreeRoamLayout.DayScene, "Press N to sleep until morning")]
+    public void Inside_the_sleeping_spot_the_day_night_key_sleeps_until_the_other_time_of_day_and_outside_it_does_nothing(string from, string to, string prompt)
     {
         using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load(from);
         var sleep = run.Find<DayNightSwitch>();
+        var dayNight = run.KeyOf(ActionIds.DayNight);
 
-        run.Press(Key.E);
+        run.Press(dayNight);
         Assert.Equal(from, run.Scene);
         Assert.False(sleep.ShowsPrompt);
 
@@ -37,7 +39,10 @@ public sealed class WorldScriptTests
         Teleport(run, FreeRoamLayout.PlayerStart);
         Assert.False(sleep.ShowsPrompt);
         Teleport(run, FreeRoamLayout.SleepSpot + new Vector3(0f, 0.1f, 0f));
+        // E is getting in and out of cars; it no longer sleeps.
         run.Press(Key.E);
+        Assert.Equal(from, run.Scene);
+        run.Press(dayNight);
         Assert.Equal(to, run.Scene);
     }
 

@@ -93,6 +93,10 @@ public class BackStackTests
         Assert.True(level.Stack.Count > 0);
         level.World.Scenes.LoadNow(LevelRegistry.FirstBuildIndex);
         level.Run.Run.Frame();
+        // Only the new level's briefing: the first press closes it, the next one pauses.
+        Assert.IsType<MissionObjective>(Assert.Single(level.Stack.Entries));
+        level.Run.Run.Press(Key.Escape);
+        Assert.False(GameManager.GamePaused);
         Assert.Equal(0, level.Stack.Count);
         level.Run.Run.Press(Key.Escape);
         Assert.True(GameManager.GamePaused);

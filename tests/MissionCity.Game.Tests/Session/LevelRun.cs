@@ -14,6 +14,8 @@ public sealed class LevelRun
         Run = GameDriver.Game();
         beforeStart?.Invoke(Run);
         Run.Load(buildIndex);
+        // The player reads the briefing and sets off: its back entry and its hold on the clock are gone.
+        Run.World.FindFirst<MissionObjective>()?.EndMissionObjective();
         // The level's briefing asks for its own interstitial as it slides in; these tests count the session's calls.
         Run.Host.Clear();
         var manager = Run.World.FindFirst<GameManager>()!;

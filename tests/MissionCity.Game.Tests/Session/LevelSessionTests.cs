@@ -42,7 +42,7 @@ public sealed class LevelSessionTests
         var run = level.Run;
         Assert.Equal(500, run.Pref("Cash"));
         Assert.Equal(100, run.Pref("LevelScore"));
-        Assert.Equal(3, run.Pref("LevelsCleared"));
+        Assert.Equal(4, run.Pref("LevelsCleared"));
         Assert.Equal(3, run.Pref("MissionSelected"));
         Assert.Equal(1, run.Pref("adss_clear"));
         Assert.Equal(1, level.Adverts.Requests);
@@ -85,8 +85,42 @@ public sealed class LevelSessionTests
         Assert.Equal(0, level.Adverts.Requests);
         Assert.Equal(9, level.Run.Pref("LevelsCleared"));
         Assert.Equal(1, level.Run.Pref("MissionSelected"));
-        Assert.Equal(new[] { "OnPanelCha" }, level.Run.Host.Calls);
+        Assert.Empty(level.Run.Host.Calls);
     }
+
+    [Fact]
+    public void The_game_over_panel_says_the_clock_ran_out_when_it_did()
+    {
+        var level = new LevelRun(buildIndex: 2);
+        var clock = level.Run.Find<MissionCity.Game.Session.Timer>();
+        clock.timer = MissionCity.Game.Session.Timer.LosesAt + 0.2f;
+        clock.StartTimer();
+
+        level.Run.Seconds(0.5f);
+
+        Assert.True(level.Session.GameOver.IsOpen);
+        Assert.Equal("时间用完了", ReasonLine(level));
+    }
+
+    [Theory]
+    [InlineData(LossReason.FriendHit, "你撞到了朋友")]
+    [InlineData(LossReason.Arrested, "你被警察抓住了")]
+    [InlineData(LossReason.TargetEscaped, "目标逃走了")]
+    [InlineData(LossReason.PlayerDied, "你被打倒了")]
+    public void The_game_over_panel_says_why_the_level_was_lost_as_the_first_loss_named_it(LossReason reason, string line)
+    {
+        var level = new LevelRun();
+
+        GameManager.Lose(reason);
+        GameManager.Lose(LossReason.TimeRanOut);
+        level.Run.Frame();
+
+        Assert.True(level.Session.GameOver.IsOpen);
+        Assert.Equal(line, ReasonLine(level));
+    }
+
+    private static string ReasonLine(LevelRun level) =>
+        level.Session.GameOver.Owner.Transform.Find("Card")!.Find("Line")!.Owner.GetComponent<Engine.UI.Text>()!.Value;
 
     [Fact]
     public void A_loss_wins_over_a_clear_raised_in_the_same_frame_and_is_handled_once()

@@ -140,3 +140,93 @@ public class DrivingTests
         Assert.True(bike.Transform.Up.Y > 0.99f, "the bike stays leaned after the turn");
     }
 }
+
+/// <summary>Keyboard steering as a driver feels it: a tap nudges, a held key turns steadily.</summary>
+public sealed class SteeringFeelTests
+{
+    private static (VehicleGround Rig, VehicleController Car) Cruising(float kmh)
+    {
+        var rig = new VehicleGround();
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        car.EngineRunning = true;
+        car.SetControls(1f, 0f, 0f, false);
+        rig.Driver.RunUntil(() => car.Speed >= kmh, 20f);
+        car.SetControls(0.3f, 0f, 0f, false);
+        return (rig, car);
+    }
+
+    private static float Heading(VehicleController car) => MathF.Atan2(car.Transform.Forward.X, car.Transform.Forward.Z) * 180f / MathF.PI;
+
+    [Fact]
+    public void A_quick_tap_at_town_speed_corrects_a_little()
+    {
+        var (rig, car) = Cruising(35f);
+        float before = Heading(car);
+
+        car.SetControls(0.3f, 0f, 1f, false);
+        rig.Driver.Run(0.1f);
+        car.SetControls(0.3f, 0f, 0f, false);
+        rig.Driver.Run(1.5f);
+
+        Assert.InRange(MathF.Abs(Heading(car) - before), 0.3f, 3f);
+    }
+
+    [Fact]
+    public void A_held_key_turns_steadily_and_less_sharply_the_faster_the_car()
+    {
+        float TurnRate(float kmh)
+        {
+            var (rig, car) = Cruising(kmh);
+            car.SetControls(0.3f, 0f, 1f, false);
+            rig.Driver.Run(1f);
+            float start = Heading(car);
+            rig.Driver.Run(0.5f);
+            float first = Heading(car) - start;
+            rig.Driver.Run(0.5f);
+            float second = Heading(car) - start - first;
+            // Steady: the second half second turns about as far as the first.
+            Assert.InRange(second, first * 0.75f, first * 1.3f);
+            return first / 0.5f;
+        }
+
+        float slow = TurnRate(20f), fast = TurnRate(60f);
+        Assert.True(slow > 0f && fast > 0f);
+        // The lock narrows with speed: at three times the speed the car does not turn faster.
+        Assert.True(fast < slow * 1.6f, $"{slow:F1}°/s at 20 km/h, {fast:F1}°/s at 60 km/h");
+    }
+}
+
+/// <summary>The chase camera while the car backs up.</summary>
+public sealed class ChaseCameraReverseTests
+{
+    [Fact]
+    public void Backing_out_keeps_the_camera_behind_and_only_a_sustained_reverse_turns_it_round()
+    {
+        var rig = new VehicleGround();
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        car.EngineRunning = true;
+        rig.Camera.Target = car.Transform;
+        // Followed without the manager, which keeps its camera for a player at the wheel.
+        rig.Manager.Enabled = false;
+        rig.Camera.Enabled = true;
+        float Behind() => Vector3.Dot(rig.Camera.Transform.Position - car.Transform.Position, car.Transform.Forward);
+
+        rig.Driver.Run(0.5f);
+        car.SetControls(0f, 1f, 0f, false);
+        float nearest = float.MaxValue;
+        rig.Driver.Run(2f, () => nearest = MathF.Min(nearest, -Behind()));
+        Assert.True(car.ForwardSpeed < -3f, $"backing at {car.ForwardSpeed} m/s");
+        Assert.True(nearest > 2f, $"the camera came round to {nearest:F1} m behind the car while it backed out");
+        // Never inside the car: above its roof or well away from it.
+        Assert.True(rig.Camera.Transform.Position.Y > car.Transform.Position.Y + 1.2f);
+
+        rig.Driver.Run(3f);
+        Assert.True(rig.Camera.LooksBack);
+        Assert.True(Behind() > 0f, "after a long reverse the camera looks the way the car goes");
+
+        car.SetControls(1f, 0f, 0f, false);
+        rig.Driver.Run(3f);
+        Assert.False(rig.Camera.LooksBack);
+        Assert.True(Behind() < 0f);
+    }
+}

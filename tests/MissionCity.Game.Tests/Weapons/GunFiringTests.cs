@@ -174,6 +174,56 @@ public class GunFiringTests
     }
 
     [Fact]
+    public void The_reload_key_reloads_a_gun_that_is_not_full_with_its_sound_and_says_so_on_the_HUD()
+    {
+        var range = Loaded(0, mags: 1);
+        var pistol = range.Ready();
+        var reloadKey = Engine.Input.Key.R;
+        void Press()
+        {
+            range.World.Input.SetKey(reloadKey, true);
+            range.World.Frame();
+            range.World.Input.SetKey(reloadKey, false);
+            range.World.Frame();
+        }
+
+        // A full gun has nothing to reload.
+        Press();
+        Assert.False(pistol.IsReloading);
+
+        pistol.PistolFire();
+        range.World.Seconds(1f);
+        Press();
+        Assert.True(pistol.IsReloading);
+        Assert.Equal(1, range.World.Sound().CountPlaying(range.ReloadClip));
+        Assert.Equal(GunFire.ReloadingText, range.ReloadHintText.Value);
+        range.World.Seconds(4.1f);
+        Assert.Equal(6, pistol.relaodNumber);
+        Assert.Equal(0, WeaponKeys.Mags[0].Get(range.Prefs));
+        Assert.Equal("", range.ReloadHintText.Value);
+
+        // Empty with no magazine left: the key does nothing and the HUD says why.
+        pistol.relaodNumber = 1;
+        pistol.PistolFire();
+        range.World.Seconds(1f);
+        Press();
+        Assert.False(pistol.IsReloading);
+        Assert.Equal(GunFire.NoMagazineText, range.ReloadHintText.Value);
+    }
+
+    [Fact]
+    public void An_empty_gun_with_a_spare_magazine_names_the_reload_key()
+    {
+        var range = Loaded(0, mags: 1);
+        var pistol = range.Ready();
+        pistol.relaodNumber = 1;
+
+        pistol.PistolFire();
+
+        Assert.Equal("按 R 换弹", range.ReloadHintText.Value);
+    }
+
+    [Fact]
     public void A_pistol_shot_plays_its_own_sound()
     {
         var range = Loaded(0);

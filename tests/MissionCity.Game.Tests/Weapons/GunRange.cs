@@ -32,6 +32,8 @@ internal sealed class GunRange
     public readonly SceneObject[] FireControls = new SceneObject[4];
     public readonly Text BulletsText;
     public readonly Text MagsText;
+    public readonly Text ReloadHintText;
+    public readonly AudioClip ReloadClip = StageParts.Clip("reload", 1f);
     public readonly AudioClip PistolShot = StageParts.Clip("pistol");
     public readonly AudioClip FireLoop = StageParts.Clip("loop", 2f);
     public readonly AudioClip EmptyClick = StageParts.Clip("click", 0.2f);
@@ -61,6 +63,7 @@ internal sealed class GunRange
         var hud = new UiBuilder(world).Canvas("hud");
         BulletsText = new UiBuilder(world).Text(hud, "Bullets", "", 20, AnchorPreset.BottomRight, Vector2.Zero, new Vector2(80, 30));
         MagsText = new UiBuilder(world).Text(hud, "Mags", "", 20, AnchorPreset.BottomRight, Vector2.Zero, new Vector2(80, 30));
+        ReloadHintText = new UiBuilder(world).Text(hud, "ReloadHint", "", 20, AnchorPreset.BottomRight, Vector2.Zero, new Vector2(200, 30));
 
         Bullet = new Prefab("bullet", static w =>
         {
@@ -98,6 +101,8 @@ internal sealed class GunRange
                 gunSounds = [PistolShot],
                 Bullets = BulletsText,
                 MagsCount = MagsText,
+                ReloadHint = ReloadHintText,
+                reloadSound = ReloadClip,
                 mainCameraPublic = Camera,
             });
             AimControls[n] = world.CreateObject("Aim" + n, hud.Transform);

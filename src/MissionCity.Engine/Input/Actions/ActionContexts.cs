@@ -39,6 +39,13 @@ public readonly struct ActionContexts : IEquatable<ActionContexts>
     /// <summary>True when the two sets share a context.</summary>
     public bool Overlaps(ActionContexts other) => (_bits & other._bits) != 0;
 
+    /// <summary>
+    /// True when actions of the two sets can be read in the same frame: they share a context, or one of them is
+    /// read always (an always-on key clashes with every other use of that key).
+    /// </summary>
+    public bool Meets(ActionContexts other) =>
+        _bits != 0 && other._bits != 0 && (Overlaps(other) || ((_bits | other._bits) & AlwaysBit) != 0);
+
     /// <summary>This set less the contexts of <paramref name="other"/>.</summary>
     public ActionContexts Without(ActionContexts other) => new(_bits & ~other._bits);
 

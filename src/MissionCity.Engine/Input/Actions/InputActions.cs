@@ -168,7 +168,7 @@ public sealed class InputActions
     }
 
     /// <summary>
-    /// Every other binding whose input overlaps the one at that place, in a context the action shares.
+    /// Every other binding whose input overlaps the one at that place, in a context the action meets.
     /// Clears <paramref name="results"/> first; returns its count.
     /// </summary>
     public int FindConflicts(InputAction action, BindingSlot slot, BindingPart part, List<BindingConflict> results)
@@ -178,7 +178,7 @@ public sealed class InputActions
         if (source.IsNone) return 0;
         foreach (var other in _actions)
         {
-            if (!other.Contexts.Overlaps(action.Contexts)) continue;
+            if (!other.Contexts.Meets(action.Contexts)) continue;
             foreach (var otherPart in other.Parts)
             {
                 for (int s = 0; s < InputAction.SlotCount; s++)
