@@ -16,8 +16,8 @@ namespace MissionCity.Testing.Autopilot;
 /// </summary>
 public sealed partial class Autopilot
 {
-    /// <summary>Frames a run may take when the level has no clock of its own: five minutes of play.</summary>
-    public const int DefaultFrameCap = 5 * 60 * 60;
+    /// <summary>Frames a run may take when the level's own clock does not end it first: eight minutes of play (the deal's errands take four).</summary>
+    public const int DefaultFrameCap = 8 * 60 * 60;
 
     private readonly GameDriver _driver;
     private readonly IReadOnlyList<PlanStep> _plan;
