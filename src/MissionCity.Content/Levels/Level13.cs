@@ -34,7 +34,7 @@ public sealed class Level13 : StoryLevel
     public override string Objective => "开车跟住前面的车，保持距离，别被甩掉也别靠太近。";
     public override LevelTheme Theme => LevelTheme.Tail;
 
-    public override string AutopilotPlan => "enter-car; drive-to ChaseStart; tail OpponentCar 21 30";
+    public override string AutopilotPlan => "enter-car; drive-to ChaseStart; tail OpponentCar 22 40";
 
     public override void BuildMission(World world, LevelSession session)
     {

@@ -6,8 +6,8 @@ namespace MissionCity.Testing.Autopilot;
 public static class AutopilotRun
 {
     /// <summary>
-    /// Plays the level of that scene (a level with a mission and no plan is a failed run that says so). The frame
-    /// cap is the level's own clock when it shows one, with a little over, else <see cref="Autopilot.DefaultFrameCap"/>.
+    /// Plays the level of that scene (a level with a mission and no plan is a failed run that says so). A level's
+    /// own clock ends the run when it runs out (the level is lost); else <see cref="Autopilot.DefaultFrameCap"/> does.
     /// </summary>
     public static AutopilotResult Level(string scene, int seed, Action<string>? trace = null, string? plan = null)
     {
