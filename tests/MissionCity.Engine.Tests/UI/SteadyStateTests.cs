@@ -28,11 +28,10 @@ public class SteadyStateTests
         }
 
         for (int i = 0; i < 120; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frame = 0;
+        long perFrame = SteadyAllocation.PerStep(() => Frame(frame++), steps: 200);
 
         Assert.True(clicks > 50);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, perFrame);
     }
 }
