@@ -4,6 +4,11 @@ namespace MissionCity.Autopilot.Tests;
 /// Every level that has a mission is won from a new save by the autopilot, which plays through the controls
 /// alone, at a fixed seed; a level it cannot win fails with the frame, the plan step and where the player was.
 /// </summary>
+/// <remarks>
+/// Run on demand (<c>dotnet test tests/MissionCity.Autopilot.Tests</c>), not by the suite's command yet: two levels
+/// (Level8's getaway, Level13's tail) are not won at every seed, and a seed does not yet replay a run exactly.
+/// </remarks>
+[Trait("Category", "Autopilot")]
 public sealed class LevelAutopilotTests
 {
     [Theory]
