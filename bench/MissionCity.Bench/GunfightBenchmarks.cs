@@ -23,6 +23,8 @@ public class GunfightBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The game's actions and texts, as the program installs them before anything runs.
+        Game.GameVocabulary.Install();
         _world = new World(GameContent.CreateBuildList(), seed: 1);
         GameRuntime.Attach(_world, new ScriptedHost(_world));
         _world.Scenes.LoadNow(_world.Scenes.Catalog.IndexOf(GunfightStressScene.Name));

@@ -76,22 +76,8 @@ public sealed class Level12 : StoryLevel
         WalkerPrefabs.Register(world.Prefabs);
         var park = Park(layout);
 
-        foreach (var (x, z, look) in Guards)
-        {
-            var at = park + new Vector3(x, 0f, z);
-            var prefab = look == 3 ? GunmanPrefabs.Police : GunmanPrefabs.Gang[look];
-            world.Instantiate(prefab, at, Rotation.LookRotation(Flat(at - park)));
-        }
-        var points = new SceneObject[SpawnPoints.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var at = park + SpawnPoints[i];
-            points[i] = world.CreateObject("SpawnPoint" + i, at);
-            points[i].Transform.Rotation = Rotation.LookRotation(Flat(park - at));
-        }
-        var spawner = world.CreateObject("InstantiateEnemies");
-        spawner.Tag = "Instantiate";
-        spawner.AddComponent(new InstantiateEnemies { points = points, enemies = [GunmanPrefabs.Gang[0], GunmanPrefabs.Gang[2]], enemyInstantiation = Replacements });
+        GunmanSquad.Place(world, park, Guards, facingOut: true);
+        GunmanSquad.Spawner(world, park, SpawnPoints, [GunmanPrefabs.Gang[0], GunmanPrefabs.Gang[2]], Replacements);
 
         var west = StoryWalkers.Waypoint(world, "WaypointWest", park + WalkWest);
         var east = StoryWalkers.Waypoint(world, "WaypointEast", park + WalkEast);
@@ -112,6 +98,4 @@ public sealed class Level12 : StoryLevel
         gate.SetActive(false);
         session.Player.AddComponent(new Level12Manager { previousPoint = tycoonsPark, nextPoint = gate, levelClearPoint = goal.Owner });
     }
-
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

@@ -75,22 +75,8 @@ public sealed class Level14 : StoryLevel
         world.CreateObject("AreaWarning").AddComponent(new AreaWarning { Centre = centre, Warning = Warning(world, session) });
 
         var templates = new[] { GunmanPrefabs.Gang[0], GunmanPrefabs.Police, GunmanPrefabs.Gang[1], GunmanPrefabs.Gang[2] };
-        foreach (var (x, z, look) in Gunmen)
-        {
-            var at = centre + new Vector3(x, 0f, z);
-            var prefab = look == 3 ? GunmanPrefabs.Police : GunmanPrefabs.Gang[look];
-            world.Instantiate(prefab, at, Rotation.LookRotation(Flat(centre - at)));
-        }
-        var points = new SceneObject[SpawnPoints.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var at = centre + SpawnPoints[i];
-            points[i] = world.CreateObject("SpawnPoint" + i, at);
-            points[i].Transform.Rotation = Rotation.LookRotation(Flat(centre - at));
-        }
-        var spawner = world.CreateObject("InstantiateEnemies");
-        spawner.Tag = "Instantiate";
-        spawner.AddComponent(new InstantiateEnemies { points = points, enemies = templates, enemyInstantiation = Replacements });
+        GunmanSquad.Place(world, centre, Gunmen);
+        GunmanSquad.Spawner(world, centre, SpawnPoints, templates, Replacements);
 
         var intro = world.CreateObject("IntroCamera", centre + new Vector3(0f, 38f, 70f));
         intro.AddComponent(new Camera { CullingMask = Kits.Map.MapLayers.StreetView });
@@ -123,6 +109,4 @@ public sealed class Level14 : StoryLevel
         text.Bold = true;
         return box.Owner;
     }
-
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }
