@@ -66,6 +66,7 @@ public static class CityBuilder
             CityLighting.Apply(world.Rendering, sun, night: false);
 
             (SceneObject[] buildings, int colliders) = CityColliders.Add(world, root, layout);
+            colliders += CityFurniture.Add(world, root, layout, materials);
             if (apart is not null)
             {
                 foreach (int id in apart)
@@ -139,14 +140,10 @@ public static class CityBuilder
         }
 
         var props = new PropMesher(meshes);
+        // What a car knocks over is drawn on its own (CityFurniture), so that it can fall.
         for (int i = 0; i < layout.Props.Count; i++)
         {
-            props.Add(layout.Props[i], i);
-        }
-
-        foreach (TrafficLight light in layout.TrafficLights)
-        {
-            props.Add(light);
+            if (!CityFurniture.Knocks(layout.Props[i])) props.Add(layout.Props[i], i);
         }
 
         foreach (CityWall wall in layout.Walls)

@@ -7,8 +7,8 @@ namespace MissionCity.Content.City;
 
 /// <summary>
 /// The city's static colliders: the ground, one box per building (named after its landmark when it is one) and
-/// per wall, and boxes for the solid street furniture (lamp posts, tree trunks, signal poles, the fountain,
-/// crates), grouped per district.
+/// per wall, and boxes for the furniture no car knocks over (park trees, the fountain, crates), grouped per
+/// district. What a car does knock over has colliders of its own (<see cref="CityFurniture"/>).
 /// </summary>
 internal static class CityColliders
 {
@@ -76,11 +76,9 @@ internal static class CityColliders
 
         foreach (CityProp prop in layout.Props)
         {
+            if (CityFurniture.Knocks(prop)) continue;
             switch (prop.Kind)
             {
-                case PropKind.Lamp:
-                    Add(prop.Position, new Vector3(0f, 3f, 0f), new Vector3(0.25f, 6f, 0.25f));
-                    break;
                 case PropKind.Tree:
                     Add(prop.Position, new Vector3(0f, 1.3f * prop.Scale, 0f), new Vector3(0.45f, 2.6f, 0.45f) * prop.Scale);
                     break;
@@ -91,11 +89,6 @@ internal static class CityColliders
                     Add(prop.Position, new Vector3(0f, 1.25f, 0f), new Vector3(2.5f, 2.5f, 2.5f));
                     break;
             }
-        }
-
-        foreach (TrafficLight light in layout.TrafficLights)
-        {
-            Add(light.Position, new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 3.6f, 0.3f));
         }
 
         return count;

@@ -114,7 +114,7 @@ internal sealed class FurniturePlanner
                 float yaw = k == PropKind.Bench ? Sides.Yaw(Sides.Opposite(side)) : Sides.Yaw(side);
                 Vector3 place = k == PropKind.Bench ? at - outward * 1.2f : at;
                 float scale = k == PropKind.Tree ? _random.Range(0.85f, 1.15f) : 1f;
-                _draft.Props.Add(new CityProp(k, place, yaw, scale));
+                _draft.Props.Add(new CityProp(k, place, yaw, scale, Kerbside: true));
             }
         }
     }

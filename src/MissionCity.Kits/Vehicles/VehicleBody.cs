@@ -15,6 +15,10 @@ public sealed class VehicleBody : Behaviour
 {
     private readonly List<VehicleWheel> _wheels = new(4);
     private readonly List<RaycastHit> _hits = new(4);
+    private readonly List<Collider> _near = new(8);
+    private readonly List<BoxCollider> _boxes = new(2);
+    private Vector3 _boxCentre;
+    private Vector3 _boxHalf;
     private RigidBody? _rigidBody;
     private VehicleController? _controller;
     private int _drivenCount;
@@ -144,6 +148,29 @@ public sealed class VehicleBody : Behaviour
         _rigidBody = GetComponent<RigidBody>();
         _controller = GetComponent<VehicleController>();
         RefreshWheels();
+        MeasureBody();
+    }
+
+    /// <summary>The box round the vehicle's own colliders, in its space: what furniture ahead must touch to be knocked over.</summary>
+    private void MeasureBody()
+    {
+        _boxes.Clear();
+        Owner.GetComponents(_boxes);
+        if (_boxes.Count == 0)
+        {
+            _boxCentre = new Vector3(0f, 0.7f, 0f);
+            _boxHalf = new Vector3(0.9f, 0.6f, 2.2f);
+            return;
+        }
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var box in _boxes)
+        {
+            min = Vector3.Min(min, box.Center - box.Size * 0.5f);
+            max = Vector3.Max(max, box.Center + box.Size * 0.5f);
+        }
+        _boxCentre = (min + max) * 0.5f;
+        _boxHalf = (max - min) * 0.5f;
+        _boxes.Clear();
     }
 
     protected override void OnFixedUpdate()
@@ -163,6 +190,7 @@ public sealed class VehicleBody : Behaviour
             if (MathF.Abs(_driveForce) < 1f && !_handbrake) return;
             body.WakeUp();
         }
+        KnockFurniture(World.Physics, body, dt);
 
         var t = Transform;
         Quaternion rotation = t.Rotation;
@@ -279,6 +307,34 @@ public sealed class VehicleBody : Behaviour
             if (angle > 1e-5f) turn = Quaternion.CreateFromAxisAngle(spin / angle, angle);
         }
         visual.SetPositionAndRotation(Transform.Position + VisualOffset, Quaternion.Normalize(turn * Transform.Rotation));
+    }
+
+    /// <summary>
+    /// Knocks over the furniture the vehicle's box will reach in the coming step (swept along its motion), and
+    /// takes from the vehicle the share of its speed each piece carries away.
+    /// </summary>
+    private void KnockFurniture(PhysicsWorld physics, RigidBody body, float dt)
+    {
+        Vector3 velocity = body.Velocity;
+        float speed = velocity.Length();
+        if (speed < 0.3f) return;
+        var t = Transform;
+        Vector3 reach = Vector3.Abs(t.InverseTransformDirection(velocity)) * (dt * 2f) + new Vector3(0.05f);
+        Vector3 centre = t.TransformPoint(_boxCentre);
+        int n = physics.OverlapSphere(centre, (_boxHalf + reach).Length() + 0.5f, _near, KnockableLayers.Mask, QueryTriggers.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            var knockable = _near[i].GetComponent<Knockable>();
+            if (knockable is null || knockable.Knocked) continue;
+            Vector3 local = t.InverseTransformPoint(knockable.Transform.Position) - _boxCentre;
+            float r = knockable.Radius * knockable.Transform.LossyScale.X;
+            if (MathF.Abs(local.X) > _boxHalf.X + reach.X + r || MathF.Abs(local.Z) > _boxHalf.Z + reach.Z + r) continue;
+            if (local.Y > _boxHalf.Y || local.Y < -_boxHalf.Y - 1f) continue;
+            float kept = knockable.Knock(velocity, body.Mass);
+            velocity = new Vector3(velocity.X * kept, velocity.Y, velocity.Z * kept);
+            body.Velocity = velocity;
+        }
+        _near.Clear();
     }
 
     /// <summary>The ground under a wheel, skipping the vehicle's own colliders and every trigger.</summary>

@@ -4,6 +4,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.City;
 
@@ -14,14 +15,20 @@ public sealed class CityBuilderTests(CityBuildFixture city) : IClassFixture<City
     public void StaticGeometryIsMergedIntoAFewValidRenderers()
     {
         RenderingSystem rendering = city.World.Rendering;
-        Assert.InRange(rendering.RendererCount, 3, CityBuilder.DistrictsPerSide * CityBuilder.DistrictsPerSide + 2);
-        Assert.Equal(rendering.RendererCount, city.Scene.RendererCount);
+        // Furniture a car can knock over is drawn piece by piece, from a few template meshes they share.
+        var knockables = new List<Knockable>();
+        city.World.FindAll(knockables);
+        Assert.True(knockables.Count > 500, $"only {knockables.Count} pieces of furniture can be knocked over");
+        var templates = knockables.Select(k => k.GetComponent<MeshRenderer>()!.Mesh).Distinct().Count();
+        Assert.InRange(templates, 5, 20);
+        Assert.InRange(rendering.RendererCount - knockables.Count, 3, CityBuilder.DistrictsPerSide * CityBuilder.DistrictsPerSide + 2);
+        Assert.Equal(rendering.RendererCount - knockables.Count, city.Scene.RendererCount);
 
         int vertices = 0;
-        var materials = new HashSet<Material>();
+        var materials = knockables.SelectMany(k => k.GetComponent<MeshRenderer>()!.SharedMaterials).ToHashSet();
         for (int slot = 0; slot < rendering.RendererSlotCount; slot++)
         {
-            if (rendering.RendererInSlot(slot) is not { } renderer)
+            if (rendering.RendererInSlot(slot) is not { } renderer || renderer.GetComponent<Knockable>() is not null)
             {
                 continue;
             }
@@ -64,10 +71,13 @@ public sealed class CityBuilderTests(CityBuildFixture city) : IClassFixture<City
             Assert.Same(city.Scene.LandmarkBuilding(name), city.World.FindByName(name));
         }
 
-        // Street furniture shares a few holder objects, so the city costs about one object per building.
+        // Solid street furniture shares a few holder objects, so the city costs about one object per building and
+        // one per piece of furniture a car can knock over.
         int solids = city.Layout.Buildings.Count + city.Layout.Walls.Count;
+        var knockables = new List<Knockable>();
+        city.World.FindAll(knockables);
         Assert.True(city.Scene.ColliderCount > solids + 500);
-        Assert.InRange(city.World.ObjectCount, solids, solids + 60);
+        Assert.InRange(city.World.ObjectCount, solids + knockables.Count, solids + knockables.Count + 60);
     }
 
     [Fact]
