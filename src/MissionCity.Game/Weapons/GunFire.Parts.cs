@@ -65,9 +65,21 @@ public sealed partial class GunFire
     private string _hintKey = "";
     private string _pressToReload = "";
 
+    // A gun nobody has tried to use this level says nothing about its magazines: a level played at the wheel
+    // should not nag a new player about a pistol they were never given ammunition for.
+    private bool _tried;
+
+    /// <summary>The trigger or the reload key was used on this gun: from now on an empty gun says why it does not fire.</summary>
+    private void NoteTried()
+    {
+        if (_tried) return;
+        _tried = true;
+        ShowReloadHint();
+    }
+
     /// <summary>
     /// The reload line under the counters: while reloading it says so; an empty gun names the reload key, or says
-    /// there is no magazine left; otherwise it is blank. Written only when it changes.
+    /// there is no magazine left (once the player has tried the gun); otherwise it is blank. Written only when it changes.
     /// </summary>
     private void ShowReloadHint()
     {
@@ -75,7 +87,7 @@ public sealed partial class GunFire
         string line;
         if (reload) line = TextCatalog.Translate(ReloadingText);
         else if (relaodNumber > 0 || !GunNumbers.IsGun(gunSelect)) line = "";
-        else if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) <= 0) line = TextCatalog.Translate(NoMagazineText);
+        else if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) <= 0) line = _tried ? TextCatalog.Translate(NoMagazineText) : "";
         else line = PressToReload();
         if (ReloadHint.Value != line) ReloadHint.Value = line;
     }

@@ -220,6 +220,7 @@ public sealed partial class GunFire : Behaviour
         if (selected is < GunNumbers.Ak47 or > GunNumbers.LastGun) return;
         if (WeaponKeys.Mags[selected].Get(World.Prefs) == 0)
         {
+            NoteTried();
             SetFiringSound(false);
             MainCameraObject()?.GetComponent<SoundEffects>()?.EmptyGun();
             return;
@@ -255,7 +256,11 @@ public sealed partial class GunFire : Behaviour
         int spare = WeaponKeys.Mags[GunNumbers.Pistol].Get(prefs);
         World.LogLine("Playerprefs" + spare.ToString(CultureInfo.InvariantCulture));
         World.LogLine("reloadNumber" + relaodNumber.ToString(CultureInfo.InvariantCulture));
-        if (spare == 0) return;
+        if (spare == 0)
+        {
+            NoteTried();
+            return;
+        }
         reload = true;
         ReloadNow();
         reloadTime = false;
@@ -287,6 +292,7 @@ public sealed partial class GunFire : Behaviour
         if (struck) Strike(hit);
 
         startFire = false;
+        _tried = true;
         relaodNumber--;
         SaveLoad();
         int selected = WeaponKeys.GunSelect.Get(World.Prefs);
@@ -314,7 +320,11 @@ public sealed partial class GunFire : Behaviour
     public bool RequestReload()
     {
         if (reload || !reloadTime || relaodNumber >= bullets || !GunNumbers.IsGun(gunSelect)) return false;
-        if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) <= 0) return false;
+        if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) <= 0)
+        {
+            NoteTried();
+            return false;
+        }
         reload = true;
         // The pistol's source plays its shots; only an automatic gun's is the firing loop to stop.
         if (gunSelect != GunNumbers.Pistol) SetFiringSound(false);

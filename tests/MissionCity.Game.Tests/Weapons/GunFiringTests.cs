@@ -212,6 +212,21 @@ public class GunFiringTests
     }
 
     [Fact]
+    public void A_new_players_empty_pistol_says_nothing_about_magazines_until_the_player_tries_it()
+    {
+        // A fresh save: no bullets loaded and no spare magazine, as level1 finds the pistol.
+        var range = new GunRange();
+        var pistol = range.Ready();
+        range.World.Seconds(1f);
+        Assert.Equal(0, pistol.relaodNumber);
+        Assert.Equal("", range.ReloadHintText.Value);
+
+        pistol.PistolFire();
+        range.World.Frame();
+        Assert.Equal(GunFire.NoMagazineText, range.ReloadHintText.Value);
+    }
+
+    [Fact]
     public void An_empty_gun_with_a_spare_magazine_names_the_reload_key()
     {
         var range = Loaded(0, mags: 1);
