@@ -106,6 +106,7 @@ public static class PhoneLayout
             decline.OnClick.AddListener(animator.DeclineCall);
         }
         answer.GetComponent<Image>()!.Color = new UiColor(0.25f, 0.7f, 0.38f, 1f);
+        phone.AddComponent(new RingingCardPointer { Card = group, AnswerButton = answer.Owner });
         var answerButton = answer;
         var declineButton = decline;
         answer.OnClick.AddListener(() =>

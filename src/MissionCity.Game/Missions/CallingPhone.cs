@@ -1,6 +1,7 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Animation;
 using MissionCity.Engine.Audio;
+using MissionCity.Game.Session;
 
 namespace MissionCity.Game.Missions;
 
@@ -41,13 +42,25 @@ public sealed class CallingPhone : Behaviour
     public SceneObject? player;
 
     private bool _answered;
+    private MissionObjective? _briefing;
 
-    protected override void OnStart() => CallLater(nameof(StartCalling), FirstRingDelay);
+    protected override void OnStart()
+    {
+        _briefing = World.FindFirst<MissionObjective>();
+        CallLater(nameof(StartCalling), FirstRingDelay);
+    }
 
     public void StartCalling()
     {
         // A ring again that was due when the call was answered (or after its phone went away) stays silent.
         if (_answered || !phoneCall.IsAlive()) return;
+        // A phone ringing behind the briefing would go unheard and take the pointer from the briefing's button:
+        // it rings once the briefing is closed.
+        if (_briefing is { IsDestroyed: false, IsShowing: true })
+        {
+            CallLater(nameof(StartCalling), FirstRingDelay);
+            return;
+        }
         phoneCall.GetComponent<Animator>()?.SetBool(StartCallParameter, true);
         if (phoneCall.GetComponent<AudioSource>() is { } ring) ring.Enabled = true;
     }

@@ -117,6 +117,24 @@ public sealed class BriefingInPlayTests
     }
 
     [Fact]
+    public void The_ringing_phone_frees_the_pointer_and_is_answered_with_a_real_click_then_mouse_look_comes_back()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        run.Settle();
+        run.ClickAt(run.Centre(BriefingPanel.CloseButton));
+        Assert.True(run.PointerLockedAsInPlay);
+
+        Assert.True(run.RunUntil(() => !run.PointerLockedAsInPlay, 6f), "the phone rang with the pointer still locked");
+        run.Seconds(0.5f);
+        run.ClickAt(run.Centre(MissionCity.Content.Missions.PhoneLayout.AnswerName));
+
+        Assert.True(run.World.FindByName("Subtitle")?.ActiveInHierarchy, "the call was not answered");
+        run.Frame();
+        Assert.True(run.PointerLockedAsInPlay);
+    }
+
+    [Fact]
     public void Escape_closes_the_topmost_open_thing_the_briefing_first_then_pauses_and_then_closes_the_pause()
     {
         using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
