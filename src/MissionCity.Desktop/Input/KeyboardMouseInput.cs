@@ -22,6 +22,10 @@ internal sealed class KeyboardMouseInput
     private Vector2 _mouse = new(float.NaN);
     private bool _mousePressed;
 
+    // Locking or freeing the pointer moves the cursor (to the centre, or back where it was): the mouse delta of
+    // the frames around the change is that jump, not a hand on the mouse, and would swing the view.
+    private int _deltaFramesToDrop;
+
     public bool PointerLocked { get; private set; }
 
     public void Poll(InputState input)
@@ -63,6 +67,11 @@ internal sealed class KeyboardMouseInput
             input.SetPointer(mouse, pressed);
         }
         input.LookDelta = Raylib.GetMouseDelta();
+        if (_deltaFramesToDrop > 0)
+        {
+            _deltaFramesToDrop--;
+            input.LookDelta = Vector2.Zero;
+        }
         input.Wheel = Raylib.GetMouseWheelMove();
     }
 
@@ -79,6 +88,7 @@ internal sealed class KeyboardMouseInput
     {
         if (locked == PointerLocked) return;
         PointerLocked = locked;
+        _deltaFramesToDrop = 2;
         if (locked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }
