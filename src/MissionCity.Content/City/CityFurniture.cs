@@ -89,8 +89,8 @@ internal static class CityFurniture
         k.Mass = mass;
         k.CentreHeight = height;
         k.Radius = radius;
-        // A tree lands on its crown as well as its trunk.
-        if (kind == PropKind.Tree) k.FallenShape = (new Vector3(0f, 2.8f, 0f), new Vector3(1.6f, 5.6f, 1.6f));
+        // A tree comes to rest on its crown; a lamp's head and everything small lie flat.
+        if (kind == PropKind.Tree) k.LyingAngle = 68f;
     }
 
     private static void Solid(SceneObject obj, Vector3 centre, Vector3 size)

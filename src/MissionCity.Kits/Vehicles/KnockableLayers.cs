@@ -1,13 +1,11 @@
 using MissionCity.Engine;
 using MissionCity.Kits.Character;
-using MissionCity.Kits.Explosions;
 
 namespace MissionCity.Kits.Vehicles;
 
 /// <summary>
 /// The layers street furniture stands on until a vehicle knocks it over. Vehicles never touch it through the
-/// solver (a pole would stop a car dead); they find it ahead of them and knock it over instead. Fallen
-/// furniture joins the debris layer: it lands on the ground and rolls off cars, and people walk through it.
+/// solver (a pole would stop a car dead); they find it ahead of them and knock it over instead.
 /// </summary>
 public static class KnockableLayers
 {
@@ -30,7 +28,5 @@ public static class KnockableLayers
             physics.IgnoreLayerCollision(Standing, layer, !walker);
             physics.IgnoreLayerCollision(Loose, layer);
         }
-
-        ExplosionLayers.Apply(world);
     }
 }
