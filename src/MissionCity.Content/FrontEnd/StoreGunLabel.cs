@@ -5,11 +5,16 @@ using MissionCity.Game.Session;
 
 namespace MissionCity.Content.FrontEnd;
 
-/// <summary>Under a store gun: its price while it is not owned, then its magazine count. Rebuilt only when those change.</summary>
+/// <summary>
+/// Under a store gun: its price while it is not owned, then its magazine count, and its magazine button only
+/// once the gun is owned (packs for a gun the player cannot fire would be money thrown away). Rebuilt only when
+/// those change.
+/// </summary>
 public sealed class StoreGunLabel : Behaviour
 {
     public int Gun;
     public int Price;
+    public SceneObject? MagazineButton;
 
     private Text? _text;
     private int _owned = -1;
@@ -25,5 +30,6 @@ public sealed class StoreGunLabel : Behaviour
         _owned = owned;
         _mags = mags;
         _text.Value = owned == 1 ? TextCatalog.Format("已拥有 · 弹匣 {0}", mags) : TextCatalog.Format("{0} 钱币", Price);
+        if (MagazineButton.IsAlive()) MagazineButton.SetActive(owned == 1);
     }
 }

@@ -165,7 +165,7 @@ public static class WeaponStoreLayout
         var status = ui.Ui.Text(column, "Status", "", FrontEndStyle.BodySize, AnchorPreset.TopCenter, new Vector2(0f, -96f), new Vector2(240f, 36f),
             TextAlignment.MiddleCenter, FrontEndStyle.Sand);
         status.Shadow = true;
-        status.Owner.AddComponent(new StoreGunLabel { Gun = gun, Price = StorePrices.Guns[gun] });
+        var label = status.Owner.AddComponent(new StoreGunLabel { Gun = gun, Price = StorePrices.Guns[gun] });
 
         var purchase = ui.Overlay(panels, "Weapon" + n + "Menu", open: false, PanelTransition.SlideFromBottom);
         var card = ui.Card(purchase, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(520f, 330f));
@@ -209,8 +209,8 @@ public static class WeaponStoreLayout
             () => store.CloseMenu(magazines), FrontEndStyle.Slate);
         magazines.Back = () => store.CloseMenu(magazines);
 
-        ui.Button(column, "Gun" + n + "MagazineButton", "弹匣", AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(170f, 56f),
-            () => store.OpenMenu(magazines), FrontEndStyle.Teal, FrontEndStyle.BodySize);
+        label.MagazineButton = ui.Button(column, "Gun" + n + "MagazineButton", "弹匣", AnchorPreset.BottomCenter, Vector2.Zero, new Vector2(170f, 56f),
+            () => store.OpenMenu(magazines), FrontEndStyle.Teal, FrontEndStyle.BodySize).Owner;
 
         switch (gun)
         {

@@ -38,6 +38,20 @@ public sealed class WeaponStoreTests
         Assert.Equal("200  coins", StorePrices.Guns[0] + TextCatalog.ToEnglish("  钱币"));
     }
 
+    [Fact]
+    public void Magazine_packs_are_offered_only_for_guns_the_player_owns_and_appear_once_one_is_bought()
+    {
+        var (run, _) = Store(1200, ("Weapon1", 1));
+        using var __ = run;
+        bool Offered(int gun) => run.World.FindByName("Gun" + (gun + 1) + "MagazineButton")?.ActiveInHierarchy == true;
+
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(Offered));
+        Touch(run, StoreGuns.ModelTags[1]);
+        run.Click("BuyButton");
+        run.Frame();
+        Assert.True(Offered(1));
+    }
+
     [Theory]
     [InlineData(0, 200, 0, 1)]
     [InlineData(0, 199, 199, 0)]
