@@ -23,10 +23,35 @@ internal sealed class TextLayout
     /// <summary>The widest line.</summary>
     public float Width { get; private set; }
 
+    /// <summary>A word had to be split because it alone is wider than the line ("Handbrak" over "e").</summary>
+    public bool BrokeWord { get; private set; }
+
+    /// <summary>
+    /// Wraps the text at <paramref name="size"/>, or at the largest whole size down to half of it at which no word
+    /// has to be split: a label too narrow for one of its words shrinks rather than break it. Returns the size used.
+    /// </summary>
+    public float BuildKeepingWords(FontLibrary fonts, string text, float size, float maxWidth, float pixelsPerUnit, out FontFace face)
+    {
+        face = fonts.Pick(size * pixelsPerUnit);
+        Build(fonts, face, text, size, maxWidth, wrap: true);
+        if (!BrokeWord) return size;
+        float floor = MathF.Max(1f, MathF.Floor(size * 0.5f));
+        for (float smaller = MathF.Floor(size) - 1f; smaller >= floor; smaller--)
+        {
+            face = fonts.Pick(smaller * pixelsPerUnit);
+            Build(fonts, face, text, smaller, maxWidth, wrap: true);
+            if (!BrokeWord) return smaller;
+        }
+        face = fonts.Pick(size * pixelsPerUnit);
+        Build(fonts, face, text, size, maxWidth, wrap: true);
+        return size;
+    }
+
     public void Build(FontLibrary fonts, FontFace face, string text, float size, float maxWidth, bool wrap)
     {
         LineCount = 0;
         Width = 0f;
+        BrokeWord = false;
         int lineStart = 0, breakAt = -1;
         float width = 0f;
         int previous = 0;
@@ -47,6 +72,7 @@ internal sealed class TextLayout
             if (wrap && i > lineStart && width + advance > maxWidth && !char.IsWhiteSpace((char)cp))
             {
                 int end = breakAt > lineStart ? breakAt : i;
+                if (breakAt <= lineStart) BrokeWord = true;
                 Add(fonts, face, text, lineStart, end, size);
                 lineStart = end;
                 while (lineStart < i && text[lineStart] == ' ') lineStart++;

@@ -32,8 +32,16 @@ internal sealed class TextPainter
     {
         if (Fonts is null || text.Length == 0 || rect.Width <= 0f) return;
         float size = style.Size;
-        var face = Fonts.Pick(size * pixelsPerUnit);
-        _layout.Build(Fonts, face, text, size, rect.Width, style.Wrap);
+        FontFace face;
+        if (style.Wrap)
+        {
+            size = _layout.BuildKeepingWords(Fonts, text, size, rect.Width, pixelsPerUnit, out face);
+        }
+        else
+        {
+            face = Fonts.Pick(size * pixelsPerUnit);
+            _layout.Build(Fonts, face, text, size, rect.Width, style.Wrap);
+        }
         if (style.BestFit && !Fits(rect, size, style.LineSpacing))
         {
             // Largest whole size that fits, by halving the range.
