@@ -24,8 +24,11 @@ public static class WeaponStoreLayout
     /// <summary>Where the pedestals stand, left to right.</summary>
     public static readonly float[] PedestalX = [-3.9f, -1.3f, 1.3f, 3.9f];
 
-    /// <summary>How much each model is enlarged so all four read at the same size.</summary>
-    private static readonly float[] ModelScale = [7.5f, 2.3f, 3.1f, 1.55f];
+    /// <summary>
+    /// How much each model is enlarged so that all four read clearly: the rifles at about the same length, the
+    /// pistol a little smaller (as large as they are, it turned end-on toward the camera and filled its corner).
+    /// </summary>
+    private static readonly float[] ModelScale = [5f, 2.3f, 3.1f, 1.55f];
 
     public const float ModelHeight = 1.75f;
     public static readonly Vector3 CameraPosition = new(0f, 2.3f, -6.4f);
