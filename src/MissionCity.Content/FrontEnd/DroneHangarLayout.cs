@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Session;
 using MissionCity.Game.Store;
@@ -22,32 +23,71 @@ public static class DroneHangarLayout
     public static readonly int[][] ScoutPrices = [[0, 0], [300, 20], [600, 40], [900, 60]];
     public static readonly int[][] HeavyPrices = [[400, 30], [800, 50], [1200, 80], [1600, 100]];
 
-    public static MenuPanel Build(FrontEndUi ui, Component canvas, MenuManger menu, MenuPanel store)
+    public static MenuPanel Build(FrontEndUi ui, Component canvas, MenuManger menu)
     {
         var panel = ui.Overlay(canvas, FrontEndNames.DronePanel, open: false, PanelTransition.SlideFromRight, dim: 0.97f);
         ui.Label(panel, "Title", "无人机机库", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -20f), new Vector2(600f, 64f), bold: true);
         ui.Button(panel, FrontEndNames.PanelClose, "返回", AnchorPreset.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 60f),
             () => menu.LoadMenubyIndex(0), FrontEndStyle.Slate, FrontEndStyle.BodySize);
         panel.Back = () => menu.LoadMenubyIndex(0);
-        Wallet(ui, panel, FrontEndSprites.Coin, SessionKeys.Coins.Name, new Vector2(-230f, -28f));
-        Wallet(ui, panel, FrontEndSprites.Banknote, SessionKeys.Money.Name, new Vector2(-24f, -28f));
+        // Short of either currency, the hangar sends the player to a store of those two, not to the cash store. It
+        // is made last so that it covers the cards and wallets that open it.
+        MenuPanel? wallet = null;
+        Wallet(ui, panel, FrontEndSprites.Coin, SessionKeys.Coins.Name, new Vector2(-230f, -28f), () => wallet?.Open());
+        Wallet(ui, panel, FrontEndSprites.Banknote, SessionKeys.Money.Name, new Vector2(-24f, -28f), () => wallet?.Open());
 
-        Drone(ui, panel, menu, store, ScoutName, "侦察无人机", FrontEndSprites.ScoutDrone, new Vector2(-318f, -34f), ScoutPrices, loadOut: 1, first: true);
-        Drone(ui, panel, menu, store, HeavyName, "重型无人机", FrontEndSprites.HeavyDrone, new Vector2(318f, -34f), HeavyPrices, loadOut: 2, first: false);
+        var scout = Drone(ui, panel, menu, ScoutName, "侦察无人机", FrontEndSprites.ScoutDrone, new Vector2(-318f, -34f), ScoutPrices, loadOut: 1, first: true);
+        var heavy = Drone(ui, panel, menu, HeavyName, "重型无人机", FrontEndSprites.HeavyDrone, new Vector2(318f, -34f), HeavyPrices, loadOut: 2, first: false);
+        wallet = ui.Overlay(panel, FrontEndNames.DroneStorePanel, open: false, PanelTransition.SlideFromBottom);
+        FillCurrencyStore(ui, wallet);
+        scout.StoreMenu = wallet;
+        heavy.StoreMenu = wallet;
         return panel;
     }
 
-    private static void Wallet(FrontEndUi ui, Component parent, UiSprite icon, string key, Vector2 position)
+    /// <summary>The packs of coins and money, each a button that adds its amount at once, and a close button.</summary>
+    private static void FillCurrencyStore(FrontEndUi ui, MenuPanel panel)
+    {
+        var wallet = panel.Owner.AddComponent<DroneWallet>();
+        var card = ui.Card(panel, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(620f, 470f));
+        ui.Label(card, "Title", "获取金币和钞票", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -22f), new Vector2(560f, 64f),
+            color: FrontEndStyle.Ink, bold: true);
+        ui.Label(card, "Line", "无人机升级要用金币和钞票。选一个礼包，马上到账。", FrontEndStyle.BodySize, AnchorPreset.TopCenter, new Vector2(0f, -86f),
+            new Vector2(580f, 40f), color: FrontEndStyle.Slate);
+        (string Name, string Label, UiSprite Icon, Action Click)[] packs =
+        [
+            ("Coins300Button", "+300 金币", FrontEndSprites.Coin, wallet.Coins_300),
+            ("Coins1000Button", "+1000 金币", FrontEndSprites.Coin, wallet.Coins_1000),
+            ("Money20Button", "+20 钞票", FrontEndSprites.Banknote, wallet.Money_20),
+            ("Money60Button", "+60 钞票", FrontEndSprites.Banknote, wallet.Money_60),
+        ];
+        for (int i = 0; i < packs.Length; i++)
+        {
+            var position = new Vector2(i % 2 == 0 ? -140f : 140f, -150f - i / 2 * 100f);
+            var button = ui.Ui.Button(card, packs[i].Name, TextCatalog.Translate(packs[i].Label), AnchorPreset.TopCenter, position, new Vector2(250f, 80f), packs[i].Click,
+                FrontEndStyle.ButtonSize, FrontEndStyle.Teal);
+            var icon = ui.Ui.Image(button, "Icon", UiColor.White, AnchorPreset.MiddleLeft, new Vector2(10f, 0f), new Vector2(34f), packs[i].Icon);
+            icon.Type = ImageType.Simple;
+            icon.RaycastTarget = false;
+        }
+        ui.Button(card, FrontEndNames.DroneStoreClose, "关闭", AnchorPreset.BottomCenter, new Vector2(0f, 24f), new Vector2(240f, 66f), panel.Close,
+            FrontEndStyle.Slate);
+        panel.Back = panel.Close;
+    }
+
+    private static void Wallet(FrontEndUi ui, Component parent, UiSprite icon, string key, Vector2 position, Action openStore)
     {
         var pill = ui.Card(parent, "Wallet" + key, AnchorPreset.TopRight, position, new Vector2(190f, 52f), FrontEndStyle.Slate);
         var image = ui.Ui.Image(pill, "Icon", UiColor.White, AnchorPreset.MiddleLeft, new Vector2(8f, 0f), new Vector2(38f), icon);
         image.Type = ImageType.Simple;
-        var text = ui.Ui.Text(pill, "Amount", "0", FrontEndStyle.ButtonSize, AnchorPreset.MiddleRight, new Vector2(-14f, 0f), new Vector2(130f, 48f),
+        var text = ui.Ui.Text(pill, "Amount", "0", FrontEndStyle.ButtonSize, AnchorPreset.MiddleRight, new Vector2(-56f, 0f), new Vector2(90f, 48f),
             TextAlignment.MiddleRight, FrontEndStyle.Sand);
         text.Owner.AddComponent(new CashReadout { Key = key });
+        ui.Button(pill, "Add" + key + "Button", "+", AnchorPreset.MiddleRight, new Vector2(-6f, 0f), new Vector2(42f, 42f), openStore, FrontEndStyle.Sand,
+            FrontEndStyle.ButtonSize);
     }
 
-    private static void Drone(FrontEndUi ui, Component parent, MenuManger menu, MenuPanel store, string name, string title, UiSprite picture,
+    private static DroneSpecs Drone(FrontEndUi ui, Component parent, MenuManger menu, string name, string title, UiSprite picture,
         Vector2 position, int[][] prices, int loadOut, bool first)
     {
         var card = ui.Card(parent, name + "Card", AnchorPreset.Center, position, new Vector2(600f, 560f));
@@ -65,7 +105,6 @@ public static class DroneHangarLayout
         {
             FirstObject = first,
             LoadOut = loadOut,
-            StoreMenu = store,
             Worth1 = prices[0],
             Worth2 = prices[1],
             Worth3 = prices[2],
@@ -79,6 +118,7 @@ public static class DroneHangarLayout
             specs.DoneLoadOut();
             menu.LoadMenubyIndex(0);
         }, FrontEndStyle.Brick, FrontEndStyle.BodySize + 2);
+        return specs;
     }
 
     private static void Upgrade(FrontEndUi ui, RectTransform parent, DroneSpecs specs, int k)

@@ -42,6 +42,8 @@ public static class FrontEndNames
     public const string CashStoreClose = "CashStoreCloseButton";
     public const string LevelsPanel = "LevelsPanel";
     public const string DronePanel = "DroneHangar";
+    public const string DroneStorePanel = "DroneStorePanel";
+    public const string DroneStoreClose = "DroneStoreCloseButton";
     public const string CharacterPanel = "CharacterPanel";
     public const string MenuLoading = "MenuLoadingPanel";
     public const string PanelClose = "CloseButton";

@@ -43,7 +43,7 @@ public static class MainMenuLayout
         // A purchase refused for want of cash may have closed the page it came from: closing the store then
         // goes back to the level list rather than to an empty menu.
         var store = CashStorePanel.Build(ui, canvas, () => ReturnToPage(menu));
-        var drones = DroneHangarLayout.Build(ui, canvas, menu, store);
+        var drones = DroneHangarLayout.Build(ui, canvas, menu);
         var outfits = CharacterPanelLayout.Build(ui, canvas, menu, store);
         BuildClearSave(ui, canvas, menu);
         BuildRemoveAds(ui, canvas, menu);

@@ -69,8 +69,31 @@ public sealed class DroneHangarTests
         Upgrade(run, DroneHangarLayout.ScoutName, 2);
 
         Assert.Equal((coins, money), (run.Pref("Coins"), run.Pref("Money")));
-        Assert.True(run.Panel(FrontEndNames.CashStorePanel).IsOpen);
+        Assert.True(run.Panel(FrontEndNames.DroneStorePanel).IsOpen);
         Assert.Equal(0f, run.Prefs.GetFloat("Drone1FillAmount2"));
+    }
+
+    [Fact]
+    public void The_store_the_hangar_opens_gives_the_coins_and_money_its_upgrades_cost_so_a_new_player_can_buy_one()
+    {
+        using var run = Hangar();
+        Upgrade(run, DroneHangarLayout.ScoutName, 2);
+        Assert.True(run.Panel(FrontEndNames.DroneStorePanel).IsOpen);
+
+        run.Settle();
+        run.ClickAt(run.Centre("Coins300Button"));
+        run.ClickAt(run.Centre("Money20Button"));
+        Assert.Equal((300, 20), (run.Pref("Coins"), run.Pref("Money")));
+        Assert.Equal(0, run.Pref("Cash"));
+        run.ClickAt(run.Centre(FrontEndNames.DroneStoreClose));
+        run.Settle();
+
+        Upgrade(run, DroneHangarLayout.ScoutName, 2);
+        Assert.Equal(1f, run.Prefs.GetFloat("Drone1FillAmount2"));
+
+        // The wallets' own buttons open the same store.
+        run.ClickAt(run.Centre("AddCoinsButton"));
+        Assert.True(run.Panel(FrontEndNames.DroneStorePanel).IsOpen);
     }
 
     [Fact]
