@@ -42,6 +42,8 @@ public static class CharacterPanelLayout
             Shirt_Mat = outfit.Top,
             Jeans_Mat = outfit.Trousers,
             Shoe_Mat = outfit.Shoes,
+            // The outfit screen's rows are the catalogues in the same order.
+            LockedOnOutfitScreen = OutfitLayout.LockedChoices,
         });
 
         ui.Label(panel, "Title", "换装", FrontEndStyle.TitleSize, AnchorPreset.TopCenter, new Vector2(0f, -20f), new Vector2(600f, 64f), bold: true);

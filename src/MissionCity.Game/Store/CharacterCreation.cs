@@ -8,8 +8,10 @@ namespace MissionCity.Game.Store;
 
 /// <summary>
 /// The customisation panel: four catalogues (hair, shirt, trousers, shoes) of entries bought once with cash
-/// and then selectable; selecting puts the entry's texture on the shared clothing material for the run.
-/// The first entry of every catalogue is always owned.
+/// and then selectable; selecting puts the entry's texture on the shared clothing material for the run, and
+/// buying an entry also wears it. The first entry of every catalogue is always owned, and so is what the player
+/// wears and what the outfit screen gives for free (everything once its video unlocked the outfits): the two
+/// screens offer the same clothes and must agree on what is owned.
 /// </summary>
 public sealed class CharacterCreation : Behaviour
 {
@@ -37,6 +39,9 @@ public sealed class CharacterCreation : Behaviour
     public Jeans[] _Jeans = Array.Empty<Jeans>();
     public Shoe[] _Shoe = Array.Empty<Shoe>();
 
+    /// <summary>The entries the outfit screen keeps behind its video, as (catalogue, entry); every other entry is free there.</summary>
+    public (int Catalogue, int Entry)[] LockedOnOutfitScreen = Array.Empty<(int, int)>();
+
     protected override void OnStart()
     {
         Model?.SetActive(false);
@@ -58,7 +63,7 @@ public sealed class CharacterCreation : Behaviour
             int index = i;
             entry.SelectButton?.GetComponent<Button>()?.OnClick.AddListener(() => Change(catalogue, index));
             entry.LockButton?.GetComponent<Button>()?.OnClick.AddListener(() => Unlock(catalogue, index));
-            ShowOwned(entry, IsOwned(entry));
+            ShowOwned(entry, IsOwned(catalogue, i, entry));
         }
     }
 
@@ -88,7 +93,7 @@ public sealed class CharacterCreation : Behaviour
     {
         if (index < 0 || index >= Count(catalogue)) return;
         var entry = Entry(catalogue, index);
-        if (IsOwned(entry)) return;
+        if (IsOwned(catalogue, index, entry)) return;
         var prefs = World.Prefs;
         if (SessionKeys.Cash.Get(prefs) < entry.Worth)
         {
@@ -99,9 +104,16 @@ public sealed class CharacterCreation : Behaviour
         SessionKeys.Cash.Set(prefs, SessionKeys.Cash.Get(prefs) - entry.Worth);
         if (entry.PrefName.Length > 0) prefs.SetInt(entry.PrefName, 1);
         ShowOwned(entry, true);
+        Change(catalogue, index);
     }
 
-    private bool IsOwned(in OutfitEntry entry) => entry.PrefName.Length > 0 && World.Prefs.GetInt(entry.PrefName) == 1;
+    private bool IsOwned(int catalogue, int index, in OutfitEntry entry)
+    {
+        var prefs = World.Prefs;
+        if (entry.PrefName.Length > 0 && prefs.GetInt(entry.PrefName) == 1) return true;
+        if (entry.Texture is not null && Material(catalogue)?.MainTexture == entry.Texture) return true;
+        return OutfitKeys.Lockyifu.Get(prefs) == 1 || Array.IndexOf(LockedOnOutfitScreen, (catalogue, index)) < 0;
+    }
 
     private static void ShowOwned(in OutfitEntry entry, bool owned)
     {

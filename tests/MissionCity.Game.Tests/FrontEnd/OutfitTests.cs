@@ -84,6 +84,48 @@ public sealed class OutfitTests
     }
 
     [Fact]
+    public void The_customisation_panel_shows_as_owned_what_the_outfit_screen_gives_free_unlocked_by_its_video_or_worn()
+    {
+        bool ForSale(GameDriver run, string catalogue, int entry) => run.IsShown(catalogue + "Buy" + entry);
+
+        // A new player: what the outfit screen keeps behind its video is for sale here, everything else is theirs.
+        using (var run = GameDriver.Game(seed: 5, freshDataDirectory: true))
+        {
+            run.Load(MainMenuLayout.SceneName);
+            run.Click(FrontEndNames.OutfitButton);
+            for (int c = 0; c < CharacterPanelLayout.Catalogues.Length; c++)
+            {
+                for (int i = 0; i < CharacterPanelLayout.Prices.Length; i++)
+                {
+                    bool locked = Array.IndexOf(OutfitLayout.LockedChoices, (c, i)) >= 0;
+                    Assert.Equal(locked, ForSale(run, CharacterPanelLayout.Catalogues[c], i));
+                }
+            }
+        }
+
+        // The video watched on the outfit screen: nothing is for sale.
+        using (var run = GameDriver.Game(seed: 5, freshDataDirectory: true))
+        {
+            run.Prefs.SetInt("lockyifu", 1);
+            run.Load(MainMenuLayout.SceneName);
+            run.Click(FrontEndNames.OutfitButton);
+            Assert.False(ForSale(run, "Shirt", 3));
+            Assert.False(ForSale(run, "Shoe", 2));
+        }
+
+        // Worn (a save whose outfit choice is one the video opens, the unlock itself not saved): owned here too.
+        using (var run = GameDriver.Game(seed: 5, freshDataDirectory: true))
+        {
+            run.Prefs.SetInt("ShangYi", 3);
+            run.Load(MainMenuLayout.SceneName);
+            Assert.Same(OutfitTextures.Tops[3], Materials(run).Top.MainTexture);
+            run.Click(FrontEndNames.OutfitButton);
+            Assert.False(ForSale(run, "Shirt", 3));
+            Assert.True(ForSale(run, "Shirt", 2));
+        }
+    }
+
+    [Fact]
     public void The_customisation_panel_sells_each_entry_once_and_selecting_one_dresses_the_player_for_the_run()
     {
         using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
@@ -94,15 +136,17 @@ public sealed class OutfitTests
         Assert.True(creation.Model!.ActiveSelf);
         Assert.All(CharacterPanelLayout.Catalogues, c => Assert.Equal(1, run.Pref(c + "0")));
 
+        // Buying wears the entry at once.
         run.Click("ShirtBuy2");
         Assert.Equal((0, 1), (run.Pref("Cash"), run.Pref("Shirt2")));
         Assert.True(run.IsShown("ShirtSelect2"));
+        Assert.Same(OutfitTextures.Tops[2], Materials(run).Top.MainTexture);
+        run.Click("ShirtSelect0");
         Assert.Same(OutfitTextures.Tops[0], Materials(run).Top.MainTexture);
         run.Click("ShirtSelect2");
-        Assert.Same(OutfitTextures.Tops[2], Materials(run).Top.MainTexture);
 
-        run.Click("HairBuy1");
-        Assert.Equal(0, run.Pref("Hair1"));
+        run.Click("HairBuy3");
+        Assert.Equal(0, run.Pref("Hair3"));
         Assert.False(run.Panel(FrontEndNames.CharacterPanel).IsOpen);
         Assert.True(run.Panel(FrontEndNames.CashStorePanel).IsOpen);
 
