@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Engine;
+using MissionCity.Game.Hud;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
@@ -106,6 +107,10 @@ public static class LevelSessionBuilder
         foreach (var modal in new[] { loading, pause.Panel, quality.Panel, cleared.Panel, lost.Panel }) modal.FreesPointer = true;
 
         world.CreateObject(SessionNames.AdvertPlugin).AddComponent<AdvertPlugin>();
+
+        var frameTime = world.CreateObject("FPSDisplay").AddComponent<FPSDisplay>();
+        frameTime.Enabled = false;
+        frameTime.Owner.AddComponent(new FrameTimeToggle { Display = frameTime });
 
         // Whoever falls out of the city lands in this volume and starts again from the first scene.
         var reset = world.CreateObject(SessionNames.ResetVolume, new Vector3(0f, ResetDepth, 0f));

@@ -52,4 +52,5 @@ public static class ActionIds
     public const string TimeSlow = "timeSlow";
     public const string TimeNormal = "timeNormal";
     public const string DayNight = "dayNight";
+    public const string FrameTime = "frameTime";
 }

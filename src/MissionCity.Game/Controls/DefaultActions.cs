@@ -91,6 +91,7 @@ public static class DefaultActions
         map.Add(Button(ActionIds.TimeNormal, "正常速度", Always).WithDefault(Primary, K(Key.F9)));
         // Its own key: E gets in and out of cars, and free mode has both the beds and the cars.
         map.Add(Button(ActionIds.DayNight, "昼夜切换", Always).WithDefault(Primary, K(Key.N)));
+        map.Add(Button(ActionIds.FrameTime, "帧率显示", Always).WithDefault(Primary, K(Key.F3)));
     }
 
     private static InputAction Button(string id, string name, ActionContexts contexts) => new(id, name, ActionKind.Button, contexts);

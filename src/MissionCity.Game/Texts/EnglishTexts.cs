@@ -106,6 +106,7 @@ public static class EnglishTexts
         ("慢动作", "Slow motion"),
         ("正常速度", "Normal speed"),
         ("昼夜切换", "Day/night"),
+        ("帧率显示", "Frame time"),
         ("换弹", "Reload"),
 
         // ---- Controls screen: contexts and slots ------------------------------------------------

@@ -29,6 +29,27 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Every_level_carries_the_frame_time_display_hidden_until_its_key_shows_it_and_again_hides_it()
+    {
+        using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load("level1");
+        var display = run.Find<FPSDisplay>();
+        bool Drawn() => run.World.Gui.Commands.ToArray().Any(c => c.Text?.EndsWith(" fps)", StringComparison.Ordinal) == true);
+        run.Frame();
+        Assert.False(display.Enabled);
+        Assert.False(Drawn());
+
+        run.Press(run.KeyOf(MissionCity.Game.Controls.ActionIds.FrameTime));
+        run.Frame();
+        Assert.True(display.Enabled);
+        Assert.True(Drawn());
+
+        run.Press(run.KeyOf(MissionCity.Game.Controls.ActionIds.FrameTime));
+        run.Frame();
+        Assert.False(display.Enabled);
+    }
+
+    [Fact]
     public void Screenshots_are_numbered_from_the_saved_counter_into_the_screenshot_folder_skipping_files_already_there()
     {
         using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
