@@ -22,9 +22,14 @@ public sealed class Level01 : StoryLevel
     /// <summary>The marked bay: a little wider and longer than a car, so parking need not be exact.</summary>
     public static readonly Vector3 GoalSize = new(3.4f, 3f, 6.4f);
 
-    /// <summary>Seconds on the clock per metre of the way (streets run round the blocks), plus time to get going.</summary>
+    /// <summary>
+    /// Seconds on the clock per metre of the way (streets run round the blocks), plus time to get going. Played by
+    /// hand, the drive to the garage takes 40 to 50 s of clock once in the car (the autopilot's is about 50 s
+    /// with the briefing): 2:00 leaves a first-timer room for a wrong turn or a jam at a light and a wait on the
+    /// phone, where 2:30 let a driver take two wrong turns and still win.
+    /// </summary>
     private const float SecondsPerMetre = 1f / 5f;
-    private const float StartSeconds = 60f;
+    private const float StartSeconds = 50f;
 
     public override int Entry => 0;
     public override string Scene => "level1";
