@@ -20,6 +20,8 @@ internal static class CityColliders
         SceneObject ground = world.CreateObject("Ground", root.Transform);
         ground.Transform.Position = land.Centre;
         Box(ground, new Vector3(0f, -0.5f, 0f), new Vector3(land.Width, 1f, land.Depth));
+        // One box under every kind of ground: the footsteps ask it what lies where the foot comes down.
+        ground.AddComponent(new CityGroundSurfaces { Layout = layout });
         count++;
 
         SceneObject buildingsRoot = world.CreateObject("Buildings", root.Transform);

@@ -6,8 +6,8 @@ namespace MissionCity.Game.Audio;
 
 /// <summary>
 /// On each foot's small trigger volume: when the foot comes down on something, it tells the character's root
-/// what the ground is ("StepOnMesh" with the ground's material or texture name), and the root's footstep
-/// player picks the sound.
+/// what the ground is ("StepOnMesh" with the ground's material or texture name, or what a ground that spans many
+/// kinds says lies under the foot), and the root's footstep player picks the sound.
 /// </summary>
 public sealed class FootStepTrigger : Behaviour
 {
@@ -20,7 +20,8 @@ public sealed class FootStepTrigger : Behaviour
     {
         var ground = other.Owner;
         if (ground.CompareTag("Player")) return;
-        if (GroundName(ground) is not { } name) return;
+        string? name = ground.GetComponent<GroundSurfaceMap>()?.GroundNameAt(Transform.Position) ?? GroundName(ground);
+        if (name is null) return;
         Transform.Root.Owner.SendNamedMessage(StepOnMesh, name, requireReceiver: false);
     }
 

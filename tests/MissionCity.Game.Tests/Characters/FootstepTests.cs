@@ -154,4 +154,37 @@ public class FootstepTests
         Assert.Equal(1, steps.StepCount);
         Assert.Equal("metal", steps.LastSurface!.name);
     }
+
+    [Fact]
+    public void Steps_on_the_city_ground_sound_paved_on_streets_and_pavements_and_grass_in_the_park_and_beyond_the_town()
+    {
+        var layout = global::MissionCity.Content.City.SharedCity.Layout;
+        var world = NewWorld();
+        global::MissionCity.Content.City.CityBuilder.Build(world, layout);
+        var player = world.CreateObject("player", new Vector3(0f, 5f, 0f));
+        player.Tag = "Player";
+        var steps = player.AddComponent(new FootstepPlayer());
+        var body = world.CreateObject("Body", player.Transform);
+        body.AddComponent<RigidBody>().IsKinematic = true;
+        var foot = world.CreateObject("Foot", body.Transform);
+        var sole = foot.AddComponent<SphereCollider>();
+        sole.IsTrigger = true;
+        sole.Radius = 0.1f;
+        foot.AddComponent<FootStepTrigger>();
+        steps.customSurfaces.Add(new AudioSurface { name = "grass", TextureOrMaterialNames = { "grass" } });
+
+        var park = layout.Blocks.First(b => b.Kind == global::MissionCity.Content.City.BlockKind.Park).Interior.Centre;
+        var street = layout.RoadPieces[0].Area.Centre;
+        var beyond = new Vector3(layout.Bounds.MinX - 20f, 0f, layout.Bounds.Centre.Z);
+        foreach (var (at, surface) in new[] { (street, "default"), (park, "grass"), (beyond, "grass") })
+        {
+            int before = steps.StepCount;
+            player.Transform.Position = at + Vector3.UnitY * 3f;
+            Run(world, 2);
+            player.Transform.Position = at + Vector3.UnitY * 0.05f;
+            Run(world, 3);
+            Assert.Equal(before + 1, steps.StepCount);
+            Assert.Equal(surface, steps.LastSurface!.name);
+        }
+    }
 }
