@@ -45,13 +45,14 @@ public sealed class FrontEndWindowTests
         window.Click(FrontEndNames.DroneButton);
         window.Frames(20);
         window.Save(Shot("Menu-drones"));
-        // The scout's first upgrade is free; its second costs coins a new player does not have.
+        // The scout's first upgrade is free; its second costs coins a new player does not have, and the
+        // hangar's own store of coins and money opens.
         window.Click("UpgradeButton");
         Assert.Equal(1f, prefs.GetFloat("Drone1FillAmount1"));
         window.Click("UpgradeButton");
         window.Frames(20);
         window.Save(Shot("Menu-drones-short"));
-        window.Click(FrontEndNames.CashStoreClose);
+        window.Click(FrontEndNames.DroneStoreClose);
         window.Click(FrontEndNames.PanelClose);
         window.Click(FrontEndNames.OutfitButton);
         window.Frames(30);
