@@ -73,7 +73,8 @@ public sealed class DesktopHostActivity : IHostPlatform, IAdvertNetwork
                 SignIn(HostPages.WeChatSignIn);
                 break;
             case HostMethods.AddMoney:
-                Send(HostCallbacks.AddCoinAddMoney);
+                // The main menu grants through its own callback; a level's add-cash button through its own.
+                _callbacks.SendToFirstCarrier(HostCallbacks.MenuAddMoney, HostCallbacks.AddCoinAddMoney);
                 break;
             default:
                 throw new HostCallException($"the desktop host has no method '{method}'");

@@ -47,6 +47,22 @@ public sealed class HostCallbackRouter
     });
 
     /// <summary>
+    /// Delivers the first of <paramref name="callbacks"/> whose class has a carrier in the scene when it arrives: a
+    /// host answering a request that several screens make, each with its own callback (the main menu's cash grant
+    /// goes to the menu, a level's to its add-cash button).
+    /// </summary>
+    public void SendToFirstCarrier((string Class, string Method) first, (string Class, string Method) otherwise) => _world.Post(() =>
+    {
+        foreach (var (className, methodName) in (ReadOnlySpan<(string, string)>)[first, otherwise])
+        {
+            if (!HostCallbacks.IsAllowed(className, methodName) || FindCarrier(className) is not { } carrier) continue;
+            Deliver(carrier.Owner, methodName);
+            return;
+        }
+        Drop(otherwise.Class, otherwise.Method, $"no active {first.Class} or {otherwise.Class} in scene '{_world.Scenes.ActiveSceneName}'");
+    });
+
+    /// <summary>
     /// The automation "host CLASS.METHOD": a callback the game does not accept is logged and dropped (that is
     /// not an error of the script); an accepted one with nobody in the scene to receive it is. Returns the error or null.
     /// </summary>

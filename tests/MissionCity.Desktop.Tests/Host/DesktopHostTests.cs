@@ -233,6 +233,13 @@ public sealed class DesktopHostTests : IDisposable
         _world.Tick(1f / 60f);
         Assert.Equal(2000, _world.Prefs.GetInt("Cash"));
 
+        // Asked from the main menu, the grant answers the menu's own callback.
+        Load(_world.Scenes.Catalog.IndexOf("Menu"));
+        _world.Prefs.SetInt("Cash", 0);
+        _world.FindFirst<AddCoin>()!.AddMoney();
+        _world.Tick(1f / 60f);
+        Assert.Equal(MenuManger.CashGrant, _world.Prefs.GetInt("Cash"));
+
         using var playerClass = _host.OpenPlayerClass();
         using var activity = playerClass.CurrentActivity();
         Assert.Throws<HostCallException>(() => activity.Call("SellEverything"));
