@@ -75,6 +75,7 @@ public sealed class GameDriver : IDisposable
         driver.World.Scenes.LoadNow(0);
         // Class-wide flags outlive a world: a test that paused or lost must not leave the next stage paused or lost.
         GameManager.GameOver = false;
+        GameManager.GameOverReason = LossReason.Unknown;
         GameManager.LevelCleared = false;
         GameManager.GamePaused = false;
         GameManager.PauseOnce = false;
