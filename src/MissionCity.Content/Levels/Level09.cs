@@ -70,7 +70,7 @@ public sealed class Level09 : StoryLevel
         foreach (var (depth, side, look) in Guards)
         {
             var at = gate.Position - outward * depth + along * side;
-            world.Instantiate(GunmanPrefabs.Gang[look], at, inward);
+            world.Instantiate(GunmanPrefabs.Of(look, marked: true), at, inward);
         }
 
         // The boss sits at his desk in front of the villa, facing the gate; the goal is the floor before the desk.

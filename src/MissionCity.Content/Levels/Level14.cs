@@ -74,8 +74,9 @@ public sealed class Level14 : StoryLevel
         AreaFence.Build(world, centre, Level14Manager.AreaRadius);
         world.CreateObject("AreaWarning").AddComponent(new AreaWarning { Centre = centre, Warning = Warning(world, session) });
 
-        var templates = new[] { GunmanPrefabs.Gang[0], GunmanPrefabs.Police, GunmanPrefabs.Gang[1], GunmanPrefabs.Gang[2] };
-        GunmanSquad.Place(world, centre, Gunmen);
+        // Marked: on a square full of passers-by an idle gunman is only told apart by the arrow over him.
+        var templates = new[] { GunmanPrefabs.Of(0, true), GunmanPrefabs.Of(3, true), GunmanPrefabs.Of(1, true), GunmanPrefabs.Of(2, true) };
+        GunmanSquad.Place(world, centre, Gunmen, marked: true);
         GunmanSquad.Spawner(world, centre, SpawnPoints, templates, Replacements);
 
         var intro = world.CreateObject("IntroCamera", centre + new Vector3(0f, 38f, 70f));
