@@ -29,12 +29,13 @@ public sealed class Level14 : StoryLevel
 
     /// <summary>
     /// Health lost per gunman's hit: once one of them is close every pistol fires, one hit a second each, so six
-    /// at once cost 2.4 a second and leave a player about forty seconds to thin them out.
+    /// at once cost 1.2 a second. Played by hand at twice that, the player fell within fifty seconds having
+    /// downed two of the ten; this leaves well over a minute, time for the reloads and the misses of a real aim.
     /// </summary>
-    public const float HitCost = 0.4f;
+    public const float HitCost = 0.2f;
 
     /// <summary>Six gunmen and four replacements, two rounds each, six to a magazine, with room to miss.</summary>
-    public const int Magazines = 8;
+    public const int Magazines = 10;
 
     /// <summary>The first gunmen, metres from the middle (east, north) and the look (gang 0-2, 3 police).</summary>
     private static readonly (float X, float Z, int Look)[] Gunmen =
