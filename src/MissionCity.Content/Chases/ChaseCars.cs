@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Audio;
+using MissionCity.Content.Missions;
 using MissionCity.Content.Vehicles;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
@@ -21,6 +22,9 @@ public static class ChaseCars
     /// <summary>How far the arrest zone reaches ahead of a police car's front bumper, metres.</summary>
     public const float ArrestReach = 6f;
 
+    /// <summary>How high over the chased car's wheels its arrow hangs, metres.</summary>
+    public const float ChasedArrowHeight = 4f;
+
     /// <summary>
     /// The car a chase is about, tagged "OpponentCar", waiting at the start of <paramref name="route"/> with its
     /// driver switched off until the chase begins.
@@ -34,6 +38,16 @@ public static class ChaseCars
         driver.FollowRoute(route.Lanes);
         driver.Enabled = false;
         return car;
+    }
+
+    /// <summary>
+    /// Marks the car to follow: in traffic one saloon looks like the next, so an arrow bobs over its roof and a
+    /// dot follows it on the minimap.
+    /// </summary>
+    public static void MarkChased(World world, SceneObject car)
+    {
+        MissionMarkers.Arrow(world, car.Transform, MissionColors.ChasedCar, ChasedArrowHeight);
+        Map.MapIcons.GoalMarker(world, car.Transform, MissionColors.ChasedCar);
     }
 
     /// <summary>

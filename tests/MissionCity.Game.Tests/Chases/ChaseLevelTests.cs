@@ -42,6 +42,7 @@ public sealed class ChaseLevelTests
         var driver = opponent.GetComponent<TrafficDriver>()!;
         Assert.False(driver.Enabled);
         Assert.InRange(Vector3.Distance(start.Transform.Position, opponent.Transform.Position), 20f, 30f);
+        AssertMarked(opponent);
 
         DriveTo(level, start.Transform.Position);
         level.Run.Seconds(Level13Manager.HeadStart + 0.1f);
@@ -64,6 +65,13 @@ public sealed class ChaseLevelTests
         Assert.True(driver.Arrived || driver.Route!.IndexOf(driver.Segment) >= driver.Route.Count - 2);
         Assert.True(longest < 50f, $"the tail fell {longest} m behind");
         Assert.Equal(0, world.ErrorCount);
+    }
+
+    /// <summary>The car to follow stands out from the traffic: an arrow over it and a dot on the minimap.</summary>
+    private static void AssertMarked(SceneObject car)
+    {
+        Assert.True(car.Transform.Find("Arrow")?.Owner.ActiveInHierarchy, "arrow");
+        Assert.True(car.Transform.Find(MissionCity.Content.Map.MapIcons.GoalMarkerName)?.Owner.ActiveInHierarchy, "map dot");
     }
 
     private static Vector3 Behind(List<Vector3> trail, Vector3 now, float metres)
@@ -237,6 +245,7 @@ public sealed class ChaseLevelTests
         Assert.True(car.GetComponent<TrafficDriver>()!.Enabled, "driving");
         Assert.Equal(hanhua.Chinese, text.Value);
         Assert.True(world.FindByName("CarHealth")!.ActiveSelf);
+        AssertMarked(car);
 
         // The ambush: the car stops dead there and two gunmen appear.
         var ambush = world.FindByName(Level05.AmbushName)!;
