@@ -125,8 +125,11 @@ public sealed class ChaseLevelTests
         player.GetComponent<CharacterController>()!.Enabled = true;
         run.Frames(3);
         Assert.Equal(0, route.GetComponent<CheckPoints>()!.counter);
+        var bag = player.Transform.FindDeep("LootBag")!;
         Assert.True(VehicleManager.Of(world)!.EnterImmediately(car));
         run.Frames(3);
+        // Seated, the bag goes with the body, out of sight, instead of sticking out of the roof.
+        Assert.False(bag.Owner.ActiveInHierarchy);
         foreach (var point in points)
         {
             Assert.True(point!.ActiveSelf);
