@@ -67,6 +67,41 @@ public sealed class ChaseLevelTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    [Fact]
+    public void The_lookout_runs_up_to_the_players_car_keeps_off_it_and_is_left_behind_when_it_drives_away()
+    {
+        var (level, car) = AtTheWheel(14);
+        var run = level.Run;
+        var world = run.World;
+        var lookout = world.FindByName(Pursuer.Name)!;
+        var agent = lookout.GetComponent<Engine.Navigation.NavMeshAgent>()!;
+        Assert.Same(car.Owner, lookout.GetComponent<MissionCity.Game.Characters.FollowingScript>()!.playerCar);
+        float Apart() => Vector3.Distance(lookout.Transform.Position with { Y = 0f }, car.Transform.Position with { Y = 0f });
+        float first = Apart();
+        Assert.InRange(first, 12f, 30f);
+
+        // The car stands: he runs up and stops a few metres off, on the pavement.
+        run.Seconds(8f);
+        Assert.InRange(Apart(), 1.5f, Pursuer.KeepsOff + 2.5f);
+        Assert.InRange(Vector3.Distance(agent.Destination, car.Transform.Position), 0f, 4f);
+        Assert.InRange(lookout.GetComponent<RigidBody>()!.Velocity.Length(), 0f, 1f);
+
+        // The car drives off along the chase route: every frame his goal is where the car is now, and he runs for it.
+        var layout = SharedCity.Layout;
+        var start = LevelRegistry.At(12).Start(layout);
+        var route = Level13.Route(layout, VehicleManager.Of(world)!.Lanes!, start);
+        float along = layout.Lanes.FindNearest(layout.ParkingSpots[start.ParkingSpot].Position, 60f).Distance;
+        var (away, _) = route.PointAlong(layout.Lanes, along + 140f);
+        DriveTo(level, away, frames: 2);
+        float left = Apart();
+        Assert.True(left > 60f, $"the car is only {left} m away");
+        run.Seconds(3f);
+        Assert.InRange(Vector3.Distance(agent.Destination with { Y = 0f }, car.Transform.Position with { Y = 0f }), 0f, 12f);
+        Assert.InRange(left - Apart(), 9f, 17f);
+        Assert.False(GameManager.GameOver);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
     /// <summary>The car to follow stands out from the traffic: an arrow over it and a dot on the minimap.</summary>
     private static void AssertMarked(SceneObject car)
     {
