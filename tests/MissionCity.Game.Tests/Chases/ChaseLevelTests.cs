@@ -68,6 +68,35 @@ public sealed class ChaseLevelTests
     }
 
     [Fact]
+    public void Driven_into_the_start_mark_the_player_is_let_go_within_the_band_and_told_to_follow()
+    {
+        var (level, car) = AtTheWheel(14);
+        var run = level.Run;
+        var start = run.World.FindFirst<Level13Manager>()!;
+        var layout = SharedCity.Layout;
+        var begin = LevelRegistry.At(12).Start(layout);
+        var route = Level13.Route(layout, VehicleManager.Of(run.World)!.Lanes!, begin);
+        float along = layout.Lanes.FindNearest(layout.ParkingSpots[begin.ParkingSpot].Position, 60f).Distance;
+        var (from, yaw) = route.PointAlong(layout.Lanes, along + Level13.StartMarkAhead - 12f);
+
+        // Up the lane at town speed, as a player drives into the mark; the car stops where its bumper meets it.
+        DriveTo(level, from, frames: 1);
+        car.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, yaw, 0f);
+        var heading = car.Transform.Forward;
+        for (int frame = 0; frame < 120 && start.myVehicle is null; frame++)
+        {
+            car.RigidBody!.Velocity = heading * 9f;
+            run.Frame();
+        }
+        Assert.NotNull(start.myVehicle);
+        run.Seconds(Level13Manager.HeadStart + 0.1f);
+
+        Assert.True(start.startChase);
+        Assert.InRange(start.distance, Level13Manager.TooClose + 10f, Level13Manager.FallingBehind - 2f);
+        Assert.Equal(Level13Manager.FollowText, start.text!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
     public void The_lookout_runs_up_to_the_players_car_keeps_off_it_and_is_left_behind_when_it_drives_away()
     {
         var (level, car) = AtTheWheel(14);
