@@ -22,9 +22,6 @@ public static class ChaseCars
     /// <summary>How far the arrest zone reaches ahead of a police car's front bumper, metres.</summary>
     public const float ArrestReach = 6f;
 
-    /// <summary>How high over the chased car's wheels its arrow hangs, metres.</summary>
-    public const float ChasedArrowHeight = 4f;
-
     /// <summary>
     /// The car a chase is about, tagged "OpponentCar", waiting at the start of <paramref name="route"/> with its
     /// driver switched off until the chase begins.
@@ -46,7 +43,7 @@ public static class ChaseCars
     /// </summary>
     public static void MarkChased(World world, SceneObject car)
     {
-        MissionMarkers.Arrow(world, car.Transform, MissionColors.ChasedCar, ChasedArrowHeight);
+        MissionMarkers.Arrow(world, car.Transform, MissionColors.ChasedCar, MissionMarkers.OverTreetops);
         Map.MapIcons.GoalMarker(world, car.Transform, MissionColors.ChasedCar);
     }
 
