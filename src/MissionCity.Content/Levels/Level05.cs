@@ -66,6 +66,9 @@ public sealed class Level05 : StoryLevel
         var controls = session.Controls.GetComponent<RectTransform>()!;
         var ui = new UiBuilder(world);
         var (display, bar) = ChaseHud.CarHealth(ui, controls);
+        // Every ram sets the bar to health / 100; it must start on that scale too, or the first ram seems to take
+        // six tenths of a full bar.
+        bar.FillAmount = CarHealth / 100f;
         display.SetActive(false);
         ChaseHud.Instruction(ui, controls);
         var rams = car.AddComponent(new CollisionCar

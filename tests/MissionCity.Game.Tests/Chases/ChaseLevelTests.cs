@@ -312,6 +312,8 @@ public sealed class ChaseLevelTests
         Assert.True(car.GetComponent<TrafficDriver>()!.Enabled, "driving");
         Assert.Equal(hanhua.Chinese, text.Value);
         Assert.True(world.FindByName("CarHealth")!.ActiveSelf);
+        var healthBar = world.FindByName("CarHealthBar")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(Level05.CarHealth / 100f, healthBar.FillAmount, 3);
         AssertMarked(car);
 
         // The ambush: the car stops dead there and two gunmen appear.
