@@ -19,7 +19,8 @@ namespace MissionCity.Content.Levels;
 /// "Level5", the chase: the target strolls along the start's pavement. Killed, his getaway car appears in the
 /// street and makes for the harbour, flat out while the player's car is close; every ram takes a tenth of its
 /// health, shown at the top of the screen, and the wrecked car wins 6 s later. Half-way, at the ambush, it stops
-/// dead and two gunmen jump out. If it reaches the harbour it has escaped and the level is lost.
+/// dead and two gunmen jump out, if the player is close behind; a player left far behind lets it drive on, and if it
+/// reaches the harbour it has escaped and the level is lost.
 /// </summary>
 public sealed class Level05 : StoryLevel
 {
@@ -32,6 +33,9 @@ public sealed class Level05 : StoryLevel
 
     /// <summary>How far along its way the ambush lies, as a share of the way.</summary>
     public const float AmbushShare = 0.5f;
+
+    /// <summary>How close behind the getaway car the player must be for the ambush to spring, metres.</summary>
+    public const float AmbushReach = 100f;
 
     /// <summary>Where the getaway car waits: this far along the start's lane from the start car.</summary>
     public const float CarAhead = 30f;
@@ -86,8 +90,10 @@ public sealed class Level05 : StoryLevel
             enemies = new Prefab?[] { GunmanPrefabs.Gang[0], GunmanPrefabs.Gang[1 % GunmanPrefabs.Gang.Count] },
             insPoints = new SceneObject?[] { Mark(world, ambushAt, ambushYaw, -6f), Mark(world, ambushAt, ambushYaw, 6f) },
         }, MissionColors.Destination);
-        // The ambush is a surprise: no column or ring to give it away.
+        // The ambush is a surprise: no column or ring to give it away. The gang only stops to fight a pursuer close
+        // behind; left far behind, the car drives on to the harbour and escapes.
         MissionVisibility(ambush.Owner);
+        ambush.Owner.AddComponent(new AmbushArming { opponentCar = car, armedWithin = AmbushReach });
         GoalVolume.Build(world, DestinationName, route.End, route.EndYaw, new Vector3(10f, 4f, 16f), new LevelFailChase(), MissionColors.Destination);
 
         var target = Level06.TargetOnPavement(world, layout, start);

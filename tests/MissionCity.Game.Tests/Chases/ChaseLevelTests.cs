@@ -316,9 +316,10 @@ public sealed class ChaseLevelTests
         Assert.Equal(Level05.CarHealth / 100f, healthBar.FillAmount, 3);
         AssertMarked(car);
 
-        // The ambush: the car stops dead there and two gunmen appear.
+        // The ambush, with the player close behind: the car stops dead there and two gunmen appear.
         var ambush = world.FindByName(Level05.AmbushName)!;
         var body = car.GetComponent<RigidBody>()!;
+        DriveTo(level, ambush.Transform.Position - ambush.Transform.Forward * 40f, frames: 2);
         body.Transform.Position = ambush.Transform.Position + Vector3.UnitY * 0.3f;
         run.Frames(3);
         Assert.Equal(RigidBodyConstraints.FreezeAll, body.Constraints);
@@ -341,6 +342,33 @@ public sealed class ChaseLevelTests
         Assert.True(rams.Broken);
         Assert.True(run.RunUntil(() => level.Session.LevelCleared.IsOpen, 40f));
         Assert.False(GameManager.GameOver);
+    }
+
+    [Fact]
+    public void Left_far_behind_the_chase_car_drives_through_the_ambush_and_escaping_to_the_harbour_loses()
+    {
+        var (level, _) = AtTheWheel(6);
+        var run = level.Run;
+        var world = run.World;
+        var target = world.FindWithTag(MissionTags.Target)!.GetComponent<MissionCity.Game.Characters.MovingOnTerrain>()!;
+        Kill(level, target);
+        Assert.True(run.RunUntil(() => world.Time.TimeScale == 1f, 45f));
+        var car = world.FindByName("OpponentCar")!;
+        var ambush = world.FindByName(Level05.AmbushName)!;
+        car.GetComponent<RigidBody>()!.Transform.Position = ambush.Transform.Position + Vector3.UnitY * 0.3f;
+        run.Frames(30);
+
+        Assert.False(ambush.GetComponent<AmbushArming>()!.Armed);
+        Assert.NotEqual(RigidBodyConstraints.FreezeAll, car.GetComponent<RigidBody>()!.Constraints);
+        Assert.True(car.GetComponent<TrafficDriver>()!.Enabled);
+        var gunmen = new List<MissionCity.Game.Characters.EnemyAI>();
+        world.FindAll(gunmen);
+        Assert.Empty(gunmen);
+
+        car.GetComponent<RigidBody>()!.Transform.Position = world.FindByName(Level05.DestinationName)!.Transform.Position + Vector3.UnitY * 0.3f;
+        run.Frames(3);
+        Assert.True(level.Session.GameOver.IsOpen);
+        Assert.Equal(LossReason.TargetEscaped, GameManager.GameOverReason);
     }
 
     [Fact]
