@@ -35,7 +35,7 @@ public sealed class Level05 : StoryLevel
     public const float AmbushShare = 0.5f;
 
     /// <summary>How close behind the getaway car the player must be for the ambush to spring, metres.</summary>
-    public const float AmbushReach = 100f;
+    public const float AmbushReach = 200f;
 
     /// <summary>Where the getaway car waits: this far along the start's lane from the start car.</summary>
     public const float CarAhead = 30f;
