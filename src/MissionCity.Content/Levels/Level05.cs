@@ -19,7 +19,8 @@ namespace MissionCity.Content.Levels;
 /// "Level5", the chase: the target strolls along the start's pavement. Killed, his getaway car appears in the
 /// street and makes for the harbour, flat out while the player's car is close; every ram takes a tenth of its
 /// health, shown at the top of the screen, and the wrecked car wins 6 s later. Half-way, at the ambush, it stops
-/// dead and two gunmen jump out. If it reaches the harbour it has escaped and the level is lost.
+/// dead and two gunmen jump out, if the player is close behind; a player left far behind lets it drive on, and if it
+/// reaches the harbour it has escaped and the level is lost.
 /// </summary>
 public sealed class Level05 : StoryLevel
 {
@@ -32,6 +33,9 @@ public sealed class Level05 : StoryLevel
 
     /// <summary>How far along its way the ambush lies, as a share of the way.</summary>
     public const float AmbushShare = 0.5f;
+
+    /// <summary>How close behind the getaway car the player must be for the ambush to spring, metres.</summary>
+    public const float AmbushReach = 200f;
 
     /// <summary>Where the getaway car waits: this far along the start's lane from the start car.</summary>
     public const float CarAhead = 30f;
@@ -58,6 +62,7 @@ public sealed class Level05 : StoryLevel
         float along = graph.FindNearest(layout.ParkingSpots[start.ParkingSpot].Position, 60f).Distance;
         var (carAt, carYaw) = route.PointAlong(graph, along + CarAhead);
         var car = ChaseCars.Opponent(world, route with { Start = carAt, StartYaw = carYaw });
+        ChaseCars.MarkChased(world, car);
         var driver = car.GetComponent<TrafficDriver>()!;
         driver.FleeRange = 70f;
         driver.FleeSpeed = 80f;
@@ -65,6 +70,9 @@ public sealed class Level05 : StoryLevel
         var controls = session.Controls.GetComponent<RectTransform>()!;
         var ui = new UiBuilder(world);
         var (display, bar) = ChaseHud.CarHealth(ui, controls);
+        // Every ram sets the bar to health / 100; it must start on that scale too, or the first ram seems to take
+        // six tenths of a full bar.
+        bar.FillAmount = CarHealth / 100f;
         display.SetActive(false);
         ChaseHud.Instruction(ui, controls);
         var rams = car.AddComponent(new CollisionCar
@@ -82,8 +90,10 @@ public sealed class Level05 : StoryLevel
             enemies = new Prefab?[] { GunmanPrefabs.Gang[0], GunmanPrefabs.Gang[1 % GunmanPrefabs.Gang.Count] },
             insPoints = new SceneObject?[] { Mark(world, ambushAt, ambushYaw, -6f), Mark(world, ambushAt, ambushYaw, 6f) },
         }, MissionColors.Destination);
-        // The ambush is a surprise: no column or ring to give it away.
+        // The ambush is a surprise: no column or ring to give it away. The gang only stops to fight a pursuer close
+        // behind; left far behind, the car drives on to the harbour and escapes.
         MissionVisibility(ambush.Owner);
+        ambush.Owner.AddComponent(new AmbushArming { opponentCar = car, armedWithin = AmbushReach });
         GoalVolume.Build(world, DestinationName, route.End, route.EndYaw, new Vector3(10f, 4f, 16f), new LevelFailChase(), MissionColors.Destination);
 
         var target = Level06.TargetOnPavement(world, layout, start);

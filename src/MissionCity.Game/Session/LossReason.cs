@@ -10,6 +10,16 @@ public enum LossReason
     Arrested,
     TargetEscaped,
     PlayerDied,
+    /// <summary>The tailed car's driver saw the player sitting on his bumper.</summary>
+    TooClose,
+    /// <summary>The tailed car got away from the player.</summary>
+    FellBehind,
+    /// <summary>The car that had to be tailed, not rammed, was wrecked.</summary>
+    TailedCarWrecked,
+    /// <summary>The player rammed a car that had to be shot.</summary>
+    RammedTarget,
+    /// <summary>The player crashed into a police car.</summary>
+    HitPolice,
 
     /// <summary>The player strayed out of the area a level holds them to and was blown up.</summary>
     LeftArea,
