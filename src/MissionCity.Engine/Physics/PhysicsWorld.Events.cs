@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
         {
             var a = ColliderOf(begun.Body1, begun.Shape1);
             var b = ColliderOf(begun.Body2, begun.Shape2);
-            if (a is null || b is null || a.IsDestroyed || b.IsDestroyed) continue;
+            if (a is null || b is null || a.Physics is null || b.Physics is null || a.IsDestroyed || b.IsDestroyed) continue;
             NoteContact(a, b, begun.Point, begun.NormalTowardFirst);
         }
         _begun.Clear();
@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
                 if (used == 0) continue;
                 var a = ColliderOf(arbiter.Body1, data.Key.Key1);
                 var b = ColliderOf(arbiter.Body2, data.Key.Key2);
-                if (a is null || b is null || a.IsDestroyed || b.IsDestroyed) continue;
+                if (a is null || b is null || a.Physics is null || b.Physics is null || a.IsDestroyed || b.IsDestroyed) continue;
                 ReadContact(ref data, used, out Vector3 point, out Vector3 normalTowardA);
                 NoteContact(a, b, point, normalTowardA);
             }
@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (_proxies[k] is not RigidBodyShape otherShape || ReferenceEquals(otherShape, shape)) continue;
                     var other = ColliderOf(otherShape);
-                    if (other is null || other == trigger || other.IsDestroyed) continue;
+                    if (other is null || other == trigger || other.Physics is null || other.IsDestroyed) continue;
                     if (!trigger.HasBody && !other.HasBody) continue;
                     if (trigger.Body is not null && trigger.Body == other.Body) continue;
                     if (!LayersCollide(layer, other.Owner.Layer)) continue;

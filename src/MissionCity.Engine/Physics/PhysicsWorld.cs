@@ -111,6 +111,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         if (!(deltaTime > 0f)) return;
         _step++;
+        if (_resuming.Count > 0) FinishResumes();
         _events.AddRange(_pendingEvents);
         _pendingEvents.Clear();
 
