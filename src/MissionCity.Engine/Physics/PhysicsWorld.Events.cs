@@ -11,15 +11,16 @@ namespace MissionCity.Engine.Physics;
 /// <summary>Finding which contacts and overlaps began, lasted or ended in a step, and telling the behaviours.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ColliderPair> _contactPairs = new();
-    private readonly Dictionary<long, ColliderPair> _triggerPairs = new();
-    private readonly List<PhysicsEvent> _events = new();
+    // Sized for a dense crowd from the start: growing any of these mid-play would be garbage in a steady frame.
+    private readonly Dictionary<long, ColliderPair> _contactPairs = new(1024);
+    private readonly Dictionary<long, ColliderPair> _triggerPairs = new(1024);
+    private readonly List<PhysicsEvent> _events = new(256);
 
     /// <summary>Endings caused by colliders leaving between steps, told after the next step.</summary>
-    private readonly List<PhysicsEvent> _pendingEvents = new();
+    private readonly List<PhysicsEvent> _pendingEvents = new(256);
 
-    private readonly List<BegunContact> _begun = new();
-    private readonly List<long> _keyScratch = new();
+    private readonly List<BegunContact> _begun = new(256);
+    private readonly List<long> _keyScratch = new(64);
     private readonly List<IDynamicTreeProxy> _proxies = new();
 
     /// <summary>Notes a contact the moment the solver opens it (inside the step).</summary>

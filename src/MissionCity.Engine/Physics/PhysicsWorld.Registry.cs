@@ -135,6 +135,7 @@ public sealed partial class PhysicsWorld
         if (collider.Shapes.Count > 0) body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         body.Friction = collider.Friction;
         body.Restitution = collider.Bounciness;
+        if (!collider.ActsAsTrigger) SizeStatic(body);
 
         collider.OwnBody = body;
         AddOwnBodySlot(collider);
@@ -192,6 +193,7 @@ public sealed partial class PhysicsWorld
         var body = Sim.CreateRigidBody();
         body.Tag = rigidBody;
         body.BeginCollide += _onBeginCollide;
+        SizeMoving(body);
         rigidBody.Sim = body;
         rigidBody.ApplySettings(body);
         _bodies.Add(rigidBody);
