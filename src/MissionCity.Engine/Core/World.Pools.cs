@@ -19,6 +19,17 @@ public sealed partial class World
         return pool;
     }
 
+    /// <summary>Objects every pool of this world has built so far (for diagnostics).</summary>
+    public int PoolsBuilt
+    {
+        get
+        {
+            int n = 0;
+            foreach (var pool in _pools.Values) n += pool.Built;
+            return n;
+        }
+    }
+
     /// <summary>Takes an object of the template from its pool (see <see cref="PrefabPool.Take"/>).</summary>
     public SceneObject Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Pool(prefab).Take(position, rotation, parent);

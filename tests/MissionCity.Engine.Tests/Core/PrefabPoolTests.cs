@@ -174,4 +174,44 @@ public class PrefabPoolTests
         Assert.Equal(1, world.Physics.RigidBodyCount);
         Assert.Equal(1, world.Physics.ColliderCount);
     }
+
+    /// <summary>A body with a box of its own and a bumper box on a child, as a car is built.</summary>
+    private static readonly Prefab CartPrefab = new("Cart", world =>
+    {
+        var cart = world.CreateObject("Cart");
+        cart.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 2f);
+        var bumper = world.CreateObject("Bumper", cart.Transform);
+        bumper.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        bumper.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 1f);
+        cart.AddComponent<RigidBody>().Mass = 100f;
+        return cart;
+    });
+
+    [Fact]
+    public void A_compound_body_comes_back_whole_and_a_part_switched_off_while_idle_stays_out()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var pool = world.Pool(CartPrefab);
+        var cart = pool.Take(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        Run(world, 60);
+        pool.Return(cart);
+
+        var again = pool.Take(new Vector3(10f, 2f, 0f), Quaternion.Identity);
+        Run(world, 80);
+        // Resting on both boxes' bottoms, the bumper in front where it was built.
+        Assert.Equal(0.5f, again.Transform.Position.Y, 0.05f);
+        Assert.True(world.Physics.Raycast(new Vector3(10f, 3f, 1.6f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Equal("Bumper", hit.Object.Name);
+        Assert.Equal(2, world.Physics.ColliderCount - 1);
+
+        pool.Return(again);
+        again.Transform.GetChild(0).Owner.GetComponent<BoxCollider>()!.Enabled = false;
+        var third = pool.Take(new Vector3(20f, 2f, 0f), Quaternion.Identity);
+        Run(world, 20);
+        Assert.False(world.Physics.Raycast(new Vector3(20f, 3f, 1.6f), -Vector3.UnitY, out hit, 2.4f));
+        Assert.True(world.Physics.Raycast(new Vector3(20f, 3f, 0f), -Vector3.UnitY, out hit, 5f));
+        Assert.Equal("Cart", hit.Object.Name);
+        Assert.Equal(0, world.Physics.ParkedCount);
+    }
 }
