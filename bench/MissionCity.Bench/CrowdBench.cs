@@ -16,7 +16,8 @@ namespace MissionCity.Bench;
 /// and 20 gunmen along the way, the player (who cannot be hurt) walking a fixed loop of streets. Every crowd size runs
 /// in the same process, one after another, and each reports update + physics per frame (wall and this thread's CPU
 /// time, which a busy machine disturbs less), bytes per frame and collections.
-/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS]</c>;
+/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS] [--bytes]</c>
+/// (<c>--bytes</c>: the profile ordered by what each hook allocated);
 /// <c>crowd --soak</c> is five minutes of play (18,000 frames) at 300 pedestrians, for bytes, collections and the p99 ÷ p50 over it.
 /// </summary>
 public static class CrowdBench
@@ -24,6 +25,7 @@ public static class CrowdBench
     private const int Gunmen = 20;
     private const int WarmUpFrames = 600;
     private const float WalkSpeed = 1.6f;
+    private static bool _byBytes;
 
     public static int Run(string[] args)
     {
@@ -41,6 +43,7 @@ public static class CrowdBench
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--soak": sizes = new[] { 300 }; frames = 5 * 60 * 60; break;
                 case "--profile": profile = true; break;
+                case "--bytes": profile = true; _byBytes = true; break;
                 case "--slow": profile = true; slow = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
@@ -118,7 +121,8 @@ public static class CrowdBench
         if (profile && world.Profiler is { } profiler)
         {
             if (slow > 0) Console.WriteLine($"      {profiler.SlowFrames} frames over {slow} ms; what they spent, per slow frame:");
-            var entries = slow > 0 ? profiler.Entries.OrderByDescending(e => e.SlowFramesMilliseconds) : profiler.Entries.OrderByDescending(e => e.TotalMilliseconds);
+            var entries = _byBytes ? profiler.Entries.OrderByDescending(e => e.AllocatedBytes)
+                : slow > 0 ? profiler.Entries.OrderByDescending(e => e.SlowFramesMilliseconds) : profiler.Entries.OrderByDescending(e => e.TotalMilliseconds);
             foreach (var entry in entries.Take(12))
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -23,9 +23,27 @@ public static class JitterProbe
         spawner.MaxHumans = people;
         spawner.MaxVehicles = cars;
         spawner.Populate(8f);
-        run.Frames(settle);
-        spawner.Enabled = false;
-        string last = "";
+        var player = run.World.FindWithTag("Player")!;
+        var start = player.Transform.Position;
+        var route = new[] { start, start + new System.Numerics.Vector3(220f, 0f, 0f) };
+        bool moving = args.Length > 4 && args[4] == "move";
+        int leg = 0;
+        void Step()
+        {
+            if (moving)
+            {
+                var here = player.Transform.Position;
+                var target = route[leg];
+                var to = new System.Numerics.Vector3(target.X - here.X, 0f, target.Z - here.Z);
+                float left = to.Length();
+                if (left < 0.5f) leg = (leg + 1) % route.Length;
+                else player.Transform.Position = here + to / left * MathF.Min(left, 14f / 60f);
+            }
+            run.Frame();
+        }
+        for (int i = 0; i < settle; i++) Step();
+        if (!moving) spawner.Enabled = false;
+        string last = "", lastSig = "";
         int step = 0;
         var cf = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalContacts", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Public)!;
         var nf = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalConnections", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Public)!;
@@ -42,10 +60,12 @@ public static class JitterProbe
                 if (caps.TryGetValue(body, out var was) && was != c) changed.Add($"{body.Tag} {was}->{c}");
                 caps[body] = c;
             }
-            if (bytes > 0) Console.WriteLine($"step {step}: {bytes} B {string.Join("; ", changed)}\n  before {last}\n  after  {now}");
+            string sig = Signature(sim);
+            if (bytes > 0) Console.WriteLine($"step {step}: {bytes} B {string.Join("; ", changed)} {Diff(lastSig, sig)}\n  before {last}\n  after  {now}");
             last = now;
+            lastSig = sig;
         };
-        run.Frames(frames);
+        for (int i = 0; i < frames; i++) Step();
         var field = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalContacts", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Public)!;
         var conn = typeof(Jitter2.Dynamics.RigidBody).GetField("InternalConnections", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Public)!;
         var rows = new List<(int Cap, int Count, int ConnCap, string What)>();
@@ -81,6 +101,57 @@ public static class JitterProbe
         foreach (var name in new[] { "potentialPairs", "movedProxies", "freeNodes", "nodes", "tempList", "proxies" })
             sb.Append(name).Append('=').Append(Describe(tt.GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(tree))).Append(' ');
         return sb.ToString();
+    }
+
+    private static string Signature(Jitter2.World sim)
+    {
+        var sb = new System.Text.StringBuilder();
+        void Walk(object owner, string prefix)
+        {
+            foreach (var f in owner.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
+            {
+                var v = f.GetValue(owner);
+                if (v is null || v is string) continue;
+                if (v.GetType().Name.StartsWith("ThreadLocal")) v = v.GetType().GetProperty("Value")!.GetValue(v);
+                if (v is null) continue;
+                int cap = Capacity(v);
+                if (cap >= 0) sb.Append(prefix).Append(f.Name).Append('=').Append(cap).Append('|');
+                if (v is Array arr && arr.Length <= 64 && f.FieldType.GetElementType() is { IsClass: true })
+                {
+                    for (int i = 0; i < arr.Length; i++) if (arr.GetValue(i) is { } item && Capacity(item) >= 0) sb.Append(prefix).Append(f.Name).Append('[').Append(i).Append("]=").Append(Capacity(item)).Append('|');
+                }
+            }
+        }
+        Walk(sim, "");
+        Walk(sim.DynamicTree, "tree.");
+        var arbiters = typeof(Jitter2.World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(sim)!;
+        Walk(arbiters, "arbiters.");
+        return sb.ToString();
+    }
+
+    private static int Capacity(object v)
+    {
+        if (v is Array a) return a.Length;
+        var t = v.GetType();
+        if (!t.IsGenericType && !t.Name.Contains("Set") && !t.Name.Contains("Bag")) return -1;
+        var ensure = t.GetMethod("EnsureCapacity", new[] { typeof(int) });
+        if (ensure is not null && ensure.ReturnType == typeof(int)) return (int)ensure.Invoke(v, new object[] { 0 })!;
+        if (t.GetProperty("Capacity") is { } cp && cp.PropertyType == typeof(int)) return (int)cp.GetValue(v)!;
+        foreach (var name in new[] { "_array", "array", "Slots", "_items" })
+            if (t.GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(v) is Array inner) return inner.Length;
+        return -1;
+    }
+
+    private static string Diff(string a, string b)
+    {
+        var before = a.Split('|').Where(x => x.Length > 0).ToDictionary(x => x[..x.IndexOf('=')], x => x[(x.IndexOf('=') + 1)..]);
+        var changes = new List<string>();
+        foreach (var item in b.Split('|').Where(x => x.Length > 0))
+        {
+            string key = item[..item.IndexOf('=')], value = item[(item.IndexOf('=') + 1)..];
+            if (before.TryGetValue(key, out var old) && old != value) changes.Add($"{key} {old}->{value}");
+        }
+        return string.Join(", ", changes);
     }
 
     private static int HashCap(object island)

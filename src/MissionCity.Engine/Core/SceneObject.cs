@@ -79,6 +79,9 @@ public sealed class SceneObject
     /// <summary>True while the object waits idle in its <see cref="PrefabPool"/>: it has been given back and is not in use.</summary>
     public bool IsInPool => InPool;
 
+    /// <summary>The pool the object was taken from, or null for one made otherwise.</summary>
+    public PrefabPool? OwningPool => Pool;
+
     internal PrefabPool? Pool;
     internal bool InPool;
 

@@ -136,6 +136,7 @@ public sealed partial class PhysicsWorld
         body.Friction = collider.Friction;
         body.Restitution = collider.Bounciness;
         if (!collider.ActsAsTrigger) SizeStatic(body);
+        KeepIslandsSpare();
 
         collider.OwnBody = body;
         AddOwnBodySlot(collider);
@@ -194,6 +195,7 @@ public sealed partial class PhysicsWorld
         body.Tag = rigidBody;
         body.BeginCollide += _onBeginCollide;
         SizeMoving(body);
+        KeepIslandsSpare();
         rigidBody.Sim = body;
         rigidBody.ApplySettings(body);
         _bodies.Add(rigidBody);

@@ -49,6 +49,9 @@ public sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<SimBody> BodiesOf(Jitter2.Collision.Island island);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Jitter2.Collision.Island> IslandPoolOf(Jitter2.World world);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<SimBody> ConnectionsOf(SimBody body);
 
@@ -88,6 +91,42 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Islands kept spare: a crowd's groups split and merge all the time, and a split with none spare makes one.</summary>
+    private const int SpareIslands = 64;
+
+    private readonly SimBody?[] _islandMakers = new SimBody?[2 * SpareIslands];
+
+    /// <summary>
+    /// Every body made takes an island from the spare ones, so the bodies of a level use up what the warming left.
+    /// As bodies are made (loading, or a pool building a new object) the spare islands are topped up: a body made
+    /// and removed at once leaves its island behind, roomy.
+    /// </summary>
+    private void KeepIslandsSpare()
+    {
+        if (_sizingUnavailable) return;
+        try
+        {
+            var spare = IslandPoolOf(Sim);
+            if (spare.Count >= SpareIslands) return;
+            int n = _islandMakers.Length - spare.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var body = Sim.CreateRigidBody();
+                if (body.Island is { } island) BodiesOf(island).EnsureCapacity(IslandBodies);
+                _islandMakers[i] = body;
+            }
+            for (int i = 0; i < n; i++)
+            {
+                Sim.Remove(_islandMakers[i]!);
+                _islandMakers[i] = null;
+            }
+        }
+        catch (MissingFieldException)
+        {
+            _sizingUnavailable = true;
+        }
+    }
+
     private void WarmPools()
     {
         var filter = Sim.BroadPhaseFilter;
@@ -108,6 +147,44 @@ public sealed partial class PhysicsWorld
         foreach (var body in made) Sim.Remove(body);
         Sim.BroadPhaseFilter = filter;
         SizeIslandSearch();
+        SizeSweeps(Sim);
+    }
+
+    /// <summary>Fast bodies and the pairs their sweeps find at once, with room to spare (bullets, cars, a crowd).</summary>
+    private const int SweepRoom = 256;
+
+    /// <summary>
+    /// The lists a step's sweeps for fast bodies fill start small and grow with the most fast bodies and hits a
+    /// step has met; they are made roomy as the world is made.
+    /// </summary>
+    private static void SizeSweeps(Jitter2.World sim)
+    {
+        const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        try
+        {
+            foreach (var name in new[] { "ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts", "ccdPairs", "ccdBodySet" })
+            {
+                // Once per world, as it is made: never in the frame loop.
+#pragma warning disable RS0030
+                var field = typeof(Jitter2.World).GetField(name, Flags);
+                var value = field?.GetValue(sim);
+                if (value is null) continue;
+                var type = value.GetType();
+                if (type.GetProperty("Capacity") is { CanWrite: true } capacity)
+                {
+                    if ((int)capacity.GetValue(value)! < SweepRoom) capacity.SetValue(value, SweepRoom);
+                }
+                else
+                {
+                    type.GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(value, new object[] { SweepRoom });
+                }
+#pragma warning restore RS0030
+            }
+        }
+        catch (Exception e) when (e is System.Reflection.TargetInvocationException or MemberAccessException or InvalidCastException)
+        {
+            // Left to grow as they go.
+        }
     }
 
     /// <summary>Bodies the split of one island may have to walk through: a whole crowd standing in one knot.</summary>

@@ -162,7 +162,7 @@ public sealed class TrafficSpawner : Behaviour
             }
             if (Vector3.DistanceSquared(Flat(obj.Transform.Position), Flat(focus)) <= far) continue;
             list.RemoveAt(i);
-            World.Despawn(obj);
+            TakeAway(obj);
             if (isHuman) currentHumans--;
         }
     }
@@ -191,7 +191,7 @@ public sealed class TrafficSpawner : Behaviour
                 }
                 if (d > far)
                 {
-                    World.Despawn(car);
+                    TakeAway(car);
                     _parked[i] = null;
                     continue;
                 }
@@ -207,7 +207,7 @@ public sealed class TrafficSpawner : Behaviour
             if (_parked[i] is not null) continue;
             var place = _parkingPlaces[i];
             if (Vector3.DistanceSquared(Flat(place.Position), Flat(focus)) > near || IsOccupied(place.Position, 2.5f)) continue;
-            var prefab = ParkedPrefabs[World.Random.Range(0, ParkedPrefabs.Length)];
+            var prefab = Pick(ParkedPrefabs);
             _parked[i] = World.Spawn(prefab, place.Position + VectorX.Up * 0.05f, Rotation.Euler(0f, place.Yaw, 0f));
             count++;
         }
@@ -220,7 +220,7 @@ public sealed class TrafficSpawner : Behaviour
         Vector3 point = RingPoint(focus, nearest);
         if (!World.Navigation.SamplePosition(point, out NavHit hit, 8f, PedestrianAreaMask)) return false;
         if (IsOccupied(hit.position, 0.8f)) return false;
-        var prefab = PedestrianPrefabs[World.Random.Range(0, PedestrianPrefabs.Length)];
+        var prefab = Pick(PedestrianPrefabs);
         var human = World.Spawn(prefab, hit.position, Rotation.Euler(0f, World.Random.Range(0f, 360f), 0f));
         _humans.Add(human);
         currentHumans++;
@@ -236,7 +236,7 @@ public sealed class TrafficSpawner : Behaviour
         lanes.Sample(segment, distance, out Vector3 position, out Vector3 direction);
         if (Vector3.Distance(Flat(position), Flat(focus)) < nearest * 0.8f) return false;
         if (IsOccupied(position, 4f)) return false;
-        var prefab = VehiclePrefabs[World.Random.Range(0, VehiclePrefabs.Length)];
+        var prefab = Pick(VehiclePrefabs);
         var flat = Flat(direction);
         var rotation = flat.LengthSquared() > 1e-6f ? Rotation.LookRotation(flat) : Quaternion.Identity;
         var vehicle = World.Spawn(prefab, position + VectorX.Up * 0.05f, rotation);
@@ -244,6 +244,28 @@ public sealed class TrafficSpawner : Behaviour
         _vehicles.Add(vehicle);
         VehicleSpawned?.Invoke(vehicle);
         return true;
+    }
+
+    /// <summary>
+    /// A template drawn at random, or the next one after it that has an idle object in its pool: with one pool per
+    /// look, a purely random draw would keep building more of whichever look happens to be short.
+    /// </summary>
+    private Prefab Pick(Prefab[] templates)
+    {
+        int first = World.Random.Range(0, templates.Length);
+        for (int i = 0; i < templates.Length; i++)
+        {
+            var template = templates[(first + i) % templates.Length];
+            if (World.Pool(template).IdleCount > 0) return template;
+        }
+        return templates[first];
+    }
+
+    /// <summary>Back to its pool at once, so the next arrival can be the same object; one made elsewhere is destroyed.</summary>
+    private void TakeAway(SceneObject obj)
+    {
+        if (obj.OwningPool is { } pool) pool.Return(obj);
+        else World.Destroy(obj);
     }
 
     private Vector3 RingPoint(Vector3 focus, float nearest)
