@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
         if (collider.OwnBody is { } own)
         {
             bool same = collider.Transform.LossyScale == collider.BuiltScale
-                && (collider is CharacterController || FindBody(collider.Transform) == collider.Body);
+                && (collider is CharacterController || FindBodyOrParked(collider.Transform) == collider.Body);
             if (!same)
             {
                 Release(collider);
@@ -252,6 +252,20 @@ public sealed partial class PhysicsWorld
     {
         collider.ParkedIn = null;
         ParkedCount--;
+    }
+
+    /// <summary>
+    /// The nearest rigid body on the object or above it, simulated or parked here: a rider on the same object as its
+    /// body may be taken back before the body is.
+    /// </summary>
+    private RigidBody? FindBodyOrParked(Transform transform)
+    {
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            var body = t.Owner.GetComponent<RigidBody>();
+            if (body is not null && (body.Physics == this || body.ParkedIn == this)) return body;
+        }
+        return null;
     }
 
     /// <summary>The body of a part goes inactive in the same activation change (or already has).</summary>

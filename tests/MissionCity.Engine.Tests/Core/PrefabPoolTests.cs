@@ -214,4 +214,49 @@ public class PrefabPoolTests
         Assert.Equal("Cart", hit.Object.Name);
         Assert.Equal(0, world.Physics.ParkedCount);
     }
+
+    /// <summary>A body whose own object also carries a wider trigger, made before the body (a walker's bumper).</summary>
+    private static readonly Prefab BumperBallPrefab = new("BumperBall", world =>
+    {
+        var ball = world.CreateObject("BumperBall");
+        var bumper = ball.AddComponent<SphereCollider>();
+        bumper.Radius = 0.8f;
+        bumper.IsTrigger = true;
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        ball.AddComponent<RigidBody>();
+        return ball;
+    });
+
+    [Fact]
+    public void A_trigger_riding_its_body_rides_it_again_after_reuse_without_being_rebuilt()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var pool = world.Pool(BumperBallPrefab);
+        var ball = pool.Take(new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        Run(world, 10);
+        pool.Return(ball);
+        var again = pool.Take(new Vector3(6f, 1f, 0f), Quaternion.Identity);
+        again.GetComponent<RigidBody>()!.Velocity = new Vector3(5f, 0f, 0f);
+
+        Run(world, 30);
+
+        // The trigger went along: a ray just outside the solid ball, inside the bumper, finds it where the ball is now.
+        float x = again.Transform.Position.X;
+        Assert.True(x > 7f, $"the ball stayed at {x}");
+        var trigger = again.GetComponent<SphereCollider>()!;
+        Assert.True(trigger.IsTrigger);
+        Assert.True(world.Physics.Raycast(new Vector3(x + 0.65f, 5f, 0f), -Vector3.UnitY, out var hit, 6f, PhysicsLayers.AllLayers, QueryTriggers.Collide));
+        Assert.Same(trigger, hit.Collider);
+
+        // And it is taken back as it was kept, not rebuilt: a cycle of reuse allocates nothing.
+        void Cycle()
+        {
+            pool.Return(again);
+            again = pool.Take(new Vector3(6f, 1f, 0f), Quaternion.Identity);
+            world.Tick(Step);
+        }
+        for (int i = 0; i < 100; i++) Cycle();
+        Assert.Equal(0, SteadyAllocation.PerStep(Cycle, steps: 50));
+    }
 }
