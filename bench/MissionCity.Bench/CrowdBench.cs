@@ -16,13 +16,16 @@ namespace MissionCity.Bench;
 /// and 20 gunmen along the way, the player (who cannot be hurt) walking a fixed loop of streets. Every crowd size runs
 /// in the same process, one after another, and each reports update + physics per frame (wall and this thread's CPU
 /// time, which a busy machine disturbs less), bytes per frame and collections.
-/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS]</c>.
+/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS] [--bytes]</c>
+/// (<c>--bytes</c>: the profile ordered by what each hook allocated);
+/// <c>crowd --soak</c> is five minutes of play (18,000 frames) at 300 pedestrians, for bytes, collections and the p99 ÷ p50 over it.
 /// </summary>
 public static class CrowdBench
 {
     private const int Gunmen = 20;
     private const int WarmUpFrames = 600;
     private const float WalkSpeed = 1.6f;
+    private static bool _byBytes;
 
     public static int Run(string[] args)
     {
@@ -38,7 +41,9 @@ public static class CrowdBench
                 case "--cars": cars = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--soak": sizes = new[] { 300 }; frames = 5 * 60 * 60; break;
                 case "--profile": profile = true; break;
+                case "--bytes": profile = true; _byBytes = true; break;
                 case "--slow": profile = true; slow = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
@@ -111,10 +116,13 @@ public static class CrowdBench
         Array.Sort(cpu);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{pedestrians,6} +{world.CountWithTag(GunmanPrefabs.TargetTag),-3} {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"      p99 / p50: wall {P(wall, 0.99) / P(wall, 0.5):F2}, cpu {P(cpu, 0.99) / P(cpu, 0.5):F2}; {bytes} bytes in {frames} frames; pools built: {PoolsBuilt(world)}"));
         if (profile && world.Profiler is { } profiler)
         {
             if (slow > 0) Console.WriteLine($"      {profiler.SlowFrames} frames over {slow} ms; what they spent, per slow frame:");
-            var entries = slow > 0 ? profiler.Entries.OrderByDescending(e => e.SlowFramesMilliseconds) : profiler.Entries.OrderByDescending(e => e.TotalMilliseconds);
+            var entries = _byBytes ? profiler.Entries.OrderByDescending(e => e.AllocatedBytes)
+                : slow > 0 ? profiler.Entries.OrderByDescending(e => e.SlowFramesMilliseconds) : profiler.Entries.OrderByDescending(e => e.TotalMilliseconds);
             foreach (var entry in entries.Take(12))
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -123,6 +131,9 @@ public static class CrowdBench
         }
         return (P(cpu, 0.99), P(wall, 0.99));
     }
+
+    /// <summary>Objects the world's pools have built so far, all templates together.</summary>
+    private static int PoolsBuilt(World world) => world.PoolsBuilt;
 
     private static double P(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
 

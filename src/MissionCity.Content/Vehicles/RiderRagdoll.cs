@@ -21,7 +21,7 @@ public static class RiderRagdoll
         var body = root.AddComponent<RigidBody>();
         body.Mass = 70f;
         body.AngularVelocity = new Vector3(1.5f, 0f, 2.5f);
-        world.Destroy(root, Lifetime);
+        world.Despawn(root, Lifetime);
         return root;
     }
 }

@@ -13,8 +13,9 @@ public sealed class BloodPuff : Behaviour
 
     protected override void OnStart()
     {
+        _age = 0f;
         var children = Transform.Children;
-        _from = new Vector3[children.Count];
+        if (_from.Length != children.Count) _from = new Vector3[children.Count];
         for (int i = 0; i < children.Count; i++) _from[i] = children[i].LocalPosition;
     }
 

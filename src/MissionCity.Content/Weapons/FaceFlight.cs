@@ -10,7 +10,11 @@ public sealed class FaceFlight : Behaviour
     private RigidBody? _body;
     private bool _turned;
 
-    protected override void OnStart() => _body = GetComponent<RigidBody>();
+    protected override void OnStart()
+    {
+        _body = GetComponent<RigidBody>();
+        _turned = false;
+    }
 
     protected override void OnUpdate()
     {

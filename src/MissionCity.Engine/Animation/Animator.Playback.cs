@@ -193,6 +193,16 @@ public sealed partial class Animator
 
     // ---- Set-up -----------------------------------------------------------------------------------
 
+    /// <summary>Parameters and every layer back to the graph's defaults, keeping the bound machine (nothing is rebuilt).</summary>
+    private void RestartMachine()
+    {
+        var graph = _graph;
+        if (graph is null) return;
+        for (int i = 0; i < _parameters.Length; i++) _parameters[i] = graph.Parameters[i].DefaultValue;
+        foreach (var layer in _layers) layer.Restart();
+        _dueEvents.Clear();
+    }
+
     private void BuildMachine()
     {
         _pose = null;

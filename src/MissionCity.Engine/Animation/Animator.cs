@@ -25,6 +25,9 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>A pooled character taken again starts its graph afresh, as a new one would.</summary>
+    protected internal override void OnTakenFromPool() => RestartMachine();
+
     /// <summary>Multiplies the pace of every layer.</summary>
     public float Speed { get; set; } = 1f;
 

@@ -9,6 +9,16 @@ internal sealed class LayerPlayback
         States = states;
         Weight = Math.Clamp(layer.DefaultWeight, 0f, 1f);
         Current = defaultState;
+        DefaultState = defaultState;
+    }
+
+    public int DefaultState { get; }
+
+    /// <summary>Back to how the graph starts: its default state from the beginning, at the default weight.</summary>
+    public void Restart()
+    {
+        Weight = Math.Clamp(Layer.DefaultWeight, 0f, 1f);
+        Jump(DefaultState, 0.0);
     }
 
     public AnimationLayer Layer { get; }

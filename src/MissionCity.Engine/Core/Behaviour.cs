@@ -59,6 +59,12 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// The object is taken from its <see cref="PrefabPool"/> again, still inactive: put back what use changed and the
+    /// template set (health, counters, looks). <c>OnStart</c> runs again afterwards, as for a new object.
+    /// </summary>
+    protected internal virtual void OnTakenFromPool() { }
+
     /// <summary>A solid contact with another collider began.</summary>
     protected internal virtual void OnContactBegin(Contact contact) { }
 
@@ -107,6 +113,13 @@ public abstract class Behaviour : Component
 
     public SceneObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         World.Instantiate(prefab, position, rotation, parent);
+
+    /// <summary>An object of the template from its pool (see <see cref="World.Spawn"/>).</summary>
+    public SceneObject Spawn(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        World.Spawn(prefab, position, rotation, parent);
+
+    /// <summary>Back to its pool, or destroyed when it has none (see <see cref="World.Despawn"/>).</summary>
+    public void Despawn(SceneObject? target, float delay = 0f) => World.Despawn(target, delay);
 
     internal override void DestroyInternal()
     {

@@ -76,6 +76,19 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>True while the object waits idle in its <see cref="PrefabPool"/>: it has been given back and is not in use.</summary>
+    public bool IsInPool => InPool;
+
+    /// <summary>The pool the object was taken from, or null for one made otherwise.</summary>
+    public PrefabPool? OwningPool => Pool;
+
+    internal PrefabPool? Pool;
+    internal bool InPool;
+
+    /// <summary>How many times the pool has handed the object out; a return asked for in an earlier use is stale.</summary>
+    internal int Uses;
+    internal PoolSnapshot? PoolSnapshot;
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;

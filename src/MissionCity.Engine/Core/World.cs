@@ -318,6 +318,13 @@ public sealed partial class World
 
     internal void RefreshActivation(SceneObject obj)
     {
+        RefreshActivationTree(obj);
+        // Bodies taken back from parking rejoin the step once their whole tree is active again.
+        if (_physics is { HasResumes: true } physics) physics.FinishResumes();
+    }
+
+    private void RefreshActivationTree(SceneObject obj)
+    {
         bool parentActive = obj.Transform.Parent?.Owner.ActiveInHierarchy ?? true;
         bool now = obj.ActiveSelf && parentActive;
         if (now == obj.ActiveInHierarchy) return;
@@ -350,7 +357,7 @@ public sealed partial class World
             }
         }
         var children = obj.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].Owner);
+        for (int i = 0; i < children.Count; i++) RefreshActivationTree(children[i].Owner);
     }
 
     private void Wake(Component component)
@@ -454,7 +461,7 @@ public sealed partial class World
     public void DrawGui() => _hooks[(int)HookKind.Gui].Run(this);
 
     /// <summary>
-    /// Ends the frame, in this order: due delayed destroys and removed components, the scene switch asked for
+    /// Ends the frame, in this order: pooled objects due back to their pools, due delayed destroys and removed components, the scene switch asked for
     /// (and what it tore down), then the systems' end-of-frame steps: the UI queues its pointer pass for the start
     /// of the next frame, the mixer brings every voice up to date, rendering gives up on screenshots nobody can
     /// take, the preference store writes a frame's changes durably, the action map and then the raw input clear
@@ -463,6 +470,7 @@ public sealed partial class World
     /// </summary>
     public void FinishFrame()
     {
+        ProcessReturns();
         if (_delayedDestroys.Count > 0)
         {
             double now = Time.FrameTime;
@@ -620,7 +628,7 @@ public sealed partial class World
         LogLine($"[error] {objectName}.{method}: {message}");
     }
 
-    private void Safe(Behaviour b, string method, Action<Behaviour> call)
+    internal void Safe(Behaviour b, string method, Action<Behaviour> call)
     {
         try { call(b); }
         catch (Exception e) { ReportError(b, method, e); }

@@ -13,8 +13,19 @@ internal sealed class NavAgentGrid
     /// <summary>Metres: about twice the distance agents keep from each other, so a look-up reads a handful of cells.</summary>
     public const float CellSize = 4f;
 
-    private readonly Dictionary<long, List<NavMeshAgent>> _cells = new();
-    private readonly Stack<List<NavMeshAgent>> _spare = new();
+    /// <summary>Cells made ready at once: more than a dense crowd covers, so one roaming into new streets makes none.</summary>
+    private const int ReadyCells = 512;
+
+    /// <summary>Agents a cell holds before its list grows: a knot of people on four metres square.</summary>
+    private const int CellRoom = 16;
+
+    private readonly Dictionary<long, List<NavMeshAgent>> _cells = new(ReadyCells);
+    private readonly Stack<List<NavMeshAgent>> _spare = new(ReadyCells);
+
+    public NavAgentGrid()
+    {
+        for (int i = 0; i < ReadyCells; i++) _spare.Push(new List<NavMeshAgent>(CellRoom));
+    }
 
     public int CellCount => _cells.Count;
 
@@ -33,7 +44,7 @@ internal sealed class NavAgentGrid
         }
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = _spare.Count > 0 ? _spare.Pop() : new List<NavMeshAgent>(8);
+            cell = _spare.Count > 0 ? _spare.Pop() : new List<NavMeshAgent>(CellRoom);
             _cells.Add(key, cell);
         }
         agent.GridCell = key;

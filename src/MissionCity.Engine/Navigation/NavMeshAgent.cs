@@ -87,8 +87,21 @@ public sealed class NavMeshAgent : Behaviour
     {
         World.Navigation.Add(this);
         _listed = true;
-        if (EnsureMotion()) File();
+        if (!EnsureMotion()) return;
+        if (_placeOnEnable)
+        {
+            _placeOnEnable = false;
+            _motion!.ResetPath();
+            _motion.velocity = Vector3.Zero;
+            _motion.Warp(Transform.Position);
+        }
+        File();
     }
+
+    /// <summary>A pooled agent taken again forgets its path and starts where its object now stands.</summary>
+    protected internal override void OnTakenFromPool() => _placeOnEnable = true;
+
+    private bool _placeOnEnable;
 
     protected internal override void OnDisabled()
     {

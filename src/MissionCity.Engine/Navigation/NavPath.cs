@@ -9,7 +9,8 @@ namespace MissionCity.Engine.Navigation;
 public sealed class NavPath
 {
     /// <summary>The turning points from start to end, both included; empty when the path is invalid.</summary>
-    public readonly List<Vector3> corners = new(16);
+    // Room for a walk across the city from the start: a walker's first long errand would otherwise grow it mid-play.
+    public readonly List<Vector3> corners = new(48);
 
     public NavPathStatus status = NavPathStatus.Invalid;
 

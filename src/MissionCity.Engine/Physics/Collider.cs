@@ -76,6 +76,9 @@ public abstract class Collider : Behaviour
     internal bool ActsAsTrigger;
     internal int OwnBodySlot = -1;
 
+    /// <summary>Set while the collider is out of the simulation with its body kept (see <see cref="PhysicsWorld"/>'s parking).</summary>
+    internal PhysicsWorld? ParkedIn;
+
     /// <summary>Placement of a part relative to its body's object, to notice when the part moves on it.</summary>
     internal Vector3 PartPosition;
     internal Quaternion PartRotation = Quaternion.Identity;
@@ -101,8 +104,23 @@ public abstract class Collider : Behaviour
 
     internal override void EnableInternal() => World.Physics.Add(this);
 
-    internal override void DisableInternal() => Physics?.Remove(this);
+    /// <summary>Destroyed, the collider leaves for good; deactivated or disabled, its body is kept for its return.</summary>
+    internal override void DisableInternal()
+    {
+        if (IsDestroyed) Physics?.Remove(this);
+        else Physics?.Park(this);
+    }
+
+    internal override void DestroyInternal()
+    {
+        base.DestroyInternal();
+        ParkedIn?.Release(this);
+    }
 
     /// <summary>Rebuilds the simulation shapes after a change of size or kind.</summary>
-    private protected void ShapeChanged() => Physics?.Refresh(this);
+    private protected void ShapeChanged()
+    {
+        ParkedIn?.Release(this);
+        Physics?.Refresh(this);
+    }
 }

@@ -25,7 +25,7 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         var cb = PhysicsWorld.ColliderOf(b);
         if (ca is null || cb is null || ca.ActsAsTrigger || cb.ActsAsTrigger) return false;
         if (ca.Body is not null && ca.Body == cb.Body) return false;
-        if (ca.IsDestroyed || cb.IsDestroyed) return false;
+        if (ca.IsDestroyed || cb.IsDestroyed || ca.Physics is null || cb.Physics is null) return false;
         return _physics.LayersCollide(ca.Owner.Layer, cb.Owner.Layer);
     }
 }

@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
         var collider = ColliderOf(proxy);
         var character = _movingCharacter;
         if (collider is null || character is null || collider == character) return false;
-        if (collider.ActsAsTrigger || collider.IsDestroyed) return false;
+        if (collider.ActsAsTrigger || collider.Physics is null || collider.IsDestroyed) return false;
         return LayersCollide(character.Owner.Layer, collider.Owner.Layer);
     }
 }

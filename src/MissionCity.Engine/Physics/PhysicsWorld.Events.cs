@@ -11,15 +11,16 @@ namespace MissionCity.Engine.Physics;
 /// <summary>Finding which contacts and overlaps began, lasted or ended in a step, and telling the behaviours.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ColliderPair> _contactPairs = new();
-    private readonly Dictionary<long, ColliderPair> _triggerPairs = new();
-    private readonly List<PhysicsEvent> _events = new();
+    // Sized for a dense crowd from the start: growing any of these mid-play would be garbage in a steady frame.
+    private readonly Dictionary<long, ColliderPair> _contactPairs = new(1024);
+    private readonly Dictionary<long, ColliderPair> _triggerPairs = new(1024);
+    private readonly List<PhysicsEvent> _events = new(256);
 
     /// <summary>Endings caused by colliders leaving between steps, told after the next step.</summary>
-    private readonly List<PhysicsEvent> _pendingEvents = new();
+    private readonly List<PhysicsEvent> _pendingEvents = new(256);
 
-    private readonly List<BegunContact> _begun = new();
-    private readonly List<long> _keyScratch = new();
+    private readonly List<BegunContact> _begun = new(256);
+    private readonly List<long> _keyScratch = new(64);
     private readonly List<IDynamicTreeProxy> _proxies = new();
 
     /// <summary>Notes a contact the moment the solver opens it (inside the step).</summary>
@@ -51,7 +52,7 @@ public sealed partial class PhysicsWorld
         {
             var a = ColliderOf(begun.Body1, begun.Shape1);
             var b = ColliderOf(begun.Body2, begun.Shape2);
-            if (a is null || b is null || a.IsDestroyed || b.IsDestroyed) continue;
+            if (a is null || b is null || a.Physics is null || b.Physics is null || a.IsDestroyed || b.IsDestroyed) continue;
             NoteContact(a, b, begun.Point, begun.NormalTowardFirst);
         }
         _begun.Clear();
@@ -67,7 +68,7 @@ public sealed partial class PhysicsWorld
                 if (used == 0) continue;
                 var a = ColliderOf(arbiter.Body1, data.Key.Key1);
                 var b = ColliderOf(arbiter.Body2, data.Key.Key2);
-                if (a is null || b is null || a.IsDestroyed || b.IsDestroyed) continue;
+                if (a is null || b is null || a.Physics is null || b.Physics is null || a.IsDestroyed || b.IsDestroyed) continue;
                 ReadContact(ref data, used, out Vector3 point, out Vector3 normalTowardA);
                 NoteContact(a, b, point, normalTowardA);
             }
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (_proxies[k] is not RigidBodyShape otherShape || ReferenceEquals(otherShape, shape)) continue;
                     var other = ColliderOf(otherShape);
-                    if (other is null || other == trigger || other.IsDestroyed) continue;
+                    if (other is null || other == trigger || other.Physics is null || other.IsDestroyed) continue;
                     if (!trigger.HasBody && !other.HasBody) continue;
                     if (trigger.Body is not null && trigger.Body == other.Body) continue;
                     if (!LayersCollide(layer, other.Owner.Layer)) continue;

@@ -169,7 +169,7 @@ public sealed partial class PhysicsWorld
     private bool AcceptsCandidate(IDynamicTreeProxy proxy)
     {
         var collider = ColliderOf(proxy);
-        if (collider is null || collider.IsDestroyed) return false;
+        if (collider is null || collider.Physics is null || collider.IsDestroyed) return false;
         if (collider.ActsAsTrigger && !_queryTriggers) return false;
         return (_queryMask & (1 << collider.Owner.Layer)) != 0;
     }

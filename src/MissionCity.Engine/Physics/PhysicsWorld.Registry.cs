@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider collider)
     {
         if (collider.Physics is not null) return;
+        if (TryResume(collider)) return;
         collider.Physics = this;
         collider.PhysicsId = ++_nextColliderId;
         Attach(collider, rebuildBody: true);
@@ -69,7 +70,7 @@ public sealed partial class PhysicsWorld
         if (collider.Body is { } body && !collider.ActsAsTrigger && collider.CanJoinBody)
         {
             body.Parts.Add(collider);
-            if (rebuildBody) BuildCompound(body);
+            if (rebuildBody) Rebuild(body);
         }
         else
         {
@@ -92,7 +93,7 @@ public sealed partial class PhysicsWorld
         else if (collider.Body is { } body)
         {
             body.Parts.Remove(collider);
-            if (rebuildBody) BuildCompound(body);
+            if (rebuildBody) Rebuild(body);
         }
         collider.Shapes.Clear();
         collider.Body = null;
@@ -134,14 +135,28 @@ public sealed partial class PhysicsWorld
         if (collider.Shapes.Count > 0) body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         body.Friction = collider.Friction;
         body.Restitution = collider.Bounciness;
+        if (!collider.ActsAsTrigger) SizeStatic(body);
+        KeepIslandsSpare();
 
         collider.OwnBody = body;
+        AddOwnBodySlot(collider);
+        if (collider.Body is not null) _followers.Add(collider);
+        if (collider is CharacterController character) _characters.Add(character);
+    }
+
+    private void AddOwnBodySlot(Collider collider)
+    {
         if (_ownBodyCount == _ownBodies.Length) Array.Resize(ref _ownBodies, _ownBodies.Length * 2);
         var t = collider.Transform;
         _ownBodies[_ownBodyCount] = new OwnBodyEntry { Transform = t, Version = t.Version, Collider = collider };
         collider.OwnBodySlot = _ownBodyCount++;
-        if (collider.Body is not null) _followers.Add(collider);
-        if (collider is CharacterController character) _characters.Add(character);
+    }
+
+    /// <summary>Rebuilds a compound now, or once its body is back in the step when it is being taken back.</summary>
+    private void Rebuild(RigidBody body)
+    {
+        if (body.ResumePending) body.NeedsRebuild = true;
+        else if (body.Sim is not null) BuildCompound(body);
     }
 
     private void RemoveOwnBodySlot(Collider collider)
@@ -174,10 +189,13 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rigidBody)
     {
         if (rigidBody.Physics is not null) return;
+        if (TryResumeBody(rigidBody)) return;
         rigidBody.Physics = this;
         var body = Sim.CreateRigidBody();
         body.Tag = rigidBody;
         body.BeginCollide += _onBeginCollide;
+        SizeMoving(body);
+        KeepIslandsSpare();
         rigidBody.Sim = body;
         rigidBody.ApplySettings(body);
         _bodies.Add(rigidBody);
@@ -197,6 +215,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveBody(RigidBody rigidBody)
     {
+        if (rigidBody.ResumePending) FinishResumes();
         if (rigidBody.Physics != this || rigidBody.Sim is not { } body) return;
         var riders = new List<Collider>(rigidBody.Parts);
         foreach (var follower in _followers)
@@ -229,7 +248,7 @@ public sealed partial class PhysicsWorld
 
     internal void RebuildBody(RigidBody rigidBody)
     {
-        if (rigidBody.Physics == this) BuildCompound(rigidBody);
+        if (rigidBody.Physics == this) Rebuild(rigidBody);
     }
 
     /// <summary>

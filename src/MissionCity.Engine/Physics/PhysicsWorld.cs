@@ -41,11 +41,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _characterPre = AcceptsCharacterObstacle;
         _characterRayPre = AcceptsCharacterObstacle;
         _onBeginCollide = RecordBegin;
+        WarmPools();
     }
 
     private readonly Action<Jitter2.Dynamics.Arbiter> _onBeginCollide;
 
     internal SimWorld Sim { get; }
+
+    /// <summary>When set (the bench's "jitter" probe), told of every simulation step and the bytes it allocated.</summary>
+    internal static Action<SimWorld, long>? StepProbe;
 
     /// <summary>Made by <see cref="World.Physics"/> on first use.</summary>
     internal static PhysicsWorld Create(World world)
@@ -111,6 +115,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         if (!(deltaTime > 0f)) return;
         _step++;
+        if (_resuming.Count > 0) FinishResumes();
         _events.AddRange(_pendingEvents);
         _pendingEvents.Clear();
 
@@ -122,7 +127,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         PrepareBodies(deltaTime);
         profiler?.Add("physics: placements in (bodies)", phase);
         phase = Diagnostics.FrameProfiler.Mark(profiler);
+        long probeBefore = StepProbe is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         Sim.Step(deltaTime, multiThread: false);
+        if (StepProbe is not null) StepProbe(Sim, GC.GetAllocatedBytesForCurrentThread() - probeBefore);
         profiler?.Add("physics: simulation", phase);
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         PushBodyPlacements();

@@ -45,6 +45,16 @@ public sealed class RigidBody : Component
     internal readonly List<Collider> Parts = new(2);
     internal int SeenVersion;
 
+    /// <summary>While parked: the kept simulation body and the world keeping it.</summary>
+    internal SimBody? ParkedSim;
+    internal PhysicsWorld? ParkedIn;
+
+    /// <summary>Taken back in an activation that has not finished; <see cref="Sim"/> returns when it does.</summary>
+    internal bool ResumePending;
+
+    /// <summary>Something changed while parked that the kept compound does not show.</summary>
+    internal bool NeedsRebuild;
+
     /// <summary>The centre of mass relative to the object's origin, in its rotated but unscaled axes.</summary>
     internal Vector3 ComOffset;
 
@@ -159,6 +169,7 @@ public sealed class RigidBody : Component
         set
         {
             _centerOfMass = value;
+            if (ParkedIn is not null) NeedsRebuild = true;
             Physics?.RebuildBody(this);
         }
     }
@@ -167,6 +178,7 @@ public sealed class RigidBody : Component
     public void ResetCenterOfMass()
     {
         _centerOfMass = null;
+        if (ParkedIn is not null) NeedsRebuild = true;
         Physics?.RebuildBody(this);
     }
 
@@ -271,7 +283,13 @@ public sealed class RigidBody : Component
 
     internal override void EnableInternal() => World.Physics.AddBody(this);
 
-    internal override void DisableInternal() => Physics?.RemoveBody(this);
+    internal override void DisableInternal()
+    {
+        if (IsDestroyed) Physics?.RemoveBody(this);
+        else Physics?.ParkBody(this);
+    }
+
+    internal override void DestroyInternal() => ParkedIn?.Release(this);
 
     /// <summary>Copies the settings onto a freshly made simulation body.</summary>
     internal void ApplySettings(SimBody body)
@@ -283,6 +301,17 @@ public sealed class RigidBody : Component
         body.Velocity = _velocity.ToJitter();
         body.AngularVelocity = _angularVelocity.ToJitter();
         _dampedStep = 0f;
+    }
+
+    /// <summary>At rest with nothing pending: a pooled object is taken again as if new.</summary>
+    internal void ResetMotion()
+    {
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        _acceleration = _velocityChange = _torque = _angularImpulse = _angularAcceleration = _angularVelocityChange = Vector3.Zero;
+        _pushed = false;
+        _moveTarget = null;
+        _rotationTarget = null;
     }
 
     /// <summary>Keeps the last velocities for a body that leaves the simulation and may come back.</summary>

@@ -11,7 +11,8 @@ public static class QualityLevels
     private static readonly QualitySettings[] Levels =
     {
         // The crowds: High keeps the streets as they were; a slow machine thins them. Denser streets wait on the
-        // physics library, whose step still allocates as it grows to a larger crowd's contacts.
+        // physics library's step: at 48 people and 20 cars it still makes a small object every few seconds as
+        // groups of bodies merge, which a steady frame must not.
         new("Low", DrawDistance: 180f, BlobShadows: false, ShadowDistance: 0f, Pedestrians: 12, Vehicles: 6),
         new("Medium", DrawDistance: 350f, BlobShadows: true, ShadowDistance: 45f, Pedestrians: 18, Vehicles: 9),
         new("High", DrawDistance: 700f, BlobShadows: true, ShadowDistance: 100f, Pedestrians: 24, Vehicles: 12),

@@ -38,7 +38,21 @@ public sealed class CarComponents : Behaviour, IVehicleEntry
 
     public void LeavingCar() => driver = null;
 
-    protected override void OnAwake() => oneTime = true;
+    private Transform? _builtDriver;
+
+    protected override void OnAwake()
+    {
+        oneTime = true;
+        _builtDriver = driver;
+    }
+
+    /// <summary>A pooled car taken again has its own driver at the wheel.</summary>
+    protected override void OnTakenFromPool()
+    {
+        oneTime = true;
+        driving = true;
+        if (_builtDriver is { } seated && !seated.Owner.IsDestroyed) driver = seated;
+    }
 
     protected override void OnLateUpdate()
     {

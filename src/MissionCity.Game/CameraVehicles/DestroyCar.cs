@@ -40,6 +40,13 @@ public sealed class DestroyCar : Behaviour
     /// <summary>True once the car has been shot down.</summary>
     public bool Destroyed => !oneTime;
 
+    /// <summary>A pooled car taken again is whole.</summary>
+    protected override void OnTakenFromPool()
+    {
+        health = 0;
+        _rammed = false;
+    }
+
     protected override void OnStart()
     {
         player = World.FindWithTag(CarRules.PlayerTag);

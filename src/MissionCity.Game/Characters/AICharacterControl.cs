@@ -56,6 +56,17 @@ public class AICharacterControl : Behaviour
     /// <summary>True once this person has died (the object goes at the end of the frame).</summary>
     public bool IsDead => _dead;
 
+    private int _builtHealth = -1;
+
+    protected override void OnAwake() => _builtHealth = healthCounter;
+
+    /// <summary>A person of the crowd taken from its pool comes back whole.</summary>
+    protected override void OnTakenFromPool()
+    {
+        if (_builtHealth >= 0) healthCounter = _builtHealth;
+        _dead = false;
+    }
+
     protected override void OnStart()
     {
         _agent = GetComponent<NavMeshAgent>() ?? FirstChildAgent();
@@ -145,7 +156,7 @@ public class AICharacterControl : Behaviour
             World.LogLine(insCash?.ToString() ?? "null");
             if (insCash.IsAlive()) insCash.InstantiateCashModel(Owner);
         }
-        var ragdoll = gameObjectRagd is null ? null : Instantiate(gameObjectRagd, Transform.Position, Transform.Rotation);
+        var ragdoll = gameObjectRagd is null ? null : Spawn(gameObjectRagd, Transform.Position, Transform.Rotation);
         if (ragdoll is not null)
         {
             var limp = ragdoll.GetComponent<Ragdoll>();

@@ -33,8 +33,11 @@ public sealed class CashPickUp : Behaviour
     /// <summary>The object with the money counter.</summary>
     public SceneObject? totalCash;
 
+    private bool _taken;
+
     protected override void OnStart()
     {
+        _taken = false;
         randomCash = World.Random.Range(LeastPaid, PaidBelow);
         totalCash = World.FindWithTag(CashTags.TotalCash);
         CallLater(nameof(DestroyCash), Lifetime);
@@ -42,7 +45,7 @@ public sealed class CashPickUp : Behaviour
 
     public void DestroyCash()
     {
-        if (!Owner.CompareTag(CashTags.TycoonCash)) Destroy(Owner);
+        if (!Owner.CompareTag(CashTags.TycoonCash)) Despawn(Owner);
     }
 
     protected override void OnContactBegin(Contact contact) => Touched(contact.OtherObject);
@@ -55,7 +58,9 @@ public sealed class CashPickUp : Behaviour
 
     private void Touched(SceneObject collector)
     {
-        if (IsDestroyed || !collector.CompareTag(CashTags.Player)) return;
+        // Taken once: a pickup going back to its pool is still there until the frame ends.
+        if (IsDestroyed || _taken || !collector.CompareTag(CashTags.Player)) return;
+        _taken = true;
         World.LogLine(collector.Name);
         var prefs = World.Prefs;
         var popUp = World.FindWithTag(CashTags.CashText);
@@ -75,6 +80,6 @@ public sealed class CashPickUp : Behaviour
         collector.GetComponent<SoundEffects>()?.TakeCash();
         popUp?.GetComponent<Animator>()?.SetBool(StartParameter, true);
         if (totalCash.IsAlive()) totalCash.GetComponent<TotalCash>()?.CashUpdate();
-        Destroy(Owner);
+        Despawn(Owner);
     }
 }

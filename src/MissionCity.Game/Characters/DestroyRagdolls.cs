@@ -2,12 +2,12 @@ using MissionCity.Engine;
 
 namespace MissionCity.Game.Characters;
 
-/// <summary>Clears a ragdoll away five seconds after it was made.</summary>
+/// <summary>Clears a ragdoll away five seconds after it was made (back to its pool, when it came from one).</summary>
 public sealed class DestroyRagdolls : Behaviour
 {
     public const float Lifetime = 5f;
 
     protected override void OnStart() => CallLater(nameof(DestroyRagd), Lifetime);
 
-    public void DestroyRagd() => Destroy(Owner);
+    public void DestroyRagd() => Despawn(Owner);
 }

@@ -105,7 +105,7 @@ public sealed class EnemyAI : Behaviour
     private void Die()
     {
         _dead = true;
-        if (gameObjectRagd is not null) Instantiate(gameObjectRagd, Transform.Position, Transform.Rotation);
+        if (gameObjectRagd is not null) Spawn(gameObjectRagd, Transform.Position, Transform.Rotation);
         World.FindWithTag(GunmanNames.Instantiate)?.GetComponent<InstantiateEnemies>()?.InstantiateEnemy();
         Destroy(Owner);
     }

@@ -26,12 +26,12 @@ public sealed class InstantiateCash : Behaviour
     {
         if (instantiateCash is null || !ragd.IsAlive()) return;
         var body = ragd.Transform;
-        cash = Instantiate(instantiateCash, body.Position + new Vector3(0f, DropHeight, 0f), body.Rotation);
+        cash = Spawn(instantiateCash, body.Position + new Vector3(0f, DropHeight, 0f), body.Rotation);
     }
 
     protected override void OnUpdate()
     {
-        if (!cash.IsAlive() || cashText is null) return;
+        if (!cash.IsAlive() || cash.IsInPool || cashText is null) return;
         // The text is rebuilt only when the pickup has moved, so a resting pickup costs nothing.
         int version = cash.Transform.Version;
         if (cash == _shownCash && version == _shownVersion) return;

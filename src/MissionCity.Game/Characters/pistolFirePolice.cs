@@ -143,7 +143,7 @@ public sealed class pistolFirePolice : Behaviour
         if (!Cast(origin, muzzle.Forward, out RaycastHit hit)) return;
         if (bullet is not null)
         {
-            var flying = Instantiate(bullet, origin, muzzle.Rotation);
+            var flying = Spawn(bullet, origin, muzzle.Rotation);
             if (flying.GetComponent<RigidBody>() is { } body)
             {
                 Vector3 toward = hit.Point - origin;
@@ -154,7 +154,7 @@ public sealed class pistolFirePolice : Behaviour
         {
             if (!_health.IsAlive() && playerHealth.IsAlive()) _health = playerHealth.GetComponent<PlayerHealthbar>();
             _health?.DecreasingHealth();
-            if (bloodPrefab is not null) Destroy(Instantiate(bloodPrefab, hit.Point, hit.Transform.Rotation), BloodSeconds);
+            if (bloodPrefab is not null) Despawn(Spawn(bloodPrefab, hit.Point, hit.Transform.Rotation), BloodSeconds);
         }
         firingBool = false;
         _readyAt = Time.FrameTime + ReloadSeconds;

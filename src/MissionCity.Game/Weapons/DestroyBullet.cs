@@ -8,7 +8,8 @@ public sealed class DestroyBullet : Behaviour
 {
     public const float Lifetime = 5f;
 
-    protected override void OnStart() => Destroy(Owner, Lifetime);
+    // A pooled bullet goes back to its pool; one made outside a pool is destroyed.
+    protected override void OnStart() => Despawn(Owner, Lifetime);
 
-    protected override void OnContactBegin(Contact contact) => Destroy(Owner);
+    protected override void OnContactBegin(Contact contact) => Despawn(Owner);
 }

@@ -83,15 +83,15 @@ public sealed partial class GunFire
     private void Bleed(Vector3 position, SceneObject hitObject)
     {
         if (bloodPrefab is null) return;
-        var blood = Instantiate(bloodPrefab, position, hitObject.Transform.Rotation);
-        Destroy(blood, BloodSeconds);
+        // Pooled: a fight spills blood every few frames, and each splash made afresh would be garbage.
+        Despawn(Spawn(bloodPrefab, position, hitObject.Transform.Rotation), BloodSeconds);
     }
 
     private void LaunchBullet(Vector3 aimPoint)
     {
         if (bulletPrefab is null) return;
         var muzzle = Muzzle();
-        var bullet = Instantiate(bulletPrefab, muzzle.Position, muzzle.Rotation);
+        var bullet = Spawn(bulletPrefab, muzzle.Position, muzzle.Rotation);
         if (bullet.GetComponent<RigidBody>() is not { } body) return;
         Vector3 toward = aimPoint - bullet.Transform.Position;
         body.Velocity = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(toward) * BulletSpeed : muzzle.Forward * BulletSpeed;

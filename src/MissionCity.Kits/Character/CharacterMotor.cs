@@ -230,6 +230,20 @@ public sealed class CharacterMotor : Behaviour
         animator.SetFloat(_airParameter, _verticalSpeed);
     }
 
+    /// <summary>A pooled character taken again walks, on the ground, as a new one would.</summary>
+    protected override void OnTakenFromPool()
+    {
+        startRunning = false;
+        FacingYaw = null;
+        if (IsCrouching) SetCrouch(false);
+        _verticalSpeed = 0f;
+        IsGrounded = true;
+        IsJumping = false;
+        GroundSpeed = 0f;
+        AskedVelocity = Vector3.Zero;
+        CommandedVelocity = Vector3.Zero;
+    }
+
     protected override void OnDisabled()
     {
         GroundSpeed = 0f;

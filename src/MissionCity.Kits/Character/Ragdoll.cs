@@ -13,6 +13,7 @@ namespace MissionCity.Kits.Character;
 public sealed class Ragdoll : Behaviour
 {
     private readonly List<RigidBody> _limbs = new();
+    private float[] _builtDrag = [];
     private bool _collected;
     private bool _calmed;
     private double _bornAt;
@@ -104,6 +105,19 @@ public sealed class Ragdoll : Behaviour
         }
     }
 
+    /// <summary>A pooled ragdoll taken again is limp as a new one, not calmed.</summary>
+    protected override void OnTakenFromPool()
+    {
+        if (!_calmed) return;
+        _calmed = false;
+        for (int i = 0; i < _limbs.Count; i++)
+        {
+            if (_limbs[i].IsDestroyed) continue;
+            _limbs[i].Drag = _builtDrag[2 * i];
+            _limbs[i].AngularDrag = _builtDrag[2 * i + 1];
+        }
+    }
+
     protected override void OnStart()
     {
         _bornAt = Time.Time;
@@ -117,5 +131,11 @@ public sealed class Ragdoll : Behaviour
         if (_collected) return;
         _collected = true;
         Owner.GetComponentsInChildren(_limbs, includeInactive: true);
+        _builtDrag = new float[2 * _limbs.Count];
+        for (int i = 0; i < _limbs.Count; i++)
+        {
+            _builtDrag[2 * i] = _limbs[i].Drag;
+            _builtDrag[2 * i + 1] = _limbs[i].AngularDrag;
+        }
     }
 }

@@ -113,6 +113,19 @@ public sealed class TrafficDriver : Behaviour
 
     protected override void OnAwake() => _controller = GetComponent<VehicleController>();
 
+    /// <summary>A pooled car taken again has a driver who has seen nothing yet: no route, no flight, no hold-up.</summary>
+    protected override void OnTakenFromPool()
+    {
+        Route = null;
+        _routeIndex = 0;
+        Arrived = false;
+        Fleeing = false;
+        Blocked = false;
+        SteerTarget = null;
+        TargetSpeed = 0f;
+        _segment = _next = -1;
+    }
+
     protected override void OnEnabled()
     {
         if (_controller is not { } controller) return;

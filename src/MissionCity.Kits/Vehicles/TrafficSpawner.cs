@@ -11,7 +11,8 @@ namespace MissionCity.Kits.Vehicles;
 /// the templates the level gives it, in a ring around the player (out of the way, never on top of anyone), and
 /// taken away again once far behind. One per level; <see cref="Instance"/> is the last to come alive.
 /// <see cref="currentHumans"/> counts the living pedestrians: it rises with each one made and falls with each
-/// one taken away here or shot dead (the pedestrian's own script lowers it then).
+/// one taken away here or shot dead (the pedestrian's own script lowers it then). People and cars come from their
+/// templates' pools and go back to them when taken away, so the streets refill without allocating.
 /// </summary>
 public sealed class TrafficSpawner : Behaviour
 {
@@ -148,7 +149,7 @@ public sealed class TrafficSpawner : Behaviour
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var obj = list[i];
-            if (!obj.IsAlive())
+            if (!obj.IsAlive() || obj.IsInPool)
             {
                 list.RemoveAt(i);
                 continue;
@@ -161,7 +162,7 @@ public sealed class TrafficSpawner : Behaviour
             }
             if (Vector3.DistanceSquared(Flat(obj.Transform.Position), Flat(focus)) <= far) continue;
             list.RemoveAt(i);
-            World.Destroy(obj);
+            TakeAway(obj);
             if (isHuman) currentHumans--;
         }
     }
@@ -181,7 +182,7 @@ public sealed class TrafficSpawner : Behaviour
             var place = _parkingPlaces[i];
             float d = Vector3.DistanceSquared(Flat(place.Position), Flat(focus));
             var car = _parked[i];
-            if (car.IsAlive())
+            if (car.IsAlive() && !car.IsInPool)
             {
                 if (car.CompareTag("Vehicle") || Vector3.DistanceSquared(car.Transform.Position, place.Position) > 9f)
                 {
@@ -190,7 +191,7 @@ public sealed class TrafficSpawner : Behaviour
                 }
                 if (d > far)
                 {
-                    World.Destroy(car);
+                    TakeAway(car);
                     _parked[i] = null;
                     continue;
                 }
@@ -206,8 +207,8 @@ public sealed class TrafficSpawner : Behaviour
             if (_parked[i] is not null) continue;
             var place = _parkingPlaces[i];
             if (Vector3.DistanceSquared(Flat(place.Position), Flat(focus)) > near || IsOccupied(place.Position, 2.5f)) continue;
-            var prefab = ParkedPrefabs[World.Random.Range(0, ParkedPrefabs.Length)];
-            _parked[i] = World.Instantiate(prefab, place.Position + VectorX.Up * 0.05f, Rotation.Euler(0f, place.Yaw, 0f));
+            var prefab = Pick(ParkedPrefabs);
+            _parked[i] = World.Spawn(prefab, place.Position + VectorX.Up * 0.05f, Rotation.Euler(0f, place.Yaw, 0f));
             count++;
         }
         ParkedCount = count;
@@ -219,8 +220,8 @@ public sealed class TrafficSpawner : Behaviour
         Vector3 point = RingPoint(focus, nearest);
         if (!World.Navigation.SamplePosition(point, out NavHit hit, 8f, PedestrianAreaMask)) return false;
         if (IsOccupied(hit.position, 0.8f)) return false;
-        var prefab = PedestrianPrefabs[World.Random.Range(0, PedestrianPrefabs.Length)];
-        var human = World.Instantiate(prefab, hit.position, Rotation.Euler(0f, World.Random.Range(0f, 360f), 0f));
+        var prefab = Pick(PedestrianPrefabs);
+        var human = World.Spawn(prefab, hit.position, Rotation.Euler(0f, World.Random.Range(0f, 360f), 0f));
         _humans.Add(human);
         currentHumans++;
         HumanSpawned?.Invoke(human);
@@ -235,14 +236,36 @@ public sealed class TrafficSpawner : Behaviour
         lanes.Sample(segment, distance, out Vector3 position, out Vector3 direction);
         if (Vector3.Distance(Flat(position), Flat(focus)) < nearest * 0.8f) return false;
         if (IsOccupied(position, 4f)) return false;
-        var prefab = VehiclePrefabs[World.Random.Range(0, VehiclePrefabs.Length)];
+        var prefab = Pick(VehiclePrefabs);
         var flat = Flat(direction);
         var rotation = flat.LengthSquared() > 1e-6f ? Rotation.LookRotation(flat) : Quaternion.Identity;
-        var vehicle = World.Instantiate(prefab, position + VectorX.Up * 0.05f, rotation);
+        var vehicle = World.Spawn(prefab, position + VectorX.Up * 0.05f, rotation);
         vehicle.GetComponent<TrafficDriver>()?.PlaceOnLane(lanes, segment, distance);
         _vehicles.Add(vehicle);
         VehicleSpawned?.Invoke(vehicle);
         return true;
+    }
+
+    /// <summary>
+    /// A template drawn at random, or the next one after it that has an idle object in its pool: with one pool per
+    /// look, a purely random draw would keep building more of whichever look happens to be short.
+    /// </summary>
+    private Prefab Pick(Prefab[] templates)
+    {
+        int first = World.Random.Range(0, templates.Length);
+        for (int i = 0; i < templates.Length; i++)
+        {
+            var template = templates[(first + i) % templates.Length];
+            if (World.Pool(template).IdleCount > 0) return template;
+        }
+        return templates[first];
+    }
+
+    /// <summary>Back to its pool at once, so the next arrival can be the same object; one made elsewhere is destroyed.</summary>
+    private void TakeAway(SceneObject obj)
+    {
+        if (obj.OwningPool is { } pool) pool.Return(obj);
+        else World.Destroy(obj);
     }
 
     private Vector3 RingPoint(Vector3 focus, float nearest)

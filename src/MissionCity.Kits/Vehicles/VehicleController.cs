@@ -218,6 +218,18 @@ public sealed class VehicleController : Behaviour
         IsBraking = false;
     }
 
+    /// <summary>A pooled car taken again starts at idle in first gear, wheels straight.</summary>
+    protected override void OnTakenFromPool()
+    {
+        ReleaseControls();
+        IsBraking = false;
+        _steer = 0f;
+        _heldAtStop = 0f;
+        SelectGear(1);
+        MotorRpm = IdleRpm;
+        if (!AutomaticGear) NeutralGear = true;
+    }
+
     /// <summary>One physics step of the drivetrain: reads the controls, runs the gearbox and engine, commands the body.</summary>
     internal void StepDrive(VehicleBody body, float dt)
     {

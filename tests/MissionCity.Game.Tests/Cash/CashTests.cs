@@ -93,7 +93,7 @@ public class CashTests
 
         scene.World.Seconds(2f);
 
-        Assert.True(cash.IsDestroyed);
+        Assert.True(cash.IsDestroyed || cash.IsInPool);
         Assert.Equal(100 + paid, SessionKeys.Cash.Get(scene.World.Prefs));
         Assert.Equal("+" + paid, scene.PopUp.Value);
         Assert.True(scene.PopUpAnimator.GetBool("Start"));
@@ -130,7 +130,7 @@ public class CashTests
         scene.World.Seconds(9.9f);
         Assert.False(ordinary.IsDestroyed);
         scene.World.Seconds(0.2f);
-        Assert.True(ordinary.IsDestroyed);
+        Assert.True(ordinary.IsDestroyed || ordinary.IsInPool);
         scene.World.Seconds(30f);
         Assert.False(tycoon.IsDestroyed);
     }
@@ -148,7 +148,7 @@ public class CashTests
 
         scene.World.Seconds(2f);
 
-        Assert.True(tycoon.IsDestroyed);
+        Assert.True(tycoon.IsDestroyed || tycoon.IsInPool);
         Assert.Equal(1000, SessionKeys.Cash.Get(scene.World.Prefs));
         Assert.Equal("+150", scene.PopUp.Value);
         Assert.Contains("level12UpdatePoint", manager.Calls);
@@ -185,7 +185,7 @@ public sealed class CashInPlayTests
         int before = SessionKeys.Cash.Get(run.Prefs);
 
         bool collected = false;
-        run.Hold(Engine.Input.Key.W, 9.5f, () => collected |= cash.IsDestroyed);
+        run.Hold(Engine.Input.Key.W, 9.5f, () => collected |= cash.IsDestroyed || cash.IsInPool);
 
         Assert.True(collected, $"cash at {cash.Transform.Position}, player at {player.Transform.Position}");
         Assert.True(SessionKeys.Cash.Get(run.Prefs) > before);

@@ -124,7 +124,7 @@ public class AICharacterControlTests
         Assert.InRange(Vector3.Distance(head.Position, hips.Position), 0.35f, 0.55f);
 
         RunSeconds(world, 1.1f);
-        Assert.True(ragdoll.IsDestroyed);
+        Assert.True(ragdoll.IsDestroyed || ragdoll.IsInPool);
     }
 
     [Theory]

@@ -105,7 +105,7 @@ public class CharacterSandboxTests
         }
 
         RunSeconds(world, 1.6f);
-        Assert.True(ragdoll.IsDestroyed);
+        Assert.True(ragdoll.IsDestroyed || ragdoll.IsInPool);
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class GunmanTests
         Assert.Equal(50f, s.Health.Health, 3);
         Assert.Equal(0.5f, s.Bar.FillAmount, 3);
         Assert.Equal(5, s.Bullets.Count);
-        Assert.Equal(5, s.Blood.Count);
+        // Splashes come from a pool and last 1.5 s each: at a shot a second, two are ever out at once.
+        Assert.Equal(2, s.Blood.Count);
 
         // Moving beyond forty units stops no firing pistol, but clears the flag for those that have not started.
         s.PlacePlayer(new Vector3(0f, 0f, -20f));

@@ -16,12 +16,10 @@ public sealed class SteadyFrameTests
         var run = GameDriver.Game().Load(buildIndex);
         // Long enough for every person and car to have grown its buffers once (first paths, first lane changes),
         // and for the physics' pools of contacts and islands to come near the most the scene ever touches at once.
-        // Walkers on their rounds keep meeting in new groupings for a while, so those pools still grow now and
-        // then (a hundred bytes every few seconds, fading out); the windows below see past that rare growth.
         run.Frames(3000);
-        // The crowd and traffic spawner makes a new person or car whenever one leaves the player's surroundings,
-        // and making one allocates by nature; what must allocate nothing is a frame of everything already living.
-        if (run.World.FindFirst<TrafficSpawner>() is { } spawner) spawner.Enabled = false;
+        // The crowd and traffic spawner stays on: people and cars leaving the surroundings go back to their pools
+        // and the new ones come from them.
+        Assert.True(run.World.FindFirst<TrafficSpawner>() is not { Enabled: false }, "the spawner runs");
 
         long perFrame = SteadyAllocation.PerStep(run.Frame, steps: 120, windows: 5);
 

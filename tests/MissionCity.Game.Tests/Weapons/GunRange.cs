@@ -153,19 +153,19 @@ internal sealed class GunRange
     public int BulletsInFlight()
     {
         int n = 0;
-        foreach (var obj in World.Objects) if (obj.Name == "bullet" && !obj.IsDestroyed) n++;
+        foreach (var obj in World.Objects) if (obj.Name == "bullet" && obj.ActiveInHierarchy) n++;
         return n;
     }
 
     public SceneObject? FirstBullet()
     {
-        foreach (var obj in World.Objects) if (obj.Name == "bullet" && !obj.IsDestroyed) return obj;
+        foreach (var obj in World.Objects) if (obj.Name == "bullet" && obj.ActiveInHierarchy) return obj;
         return null;
     }
 
     public SceneObject? FirstBlood()
     {
-        foreach (var obj in World.Objects) if (obj.Name == "blood" && !obj.IsDestroyed) return obj;
+        foreach (var obj in World.Objects) if (obj.Name == "blood" && obj.ActiveInHierarchy) return obj;
         return null;
     }
 
