@@ -118,6 +118,7 @@ public class Level10Tests
         car.UseGravity = false;
         level.Run.Run(3f, () => car.Velocity = -along * 3f);
         Assert.True(GameManager.GameOver, $"car at {car.Transform.Position}, she at {girl.Transform.Position}, alive {girl.IsAlive()}");
+        Assert.Equal(LossReason.FriendHit, GameManager.GameOverReason);
         Assert.False(girl.IsAlive());
         Assert.NotNull(world.FindByName("GirlFriendRagdoll"));
     }
