@@ -10,6 +10,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
+using MissionCity.Game.Characters;
 using MissionCity.Game.Missions;
 using MissionCity.Game.Session;
 
@@ -25,6 +26,8 @@ public sealed class Level10 : StoryLevel
 {
     public const string MeetingName = "DatingPoint";
     public const string GoalName = "LevelClear";
+    public const string PromptName = "GirlFriendPrompt";
+    public const string Prompt = "她在路边等你：把车停进粉色车位接她";
 
     /// <summary>The meeting's volume: a kerbside bay and a car's length either way.</summary>
     public static readonly Vector3 MeetingSize = new(5f, 3f, 12f);
@@ -59,6 +62,8 @@ public sealed class Level10 : StoryLevel
         // Held where she stands, but a car that touches her is felt: running her over loses the level.
         girl.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         girl.AddComponent(new KillGirlFriend { ragdObject = GirlFriendRagdoll });
+        // Driving up, the player is told where she gets in; the prompt goes with her.
+        girl.AddComponent(new CalculateDistance { Target = session.Player, Text = MissionPrompt.Build(world, session, PromptName, Prompt) });
 
         var park = ParkBay(Layout);
         var goalClear = new LevelClear { parkingImage = hud.ParkingBar.Owner, girlFriendSound = SoundLibrary.Shared.Get(SoundNames.GirlfriendHey) };

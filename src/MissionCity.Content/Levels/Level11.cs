@@ -30,8 +30,11 @@ public sealed class Level11 : StoryLevel
     public const string Boss = "老大";
     public const string CallLine = "计划有变！去公园，把在那里散步的人解决掉，然后回车库。";
 
-    /// <summary>Where the contact stands: along the pavement from the start, facing back toward it.</summary>
-    public const float ContactDistance = 14f;
+    /// <summary>How far along the pavement from the start the contact may stand, first choice first.</summary>
+    public static readonly float[] ContactDistances = [14f, 11f, 17f, 8f, 20f];
+
+    /// <summary>Metres of pavement he and the player talking to him keep on every side: off the kerb's edge and the crossing.</summary>
+    public const float ContactClearance = 1.2f;
 
     /// <summary>Seconds of the player's line and of the contact's (their recordings run 3 and 3.5 s).</summary>
     public const float PlayerLine = 3f;
@@ -76,9 +79,7 @@ public sealed class Level11 : StoryLevel
     /// <summary>The contact with his bag, the point before him and the camera that watches the two talk.</summary>
     private static void Conversation(World world, LevelSession session, LevelHud hud, PlayerStart start, SceneObject next)
     {
-        // Along the pavement, the way the player's right hand points at the start, clear of the parked car.
-        var right = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, start.Yaw, 0f));
-        var contactAt = start.Position - right * ContactDistance;
+        var contactAt = ContactSpot(Layout, start);
         float toStart = StoryWalkers.Heading(contactAt, start.Position);
         var contact = StoryCast.Person(world, StoryCast.ContactName, StoryCast.ContactLook, contactAt, toStart);
         var manBag = StoryCast.Bag(world, contact);
@@ -86,7 +87,7 @@ public sealed class Level11 : StoryLevel
         playerBag.SetActive(false);
 
         var facing = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, toStart, 0f));
-        var talkAt = contactAt + facing * 1.6f;
+        var talkAt = contactAt + facing * TalkDistance;
         var midpoint = (contactAt + talkAt) * 0.5f;
         var side = Vector3.Cross(Vector3.UnitY, facing);
         var camera = world.CreateObject(TalkCameraName, midpoint + side * 3.6f + new Vector3(0f, 1.7f, 0f));
@@ -111,6 +112,22 @@ public sealed class Level11 : StoryLevel
         }, TalkBlue);
         talk.Owner.AddComponent(new AudioSource { SpatialBlend = 0f });
     }
+
+    /// <summary>
+    /// Where the contact waits: along the pavement from the start (the way the player's right hand points when
+    /// they face the parked car, or the other way), clear of the kerb, the crossings and the street furniture,
+    /// with room on the pavement for the player who walks up to him.
+    /// </summary>
+    public static Vector3 ContactSpot(CityLayout layout, PlayerStart start)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, start.Yaw, 0f));
+        return MissionPlaces.Along(start.Position, -right, ContactDistances, at =>
+            MissionPlaces.OnPavement(layout, at, ContactClearance) &&
+            MissionPlaces.OnPavement(layout, MissionPlaces.Step(at, start.Position, TalkDistance), ContactClearance));
+    }
+
+    /// <summary>The talk point's distance before him, toward the start.</summary>
+    public const float TalkDistance = 1.6f;
 
     /// <summary>The kerbside bay by the bank a car pulls into; three seconds later the boss calls.</summary>
     private static HalfLevelClear HalfWay(World world, CityLayout layout)

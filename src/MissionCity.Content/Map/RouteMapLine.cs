@@ -7,9 +7,9 @@ using MissionCity.Kits.Map;
 namespace MissionCity.Content.Map;
 
 /// <summary>
-/// The route line on the big map: a flat ribbon on the map-only layer, just under the markers, along the way the
-/// minimap's <see cref="RouteLine"/> drew. Its mesh is rebuilt only when the way has changed and the big map is
-/// open, so a closed map costs nothing however often a walking target moves the way.
+/// The route line on the big map: a flat ribbon on the map-only layer, just under the markers, along the line the
+/// minimap's <see cref="RouteLine"/> draws, from the player on. Its mesh is rebuilt only as the map opens and when
+/// the way changes while it is open, so a closed map costs nothing however often a walking target moves the way.
 /// </summary>
 public sealed class RouteMapLine : Behaviour
 {
@@ -23,6 +23,7 @@ public sealed class RouteMapLine : Behaviour
 
     private MeshRenderer? _renderer;
     private bool _dirty;
+    private bool _wasShown;
 
     public RouteLine? Source;
 
@@ -47,7 +48,7 @@ public sealed class RouteMapLine : Behaviour
     private void MarkChanged(RouteLine route)
     {
         if (_renderer is null || IsDestroyed) return;
-        if (route.Corners.Count < 2)
+        if (route.Drawn.Count < 2)
         {
             _renderer.Enabled = false;
             _dirty = false;
@@ -58,9 +59,13 @@ public sealed class RouteMapLine : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (!_dirty || _renderer is null || Source is null || MapDrag.ShownCamera(World) is null) return;
+        bool shown = MapDrag.ShownCamera(World) is not null;
+        // The minimap's line has moved on with the player since the way was worked out.
+        if (shown && !_wasShown && Source is { Drawn.Count: >= 2 }) _dirty = true;
+        _wasShown = shown;
+        if (!_dirty || _renderer is null || Source is null || !shown) return;
         _dirty = false;
-        _renderer.Mesh = Ribbon(Source.Corners, Width);
+        _renderer.Mesh = Ribbon(Source.Drawn, Width);
         _renderer.Enabled = true;
     }
 

@@ -24,4 +24,10 @@ public sealed class CalculateDistance : Behaviour
         bool show = dist < PromptDistance && VehicleManager.IsPlayerDriving(World);
         if (Text.IsAlive() && Text.ActiveSelf != show) Text.SetActive(show);
     }
+
+    /// <summary>Whoever it was near has gone (she got in the car): a prompt left up would stay up for the rest of the level.</summary>
+    protected override void OnDisabled()
+    {
+        if (Text.IsAlive() && Text.ActiveSelf) Text.SetActive(false);
+    }
 }

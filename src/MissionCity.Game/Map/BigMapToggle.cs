@@ -11,8 +11,10 @@ namespace MissionCity.Game.Map;
 /// On the in-level HUD: the big-map key (M, Back on a pad) opens and closes the full-screen map; an open map
 /// sits on the top layer of the back stack, so the back key closes it before anything else. While the map is
 /// open the pointer is free for dragging it, and the action map reads menus only, so the look does not turn
-/// the camera and the player neither walks nor steers; the game itself runs on underneath. A paused, lost or
-/// won level (the HUD switched off) closes it. It is its world's service: one toggle per level.
+/// the camera and the player neither walks nor steers. The map covers the whole screen, so nobody can play
+/// through it: game time stands still while it is open (the mission clock, the traffic, the police), as under a
+/// host overlay. A paused, lost or won level (the HUD switched off) closes it. It is its world's service: one
+/// toggle per level.
 /// </summary>
 public sealed class BigMapToggle : Behaviour, IBackEntry
 {
@@ -44,12 +46,17 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         if (IsOpen) BackStack.Of(World).Push(this);
     }
 
-    protected override void OnDisabled() => BackStack.Of(World).Remove(this);
+    protected override void OnDisabled()
+    {
+        BackStack.Of(World).Remove(this);
+        Time.Resume(this);
+    }
 
     protected override void OnDestroyed()
     {
         World.Services.Remove(this);
         BackStack.Of(World).Remove(this);
+        Time.Resume(this);
     }
 
     protected override void OnUpdate()
@@ -62,8 +69,10 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         }
         if (!IsOpen)
         {
-            // Switched off by something other than Close: the map is shut, so the back key must pass it by.
+            // Switched off by something other than Close: the map is shut, so the back key must pass it by and
+            // the game goes on.
             BackStack.Of(World).Remove(this);
+            Time.Resume(this);
             return;
         }
         if (HudOff)
@@ -90,6 +99,7 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         World.Pointer.Release();
         bigMap.SetActive(true);
         BackStack.Of(World).Push(this);
+        Time.Suspend(this);
     }
 
     /// <summary>Closes the map (the close button, the big-map key, the back key).</summary>
@@ -100,6 +110,7 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         if (bigMap is null || !IsOpen) return;
         bigMap.SetActive(false);
         BackStack.Of(World).Remove(this);
+        Time.Resume(this);
         if (World.Actions.Context == ActionContext.Menus) World.Actions.Context = _contextBefore;
         if (takePointerBack && _pointerWasLocked) World.Pointer.Capture();
     }

@@ -10,8 +10,10 @@ namespace MissionCity.Game.Map;
 /// <summary>
 /// The way to the nearest shown mission point, along the walkable streets of the navigation mesh, drawn on the
 /// minimap as a chain of bars on the map picture (so it turns and moves with the picture). The way is worked out
-/// again only when the player strays from it, the point moves on or a different point shows; between those it
-/// costs a distance check per frame and allocates nothing. Listeners (the big map's line) hear of each new way.
+/// again only when the player strays from it, the point moves on or a different point shows; between those the
+/// drawn line is cut each frame where the player is, so it starts under the player's icon and the legs already
+/// walked fall away, at the cost of a distance check per leg and no allocation. Listeners (the big map's line)
+/// hear of each new way.
 /// </summary>
 public sealed class RouteLine : Behaviour
 {
@@ -39,7 +41,12 @@ public sealed class RouteLine : Behaviour
     /// <summary>The walkable areas the way may use.</summary>
     public int areaMask = NavMesh.AllAreas;
 
+    /// <summary>Metres the player moves before the cut line is laid again.</summary>
+    public const float RelayDistance = 0.2f;
+
     private readonly NavPath _path = new();
+    private readonly List<Vector3> _drawn = new(64);
+    private Vector3 _laidFrom;
     private Transform? _target;
     private Vector3 _targetAt;
     private double _retryAt;
@@ -47,6 +54,9 @@ public sealed class RouteLine : Behaviour
 
     /// <summary>The corners of the way now drawn, from the player to the point; empty when none is.</summary>
     public IReadOnlyList<Vector3> Corners => _path.corners;
+
+    /// <summary>The line as drawn this frame: from the player, back onto the way if they stand off it, and on to the point.</summary>
+    public IReadOnlyList<Vector3> Drawn => _drawn;
 
     /// <summary>The point the way leads to, or null.</summary>
     public Transform? Target => _target;
@@ -70,7 +80,11 @@ public sealed class RouteLine : Behaviour
             Clear();
             return;
         }
-        if (!NeedsNewWay(target, player.Position) || Time.Time < _retryAt) return;
+        if (!NeedsNewWay(target, player.Position) || Time.Time < _retryAt)
+        {
+            if (_shown && Flat(player.Position - _laidFrom).LengthSquared() > RelayDistance * RelayDistance) Lay(player.Position);
+            return;
+        }
         if (!Recompute(player.Position, target))
         {
             _retryAt = Time.Time + RetrySeconds;
@@ -98,17 +112,22 @@ public sealed class RouteLine : Behaviour
         // measured from where it was worked out, and a player who stands still never asks for it again.
         var first = _path.corners[0];
         if (Vector2.Distance(new Vector2(first.X, first.Z), new Vector2(from.X, from.Z)) > 0.5f) _path.corners.Insert(0, from);
-        Lay();
+        Lay(from);
         _shown = true;
         Changed?.Invoke(this);
         return true;
     }
 
     /// <summary>The shortest distance across the ground from a point to the drawn way; infinite when none is drawn.</summary>
-    public float DistanceFromLine(Vector3 point)
+    public float DistanceFromLine(Vector3 point) => Nearest(point, out _, out _);
+
+    /// <summary>The distance across the ground to the nearest point of the way, that point and the leg it lies on.</summary>
+    private float Nearest(Vector3 point, out int leg, out Vector3 foot)
     {
         var corners = _path.corners;
         float best = float.PositiveInfinity;
+        leg = -1;
+        foot = point;
         var p = new Vector2(point.X, point.Z);
         for (int i = 0; i + 1 < corners.Count; i++)
         {
@@ -116,10 +135,18 @@ public sealed class RouteLine : Behaviour
             var b = new Vector2(corners[i + 1].X, corners[i + 1].Z);
             var ab = b - a;
             float t = ab.LengthSquared() > 1e-6f ? MathX.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared()) : 0f;
-            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+            float d = Vector2.Distance(p, a + ab * t);
+            if (d < best)
+            {
+                best = d;
+                leg = i;
+                foot = Vector3.Lerp(corners[i], corners[i + 1], t);
+            }
         }
         return best;
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private bool NeedsNewWay(Transform target, Vector3 player) =>
         !_shown || target != _target || Vector3.Distance(target.Position, _targetAt) > TargetMoveDistance || DistanceFromLine(player) > LeaveDistance;
@@ -148,12 +175,33 @@ public sealed class RouteLine : Behaviour
     /// </summary>
     private static Vector3 OnGround(Vector3 point, Vector3 reference) => point with { Y = reference.Y };
 
-    /// <summary>One bar per leg of the way, on the picture's map points; the legs beyond the pool are left out.</summary>
-    private void Lay()
+    /// <summary>
+    /// Cuts the way where the player stands: the line starts at the player, steps onto the way at its nearest point
+    /// when they stand off it, and follows the legs still ahead.
+    /// </summary>
+    private void Cut(Vector3 player)
     {
+        _drawn.Clear();
+        var corners = _path.corners;
+        float off = Nearest(player, out int leg, out var foot);
+        if (leg < 0) return;
+        _drawn.Add(player);
+        if (off > 1f) _drawn.Add(foot);
+        for (int i = leg + 1; i < corners.Count; i++)
+        {
+            if (Flat(corners[i] - _drawn[^1]).LengthSquared() > 0.01f) _drawn.Add(corners[i]);
+        }
+        if (_drawn.Count < 2) _drawn.Add(corners[^1]);
+    }
+
+    /// <summary>One bar per leg of the cut line, on the picture's map points; the legs beyond the pool are left out.</summary>
+    private void Lay(Vector3 player)
+    {
+        _laidFrom = player;
+        Cut(player);
         var picture = map!.GetComponent<RectTransform>();
         var size = picture?.SizeDelta ?? Vector2.One;
-        var corners = _path.corners;
+        var corners = _drawn;
         int used = 0;
         for (int i = 0; i + 1 < corners.Count && used < segments.Length; i++)
         {
@@ -179,6 +227,7 @@ public sealed class RouteLine : Behaviour
         _shown = false;
         _target = null;
         _path.Clear();
+        _drawn.Clear();
         for (int i = 0; i < segments.Length; i++)
         {
             if (segments[i] is { } bar && bar.Owner.ActiveSelf) bar.Owner.SetActive(false);

@@ -362,6 +362,7 @@ public static class EnglishTexts
         ("拒绝", "Decline"),
         ("老朋友", "Old friend"),
         ("军火店到了，走进店门", "Here is the gun shop: walk in through the door"),
+        ("她在路边等你：把车停进粉色车位接她", "She is waiting at the kerb: pull into the pink bay to pick her up"),
         ("计划有变！去公园，把在那里散步的人解决掉，然后回车库。", "Change of plan! Go to the park, deal with the man walking there, then back to the garage."),
         ("喂，车给你停在旁边了。开去车库，时间不多了！", "Hey, the car is parked right beside you. Get it to the garage, time is short!"),
     ]);

@@ -109,18 +109,33 @@ public class BigMapTests
     }
 
     [Fact]
-    public void Escape_closes_the_open_map_before_it_pauses_and_the_mission_clock_runs_on_under_the_map()
+    public void The_open_map_stops_the_mission_clock_and_escape_closes_it_before_it_pauses()
     {
         var map = new MapRun();
         var clock = map.World.FindFirst<MissionClock>()!;
+        map.Run.Seconds(0.5f);
         map.Open();
         float before = clock.timer;
-        map.Run.Seconds(1f);
-        Assert.InRange(before - clock.timer, 0.9f, 1.1f);
+        double gameTime = map.World.Time.Time;
+        map.Run.Seconds(3f);
+        Assert.Equal(before, clock.timer, 3);
+        Assert.Equal(gameTime, map.World.Time.Time, 3);
 
         map.Run.Press(Key.Escape);
         Assert.False(map.Panel.ActiveSelf);
         Assert.False(GameManager.GamePaused);
+        Assert.False(map.World.Time.IsSuspended);
+        map.Run.Seconds(1f);
+        Assert.InRange(before - clock.timer, 0.9f, 1.1f);
+
+        // Shut by the key or switched off from outside, the map hands the time back.
+        map.Open();
+        map.Run.Press(Key.M);
+        Assert.False(map.World.Time.IsSuspended);
+        map.Open();
+        map.Panel.SetActive(false);
+        map.Run.Frame();
+        Assert.False(map.World.Time.IsSuspended);
 
         map.Run.Press(Key.Escape);
         Assert.True(GameManager.GamePaused);

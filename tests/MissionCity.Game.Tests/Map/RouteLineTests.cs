@@ -42,7 +42,7 @@ public class RouteLineTests
         level.Run.World.FindFirst<BigMapToggle>()!.Open();
         level.Run.Frames(2);
         Assert.True(ribbon.Enabled);
-        Assert.Equal(6 * (route.Corners.Count - 1), ribbon.Mesh!.IndexCount);
+        Assert.Equal(6 * (route.Drawn.Count - 1), ribbon.Mesh!.IndexCount);
         level.Run.World.FindFirst<BigMapToggle>()!.Close();
 
         level.Run.Seconds(2f);
@@ -57,6 +57,46 @@ public class RouteLineTests
         Assert.Equal(recomputes + 1, route.Recomputes);
         Assert.InRange(route.DistanceFromLine(off), 0f, RouteLine.LeaveDistance);
         Assert.Equal(0, level.Run.World.ErrorCount);
+    }
+
+    [Fact]
+    public void The_drawn_line_starts_at_the_walking_player_every_frame_and_steps_back_onto_the_way_from_beside_it()
+    {
+        var (level, route) = Level();
+        var world = level.Run.World;
+        var player = level.Session.Player.Transform;
+        var bar = route.segments[0]!;
+        var picture = route.map!.GetComponent<Engine.UI.RectTransform>()!.SizeDelta;
+        Vector2 OnPicture(Vector3 at) => MiniMapMath.MapPoint(at, route.map.terrainScale, picture);
+        Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+        var from = player.Position;
+
+        // Real walking, turning half-way: the first bar leaves from under the player's icon in every frame.
+        world.Input.SetKey(Engine.Input.Key.W, true);
+        for (int i = 0; i < 150; i++)
+        {
+            if (i == 75) world.Input.SetKey(Engine.Input.Key.D, true);
+            level.Run.Frame();
+            Assert.True(Vector2.Distance(Flat(route.Drawn[0]), Flat(player.Position)) <= RouteLine.RelayDistance + 0.01f, $"frame {i}");
+            Assert.Equal((OnPicture(route.Drawn[0]) + OnPicture(route.Drawn[1])) * 0.5f, bar.AnchoredPosition);
+        }
+        world.Input.SetKey(Engine.Input.Key.W, false);
+        world.Input.SetKey(Engine.Input.Key.D, false);
+        Assert.True(Vector3.Distance(from, player.Position) > 1f, "the player walked");
+        Assert.Equal(route.Corners[^1], route.Drawn[^1]);
+
+        // Five metres beside the middle of a leg: from the player to the way, then on along it.
+        int leg = route.Corners.Count - 2;
+        var a = route.Corners[leg];
+        var b = route.Corners[leg + 1];
+        var middle = (a + b) * 0.5f;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, b - a));
+        Put(level, middle + side * 5f);
+        level.Run.Frames(2);
+        Assert.Equal(3, route.Drawn.Count);
+        Assert.True(Vector2.Distance(Flat(middle), Flat(route.Drawn[1])) < 0.3f);
+        Assert.Equal(b, route.Drawn[2]);
+        Assert.Equal(0, world.ErrorCount);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using MissionCity.Game.Missions;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Session;
 using MissionCity.Game.WorldScripts;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.Missions;
 
@@ -64,6 +65,46 @@ public class Level10Tests
     }
 
     [Fact]
+    public void Her_prompt_shows_while_the_player_drives_near_her_and_goes_with_her_into_the_car()
+    {
+        modelselect.FreeRoaming = false;
+        var level = new LevelRun(BuildIndex);
+        var world = level.Run.World;
+        var girl = world.FindByName(StoryCast.GirlFriendName)!;
+        var meeting = world.FindFirst<DatingPoint>()!.Transform;
+        var prompt = world.FindByNameIncludingInactive(Level10.PromptName)!;
+        var manager = VehicleManager.Of(world)!;
+        var car = manager.FindNearestEnterable(level.Session.Player.Transform.Position)!;
+        var along = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, meeting.Position - girl.Transform.Position) with { Y = 0f });
+        void DriveTo(Vector3 at)
+        {
+            car.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.6f, 0f), meeting.Rotation);
+            car.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+            level.Run.Frames(3);
+        }
+
+        // On foot beside her: nothing to say.
+        level.Run.Frames(3);
+        Assert.False(prompt.ActiveSelf);
+        Assert.True(manager.EnterImmediately(car));
+        DriveTo(meeting.Position + along * 30f);
+        Assert.False(prompt.ActiveSelf);
+        // Ahead of the bay along the kerb, within ten metres of her.
+        DriveTo(meeting.Position + along * 8f);
+        Assert.True(prompt.ActiveSelf);
+        Assert.Equal(Level10.Prompt, prompt.GetComponentInChildren<Engine.UI.Text>()!.Value);
+
+        // Into the bay: she gets in behind the black screen and the prompt goes with her.
+        DriveTo(meeting.Position);
+        level.Run.Seconds(Level10.ImageSeconds + 0.5f);
+        Assert.False(girl.ActiveSelf);
+        Assert.False(prompt.ActiveSelf);
+        DriveTo(meeting.Position + along * 5f);
+        Assert.False(prompt.ActiveSelf);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
     public void Running_her_over_loses_the_level()
     {
         modelselect.FreeRoaming = false;
@@ -77,6 +118,7 @@ public class Level10Tests
         car.UseGravity = false;
         level.Run.Run(3f, () => car.Velocity = -along * 3f);
         Assert.True(GameManager.GameOver, $"car at {car.Transform.Position}, she at {girl.Transform.Position}, alive {girl.IsAlive()}");
+        Assert.Equal(LossReason.FriendHit, GameManager.GameOverReason);
         Assert.False(girl.IsAlive());
         Assert.NotNull(world.FindByName("GirlFriendRagdoll"));
     }

@@ -72,4 +72,23 @@ public class Level11Tests
         Assert.True(level.Session.LevelCleared.IsOpen);
         Assert.Equal(0, world.ErrorCount);
     }
+
+    [Fact]
+    public void The_contact_waits_on_the_pavement_off_the_kerb_and_the_crossings_from_every_start()
+    {
+        var layout = SharedCity.Layout;
+        var query = layout.BuildNavMesh().Query;
+        int pavement = WalkArea.Mask(WalkArea.Pavement);
+        int roadside = WalkArea.Mask(WalkArea.Crossing);
+        foreach (var start in layout.PlayerStarts)
+        {
+            var at = Level11.ContactSpot(layout, start);
+            Assert.True(Vector3.Distance(at, start.Position) > 5f, $"start {start.Index}: he stands apart from the start");
+            foreach (var p in new[] { at, MissionPlaces.Step(at, start.Position, Level11.TalkDistance) })
+            {
+                Assert.True(query.SamplePosition(p, out var hit, 0.2f, pavement) && Vector2.Distance(new(hit.position.X, hit.position.Z), new(p.X, p.Z)) < 0.05f, $"start {start.Index}: {p} on the pavement");
+                Assert.False(query.SamplePosition(p, out _, 1f, roadside), $"start {start.Index}: {p} a step from a crossing");
+            }
+        }
+    }
 }

@@ -35,5 +35,13 @@ public sealed class CalculateDistanceTests
         shown.Target = far;
         rig.Driver.Frame();
         Assert.False(prompt.ActiveSelf);
+
+        // Switched off while it shows (whoever carries it has gone): the prompt does not stay up.
+        shown.Target = near;
+        rig.Driver.Frame();
+        Assert.True(prompt.ActiveSelf);
+        shown.Enabled = false;
+        rig.Driver.Frame();
+        Assert.False(prompt.ActiveSelf);
     }
 }
