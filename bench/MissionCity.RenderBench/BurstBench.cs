@@ -45,6 +45,8 @@ internal static class BurstBench
         var world = new World(GameContent.CreateBuildList(), seed: 1) { LogSink = log.Info, Prefs = PreferenceStore.Open(data, log) };
         GameContent.Install(world, new AutomationHooks());
         GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(data, log));
+        // The briefing's interstitial would stand over the level, and game time stands still under it.
+        Game.Session.SessionKeys.RemoveAds.Set(world.Prefs, 1);
         IPresentation presentation = window
             ? new WindowPresentation(new LaunchOptions { Width = 1280, Height = 720, Fullscreen = false }, world, log)
             : new HeadlessPresentation(1f / 60f);
