@@ -73,6 +73,8 @@ public sealed class MeshExplosion : Behaviour
     public void Prepare()
     {
         if (_prepared is not null || Exploded) return;
+        // The pieces' collision rules change the world's: set while the level loads, they wake nobody in play.
+        ExplosionLayers.Apply(World);
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toOwner);
