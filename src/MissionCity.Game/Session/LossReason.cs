@@ -10,4 +10,7 @@ public enum LossReason
     Arrested,
     TargetEscaped,
     PlayerDied,
+
+    /// <summary>The player's car ran over one of the gunmen a level forbids running over (the tycoon's guards).</summary>
+    GunmanRunOver,
 }
