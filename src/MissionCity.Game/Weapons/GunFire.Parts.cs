@@ -53,9 +53,22 @@ public sealed partial class GunFire
     /// <summary>The bullets in the gun and the spare magazines of gun <paramref name="number"/>, as plain numbers.</summary>
     private void ShowCounts(int number)
     {
+        _shownMags = WeaponKeys.Mags[number].Get(World.Prefs);
         if (Bullets is not null) Bullets.Value = relaodNumber.ToString(CultureInfo.InvariantCulture);
-        if (MagsCount is not null) MagsCount.Value = WeaponKeys.Mags[number].Get(World.Prefs).ToString(CultureInfo.InvariantCulture);
+        if (MagsCount is not null) MagsCount.Value = _shownMags.ToString(CultureInfo.InvariantCulture);
         ShowReloadHint();
+    }
+
+    private int _shownMags = -1;
+
+    /// <summary>
+    /// Magazines come from outside the gun too (a pistol picked up, the store, a grant): the counters follow at
+    /// once, or an empty gun would go on saying there is no magazine left when there is one to load.
+    /// </summary>
+    private void FollowMagazines()
+    {
+        if (!GunNumbers.IsGun(gunSelect) || WeaponKeys.GunSelect.Get(World.Prefs) != gunSelect) return;
+        if (WeaponKeys.Mags[gunSelect].Get(World.Prefs) != _shownMags) ShowCounts(gunSelect);
     }
 
     public const string ReloadingText = "换弹中…";
