@@ -11,6 +11,7 @@ public static class LossReasons
         LossReason.TargetEscaped => "目标逃走了",
         LossReason.PlayerDied => "你被打倒了",
         LossReason.GunmanRunOver => "你开车撞到了保镖",
+        LossReason.LeftArea => "你离开了区域",
         _ => "",
     };
 }

@@ -241,6 +241,7 @@ public static class EnglishTexts
         ("目标逃走了", "The target got away"),
         ("你被打倒了", "You were taken down"),
         ("你开车撞到了保镖", "You ran over a bodyguard"),
+        ("你离开了区域", "You left the area"),
         ("加载中…", "Loading…"),
         ("登录", "Log in"),
         ("登录后开始你的城市任务", "Log in to start your missions in the city"),

@@ -209,7 +209,6 @@ public sealed partial class GunFire : Behaviour
     /// <summary>Automatic fire while the trigger is held; an empty gun reloads or clicks.</summary>
     protected override void OnUpdate()
     {
-        FollowMagazines();
         if (!startShooting) return;
         if (relaodNumber != 0)
         {
