@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MissionCity.Content.Levels;
 using MissionCity.Content.Scenes;
 using MissionCity.Desktop.Host;
@@ -45,6 +44,8 @@ internal static class BurstBench
         var world = new World(GameContent.CreateBuildList(), seed: 1) { LogSink = log.Info, Prefs = PreferenceStore.Open(data, log) };
         GameContent.Install(world, new AutomationHooks());
         GameRuntime.Host = new DesktopHostActivity(world, DesktopHostState.Open(data, log));
+        // The briefing's interstitial would stand over the level, and game time stands still under it.
+        Game.Session.SessionKeys.RemoveAds.Set(world.Prefs, 1);
         IPresentation presentation = window
             ? new WindowPresentation(new LaunchOptions { Width = 1280, Height = 720, Fullscreen = false }, world, log)
             : new HeadlessPresentation(1f / 60f);
@@ -60,7 +61,13 @@ internal static class BurstBench
     {
         {
             world.Scenes.LoadNow(world.Scenes.Catalog.Resolve(new Level07().Scene));
-            void Frame() => world.Tick(window ? presentation.NextFrameSeconds() : 1f / 60f, presentation);
+            double cpuMs = 0;
+            void Frame()
+            {
+                long cpu = MissionCity.Bench.ThreadCpu.Nanoseconds();
+                world.Tick(window ? presentation.NextFrameSeconds() : 1f / 60f, presentation);
+                cpuMs = (MissionCity.Bench.ThreadCpu.Nanoseconds() - cpu) / 1e6;
+            }
             for (int i = 0; i < 300; i++) Frame();
 
             var burst = world.FindFirst<MeshExplosion>() ?? throw new InvalidOperationException("Level7 has no building to blow");
@@ -84,25 +91,37 @@ internal static class BurstBench
             var update = new FrameTimes();
             var draw = new FrameTimes();
             var whole = new FrameTimes();
+            var cpuTimes = new FrameTimes();
             int over = 0;
-            var clock = new Stopwatch();
-            // The shots land inside a frame's update in play; here they come just before the burst frame, timed apart.
-            clock.Restart();
-            foreach (var barrel in barrels) barrel.DestroyBarrels();
-            clock.Stop();
-            double shotsMs = clock.Elapsed.TotalMilliseconds;
+            // Each shot lands inside a frame's update, as in play: posted, it runs at the start of the next frame.
+            var shots = new List<string>();
+            foreach (var barrel in barrels)
+            {
+                world.Post(barrel.DestroyBarrels);
+                Frame();
+                shots.Add($"{world.LastAdvanceMilliseconds:0.00} (cpu {cpuMs:0.00})");
+            }
             var firsts = new List<string>();
             int pieces = burst.Pieces.Count;
             int live = pieces;
             int frames = 0;
             double firstFrame = 0;
+            double worst = 0;
+            string worstAt = "";
             while (frames < 60 * 120 && (live > 0 || world.FindFirst<CarCameraAnimation>() is not null))
             {
-                clock.Restart();
+                int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2), deep = GC.CollectionCount(2);
                 Frame();
-                clock.Stop();
+                string collected = deep != GC.CollectionCount(2) ? ", a full collection in it"
+                    : collections != GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) ? ", a collection in it" : "";
                 double u = world.LastAdvanceMilliseconds, d = world.LastPresentMilliseconds;
                 if (frames == 0) firstFrame = u;
+                cpuTimes.Add(cpuMs);
+                if (cpuMs > worst)
+                {
+                    worst = cpuMs;
+                    worstAt = $"frame {frames} of the burst, {(world.FindFirst<CarCameraAnimation>() is null ? "after the cut-away" : "under the cut-away")}{collected}";
+                }
                 if (frames < 6) firsts.Add($"{u:0.00}");
                 update.Add(u);
                 if (window) draw.Add(d);
@@ -116,8 +135,10 @@ internal static class BurstBench
             long memoryAfter = Settled();
 
             output.WriteLine($"Level7 building burst, {(window ? "window 1280x720" : "headless")}, {which}: {pieces} pieces, gone after {frames} frames ({live} left)");
-            output.WriteLine($"  update+physics: {update}  max {update.Percentile(100):0.00} ms, burst frame {firstFrame:0.00} ms after {shotsMs:0.00} ms of the shots and the burst");
+            output.WriteLine($"  update+physics: {update}  max {update.Percentile(100):0.00} ms");
+            output.WriteLine($"    the shot frames: {string.Join(", ", shots)} ms (the third brings the building down), then the burst frame {firstFrame:0.00} ms");
             output.WriteLine($"    the first frames of the burst: {string.Join(", ", firsts)} ms");
+            output.WriteLine($"  main thread cpu per frame: {cpuTimes}  max {cpuTimes.Percentile(100):0.00} ms ({worstAt}; the cost of the frame itself, without the time other programs held the core)");
             if (window) output.WriteLine($"  drawing:        {draw}  max {draw.Percentile(100):0.00} ms");
             output.WriteLine($"  before the burst, update+physics: {baseUpdate}  max {baseUpdate.Percentile(100):0.00} ms");
             if (window) output.WriteLine($"  before the burst, drawing:        {baseDraw}  max {baseDraw.Percentile(100):0.00} ms");

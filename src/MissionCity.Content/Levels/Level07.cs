@@ -72,6 +72,8 @@ public sealed class Level07 : StoryLevel
 
     public override void BuildMission(World world, LevelSession session)
     {
+        // Behind the loading panel, so that the third drum in play does not wait for code compiled on first use.
+        DemolitionRehearsal.RunOnce();
         var layout = Layout;
         var hud = OpenCity(world, session);
         var start = Start(layout);

@@ -182,6 +182,12 @@ public sealed class SceneObject
     public void SendNamedMessage(string methodName, object? argument = null, bool requireReceiver = true) =>
         World.Messages.Send(this, methodName, argument, requireReceiver, includeChildren: false);
 
+    /// <summary>
+    /// Looks up now what a later <see cref="SendNamedMessage"/> of that name will call on this object's behaviours,
+    /// so that a message first sent in play (a mission's turn) does not reflect over them in the middle of a frame.
+    /// </summary>
+    public void PrepareNamedMessage(string methodName) => World.Messages.Prepare(this, methodName);
+
     /// <summary>Calls the named method on every behaviour of this object and of its descendants.</summary>
     public void BroadcastNamedMessage(string methodName, object? argument = null, bool requireReceiver = false) =>
         World.Messages.Send(this, methodName, argument, requireReceiver, includeChildren: true);

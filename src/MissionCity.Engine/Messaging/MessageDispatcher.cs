@@ -8,6 +8,22 @@ internal sealed class MessageDispatcher
 
     public MessageDispatcher(World world) => _world = world;
 
+    /// <summary>Binds the method of that name on each behaviour of <paramref name="target"/>, calling nothing.</summary>
+    public void Prepare(SceneObject target, string methodName)
+    {
+        if (target.IsDestroyed) return;
+        var behaviours = _scratch.Count == 0 ? _scratch : new List<Behaviour>();
+        try
+        {
+            target.GetComponents(behaviours);
+            foreach (var behaviour in behaviours) MethodTable.Find(behaviour.GetType(), methodName);
+        }
+        finally
+        {
+            behaviours.Clear();
+        }
+    }
+
     public void Send(SceneObject target, string methodName, object? argument, bool requireReceiver, bool includeChildren)
     {
         if (target.IsDestroyed) return;

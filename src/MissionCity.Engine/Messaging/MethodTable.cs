@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace MissionCity.Engine.Messaging;
 
 /// <summary>
-/// Resolves method names to compiled delegates once per type, so that delayed calls, named messages,
-/// button bindings and host callbacks never reflect per call.
+/// Resolves method names to delegates once per type, so that delayed calls, named messages, button bindings
+/// and host callbacks never reflect per call. The delegates are made from the method itself, not compiled:
+/// a name first used in play (a cut-away's delayed end, a mission's message) binds in microseconds instead of
+/// generating and compiling code in the middle of a frame.
 /// </summary>
 public static class MethodTable
 {
@@ -23,27 +24,67 @@ public static class MethodTable
         MethodInfo? noArgs = null, oneArg = null;
         for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            // Looked up by name: listing every method of every type a message meets costs milliseconds.
+            foreach (var member in t.GetMember(name, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                if (member is not MethodInfo m || m.IsGenericMethodDefinition) continue;
                 int count = m.GetParameters().Length;
                 if (count == 0) noArgs ??= m;
                 else if (count == 1) oneArg ??= m;
             }
         }
-        var target = Expression.Parameter(typeof(object), "target");
-        if (noArgs is not null)
+        if (noArgs is not null) return new BoundMethod(name, noArgs.IsPublic, typeof(void), BindNoArgument(noArgs), null);
+        if (oneArg is null) return null;
+        var parameterType = oneArg.GetParameters()[0].ParameterType;
+        return new BoundMethod(name, oneArg.IsPublic, parameterType, null, BindWithArgument(oneArg, parameterType));
+    }
+
+    private static Action<object> BindNoArgument(MethodInfo method)
+    {
+        var declaring = method.DeclaringType!;
+        if (method.ReturnType == typeof(void) && !declaring.IsValueType)
         {
-            var call = Expression.Call(Expression.Convert(target, noArgs.DeclaringType!), noArgs);
-            return new BoundMethod(name, noArgs.IsPublic, typeof(void), Expression.Lambda<Action<object>>(call, target).Compile(), null);
+            var calls = (ICall)Activator.CreateInstance(typeof(Call<>).MakeGenericType(declaring))!;
+            return calls.NoArgument(method);
         }
-        if (oneArg is not null)
+        // A method with a result (or on a value type) is rare; reflection keeps it working.
+        return target => method.Invoke(target, null);
+    }
+
+    private static Action<object, object?> BindWithArgument(MethodInfo method, Type parameterType)
+    {
+        var declaring = method.DeclaringType!;
+        if (method.ReturnType == typeof(void) && !declaring.IsValueType && !parameterType.IsByRef && !parameterType.IsPointer)
         {
-            var parameterType = oneArg.GetParameters()[0].ParameterType;
-            var argument = Expression.Parameter(typeof(object), "argument");
-            var call = Expression.Call(Expression.Convert(target, oneArg.DeclaringType!), oneArg, Expression.Convert(argument, parameterType));
-            return new BoundMethod(name, oneArg.IsPublic, parameterType, null, Expression.Lambda<Action<object, object?>>(call, target, argument).Compile());
+            var calls = (ICall)Activator.CreateInstance(typeof(Call<,>).MakeGenericType(declaring, parameterType))!;
+            return calls.WithArgument(method);
         }
-        return null;
+        return (target, argument) => method.Invoke(target, [argument]);
+    }
+
+    private interface ICall
+    {
+        Action<object> NoArgument(MethodInfo method) => throw new NotSupportedException();
+
+        Action<object, object?> WithArgument(MethodInfo method) => throw new NotSupportedException();
+    }
+
+    // Generic over reference types, one body serves every behaviour type: nothing is compiled per binding.
+    private sealed class Call<T> : ICall where T : class
+    {
+        public Action<object> NoArgument(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T>>();
+            return target => call((T)target);
+        }
+    }
+
+    private sealed class Call<T, TArgument> : ICall where T : class
+    {
+        public Action<object, object?> WithArgument(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, TArgument>>();
+            return (target, argument) => call((T)target, (TArgument)argument!);
+        }
     }
 }

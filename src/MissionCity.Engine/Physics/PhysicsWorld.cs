@@ -84,6 +84,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         layerA = Math.Clamp(layerA, 0, 31);
         layerB = Math.Clamp(layerB, 0, 31);
+        // The same rule again changes nothing: waking every body and dropping every contact would cost a step's worth for naught.
+        if (LayersCollide(layerA, layerB) != ignore) return;
         if (ignore)
         {
             _layerMasks[layerA] &= ~(1u << layerB);

@@ -95,7 +95,7 @@ public sealed class EnemyAI : Behaviour
         attackNow = true;
         Die();
         // Running a gunman over loses the tycoon's level.
-        GameManager.GameOver = true;
+        GameManager.Lose(LossReason.GunmanRunOver);
     }
 
     /// <summary>

@@ -40,6 +40,8 @@ public sealed class DestroyingBuilding : Behaviour
     /// <summary>The scene load whose barrels the counter counts: a barrel starting late in the same level must not wipe it.</summary>
     private static int countedLoad = -1;
 
+    private const string UpdatePointsMessage = "UpdatePointsOnMap";
+
     private bool hidden;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Collider> _colliders = new();
@@ -53,6 +55,8 @@ public sealed class DestroyingBuilding : Behaviour
         if (buildingDestroyed.IsAlive()) buildingDestroyed.SetActive(false);
         oneTime = true;
         player = World.FindWithTag(MissionTags.Player);
+        // Bound while the level loads: reflecting over the player's behaviours would land in the third shot's frame.
+        player?.PrepareNamedMessage(UpdatePointsMessage);
         int load = World.Scenes.LoadId;
         if (countedLoad != load)
         {
@@ -76,7 +80,7 @@ public sealed class DestroyingBuilding : Behaviour
     private void BringDown()
     {
         if (mainCamera.IsAlive()) mainCamera.SetActive(false);
-        World.FindWithTag(MissionTags.Player)?.SendNamedMessage("UpdatePointsOnMap", null, requireReceiver: false);
+        World.FindWithTag(MissionTags.Player)?.SendNamedMessage(UpdatePointsMessage, null, requireReceiver: false);
         Hide(canvas1);
         Hide(canvas2);
         if (animatedCamera is not null && player.IsAlive())

@@ -21,6 +21,9 @@ public enum LossReason
     /// <summary>The player crashed into a police car.</summary>
     HitPolice,
 
+    /// <summary>The player's car ran over one of the gunmen a level forbids running over (the tycoon's guards).</summary>
+    GunmanRunOver,
+
     /// <summary>The player strayed out of the area a level holds them to and was blown up.</summary>
     LeftArea,
 }

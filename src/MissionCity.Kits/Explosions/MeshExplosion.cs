@@ -73,6 +73,8 @@ public sealed class MeshExplosion : Behaviour
     public void Prepare()
     {
         if (_prepared is not null || Exploded) return;
+        // The pieces' collision rules change the world's: set while the level loads, they wake nobody in play.
+        ExplosionLayers.Apply(World);
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toOwner);
@@ -91,6 +93,39 @@ public sealed class MeshExplosion : Behaviour
         _renderers.Clear();
         _prepared = MeshShatter.Shatter(sources, MaxPieces, PieceSize);
         _preparedBounds = bounds;
+        Build(_prepared);
+    }
+
+    private readonly List<SceneObject> _built = new();
+
+    /// <summary>
+    /// The pieces' objects, made now and kept switched off until the burst: making forty objects with their
+    /// renderers, boxes and bodies is most of what the burst's frame would otherwise do.
+    /// </summary>
+    private void Build(List<ShatterPiece> pieces)
+    {
+        _built.Clear();
+        foreach (var piece in pieces)
+        {
+            var obj = World.CreateObject("Debris");
+            obj.SetActive(false);
+            obj.Layer = ExplosionLayers.Debris;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = piece.Mesh;
+            renderer.SharedMaterials = piece.Materials;
+            obj.AddComponent<BoxCollider>();
+            var body = obj.AddComponent<RigidBody>();
+            body.Drag = 0.2f;
+            body.AngularDrag = 0.8f;
+            obj.AddComponent<ExplosionDebris>();
+            _built.Add(obj);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Pieces never thrown go with the object; thrown ones live out their own time.
+        if (!Exploded) foreach (var piece in _built) if (piece.IsAlive()) Destroy(piece);
     }
 
     public void Explode()
@@ -127,37 +162,35 @@ public sealed class MeshExplosion : Behaviour
         // No piece starts inside the ground or the ruin's heap: one that did would be shot out by the solver.
         float floor = MathF.Max(bounds.Min.Y, RuinTop()) + 0.05f;
         float reach = MathF.Max(1f, bounds.Extents.Length());
-        foreach (var piece in pieces)
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
+            var obj = _built[i];
+            if (!obj.IsAlive()) continue;
             var at = Vector3.Transform(piece.Centre, toWorld);
             var half = Vector3.Max(piece.Size * scale * 0.5f, new Vector3(0.15f));
             if (at.Y - half.Y < floor) at.Y = floor + half.Y;
-            var obj = World.CreateObject("Debris", at);
+            obj.Transform.Position = at;
             obj.Transform.Rotation = rotation;
             obj.Transform.LocalScale = scale;
-            obj.Layer = ExplosionLayers.Debris;
-            var renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Mesh = piece.Mesh;
-            renderer.SharedMaterials = piece.Materials;
-            var box = obj.AddComponent<BoxCollider>();
-            box.Size = half * 2f / scale;
-            var body = obj.AddComponent<RigidBody>();
+            obj.GetComponent<BoxCollider>()!.Size = half * 2f / scale;
+            var body = obj.GetComponent<RigidBody>()!;
             body.Mass = MathF.Max(5f, half.X * half.Y * half.Z * 8f * 60f);
-            body.Drag = 0.2f;
-            body.AngularDrag = 0.8f;
+            var debris = obj.GetComponent<ExplosionDebris>()!;
             var away = at - heart;
             float share = Math.Clamp(away.Length() / reach, 0.25f, 1f);
             var direction = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitY;
             direction = Vector3.Normalize(direction + Vector3.UnitY * 0.6f + random.InsideUnitSphere() * 0.35f);
-            body.Velocity = direction * BlastSpeed * share * random.Range(0.6f, 1.1f);
-            body.AngularVelocity = random.InsideUnitSphere() * 4f;
-            obj.AddComponent(new ExplosionDebris
-            {
-                Lifetime = PieceLifetime * random.Range(0.8f, 1.2f),
-                FadeSeconds = MathF.Min(FadeSeconds, PieceLifetime * 0.5f),
-            });
+            var velocity = direction * BlastSpeed * share * random.Range(0.6f, 1.1f);
+            var spin = random.InsideUnitSphere() * 4f;
+            debris.Lifetime = PieceLifetime * random.Range(0.8f, 1.2f);
+            debris.FadeSeconds = MathF.Min(FadeSeconds, PieceLifetime * 0.5f);
+            obj.SetActive(true);
+            body.Velocity = velocity;
+            body.AngularVelocity = spin;
             _pieces.Add(obj);
         }
+        _built.Clear();
     }
 
     private readonly List<BoxCollider> _ruinBoxes = new();

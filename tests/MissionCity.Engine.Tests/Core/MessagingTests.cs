@@ -76,4 +76,46 @@ public class MessagingTests
         Assert.Equal("second", world.Scenes.ActiveSceneName);
         Assert.False(world.Scenes.IsLoadPending);
     }
+
+    [Theory]
+    [InlineData("Inherited", null, "base")]
+    [InlineData("Hidden", null, "private")]
+    [InlineData("Count", "7", "7")]
+    [InlineData("Count", null, "0")]
+    [InlineData("Scale", 2.5f, "2.5")]
+    [InlineData("Say", "汇合点", "汇合点")]
+    [InlineData("Answer", null, "answered")]
+    public void A_named_method_is_called_through_a_base_class_a_private_one_with_any_argument_and_one_with_a_result(string method, object? argument, string heard)
+    {
+        var world = new World();
+        var receiver = world.CreateObject("o").AddComponent<Receiver>();
+
+        receiver.Owner.SendNamedMessage(method, argument);
+
+        Assert.Equal(heard, receiver.Heard);
+    }
+
+    private class ReceiverBase : Behaviour
+    {
+        public string Heard = "";
+
+        public void Inherited() => Heard = "base";
+    }
+
+    private sealed class Receiver : ReceiverBase
+    {
+        private void Hidden() => Heard = "private";
+
+        public void Count(int n) => Heard = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        public void Scale(float f) => Heard = f.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        public void Say(string text) => Heard = text;
+
+        public bool Answer()
+        {
+            Heard = "answered";
+            return true;
+        }
+    }
 }

@@ -131,4 +131,25 @@ public class ContactTests
         Assert.True(ghost.Transform.Position.Y < -2f);
         Assert.True(resting.Transform.Position.Y < -2f);
     }
+
+    [Fact]
+    public void Setting_a_layer_rule_that_already_holds_wakes_no_sleeping_body_and_a_new_rule_wakes_them()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var resting = Ball(world, "resting", new Vector3(0, 0.5f, 0));
+        Run(world, 200);
+        Assert.True(resting.IsSleeping);
+
+        world.Physics.IgnoreLayerCollision(12, 12);
+        Run(world, 1);
+        Assert.False(resting.IsSleeping);
+
+        Run(world, 200);
+        Assert.True(resting.IsSleeping);
+        world.Physics.IgnoreLayerCollision(12, 12);
+        world.Physics.IgnoreLayerCollision(13, 13, ignore: false);
+        Run(world, 1);
+        Assert.True(resting.IsSleeping);
+    }
 }

@@ -227,6 +227,24 @@ public class GunFiringTests
     }
 
     [Fact]
+    public void Magazines_gained_outside_the_gun_show_at_once_and_an_empty_gun_then_names_the_reload_key()
+    {
+        var range = Loaded(0, mags: 0);
+        var pistol = range.Ready();
+        pistol.relaodNumber = 1;
+        pistol.PistolFire();
+        range.World.Seconds(1f);
+        Assert.Equal(GunFire.NoMagazineText, range.ReloadHintText.Value);
+
+        // As the pistol lying in a level gives them.
+        WeaponKeys.Mags[0].Add(range.Prefs, PickPistol.MagazinesGained);
+        range.World.Frame();
+
+        Assert.Equal("2", range.MagsText.Value);
+        Assert.Equal("按 R 换弹", range.ReloadHintText.Value);
+    }
+
+    [Fact]
     public void An_empty_gun_with_a_spare_magazine_names_the_reload_key()
     {
         var range = Loaded(0, mags: 1);
