@@ -66,7 +66,8 @@ public static class GunmanPrefabs
         capsule.Friction = 0f;
         var body = man.AddComponent<RigidBody>();
         body.Mass = 75f;
-        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        // Upright; the motor spins it about the up axis.
+        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         var parts = BodyBuilder.Build(world, man, look);
         Arm(world, parts);
         SetLayer(man, CharacterLayers.People);
