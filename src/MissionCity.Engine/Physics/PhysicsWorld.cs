@@ -69,6 +69,19 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     public int RigidBodyCount => _bodies.Count;
 
+    /// <summary>Rigid bodies the simulation moves now: awake, and of those how many are kinematic (for diagnostics; counts them).</summary>
+    public (int Awake, int Kinematic) CountAwakeBodies()
+    {
+        int awake = 0, kinematic = 0;
+        foreach (var body in _bodies)
+        {
+            if (body.IsSleeping) continue;
+            awake++;
+            if (body.IsKinematic) kinematic++;
+        }
+        return (awake, kinematic);
+    }
+
     // ---- Layers -----------------------------------------------------------------------------------
 
     /// <summary>
