@@ -71,7 +71,7 @@ public static class GunmanPrefabs
         var parts = BodyBuilder.Build(world, man, look);
         Arm(world, parts);
         SetLayer(man, CharacterLayers.People);
-        man.AddComponent(new Animator { Graph = CharacterAnimations.Walker });
+        man.AddComponent(new Animator { Graph = CharacterAnimations.Walker, ReducesDetailWithDistance = true });
         man.AddComponent<CharacterMotor>();
         man.AddComponent<GaitMover>();
         man.AddComponent<GunmanChase>();
