@@ -16,12 +16,17 @@ public sealed partial class TrafficDriver
     private const float CheapAcceleration = 2.5f;
     // The car eases from where it drove onto the lane's line, so going on the lane does not jump it sideways.
     private const float SettleSpeed = 0.6f;
+    // A car on its lane looks for what is ahead every few steps, and counts the gap down by its own travel between.
+    private const int SenseEverySteps = 3;
 
     private RigidBody? _body;
     private bool _onLane;
     private float _laneSpeed;
     private float _sideOffset;
     private float _heightOffset;
+    private int _senseIn;
+    private bool _sensed;
+    private float _sensedGap;
 
     /// <summary>
     /// Within this distance (metres) of the player or the main camera the car is a full rigid body; beyond it (and a
@@ -81,6 +86,8 @@ public sealed partial class TrafficDriver
         _heightOffset = off.Y;
         controller.ReleaseControls();
         body.IsKinematic = true;
+        // Staggered, so that the cars on their lanes do not all look in the same step.
+        _senseIn = Owner.Id % SenseEverySteps;
     }
 
     private void LeaveLane(RigidBody body)
@@ -95,12 +102,17 @@ public sealed partial class TrafficDriver
     {
         float dt = Time.DeltaTime;
         float wanted = LaneSpeed(lanes, _laneSpeed, out _);
-        Blocked = false;
-        if (SenseObstacle(controller, Transform, out float obstacle))
+        if (--_senseIn < 0)
         {
-            Blocked = true;
-            wanted = MathF.Min(wanted, StoppingSpeed(obstacle - SafeGap));
+            _senseIn = SenseEverySteps - 1;
+            _sensed = SenseObstacle(controller, Transform, out _sensedGap);
         }
+        else if (_sensed)
+        {
+            _sensedGap -= _laneSpeed * dt;
+        }
+        Blocked = _sensed;
+        if (_sensed) wanted = MathF.Min(wanted, StoppingSpeed(_sensedGap - SafeGap));
         TargetSpeed = wanted;
         float rate = wanted > _laneSpeed ? CheapAcceleration : Deceleration * 2f;
         _laneSpeed = MathX.MoveTowards(_laneSpeed, MathF.Max(0f, wanted), rate * dt);
