@@ -137,6 +137,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         Sim.Step(deltaTime, multiThread: false);
         profiler?.Add("physics: simulation", phase);
+        if (profiler is not null) AddStageTimings(profiler);
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         PushBodyPlacements();
         FollowBodies();
@@ -150,6 +151,22 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         Dispatch();
         profiler?.Add("physics: callbacks", phase);
+    }
+
+    // The physics library's own timings of the step's stages, under names that sort beside the step's.
+    private static readonly string[] StageNames = BuildStageNames();
+
+    private static string[] BuildStageNames()
+    {
+        var names = new string[(int)SimWorld.Timings.Last];
+        for (int i = 0; i < names.Length; i++) names[i] = "physics: simulation: " + ((SimWorld.Timings)i).ToString();
+        return names;
+    }
+
+    private void AddStageTimings(Diagnostics.FrameProfiler profiler)
+    {
+        var timings = Sim.DebugTimings;
+        for (int i = 0; i < StageNames.Length && i < timings.Length; i++) profiler.AddMilliseconds(StageNames[i], timings[i]);
     }
 
     /// <summary>The collider a simulation shape stands for.</summary>
