@@ -44,8 +44,7 @@ public static class ForbiddenPeoplePrefabs
         capsule.Center = new Vector3(0f, BodyShape.Height * 0.5f, 0f);
         var body = person.AddComponent<RigidBody>();
         body.Mass = 70f;
-        // Upright; the motor spins it about the up axis.
-        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        body.Constraints = RigidBodyConstraints.FreezeRotation;
         BodyBuilder.Build(world, person, look);
         SetLayer(person, CharacterLayers.People);
         person.AddComponent(new Engine.Animation.Animator { Graph = CharacterAnimations.Pedestrian });
