@@ -10,4 +10,7 @@ public enum LossReason
     Arrested,
     TargetEscaped,
     PlayerDied,
+
+    /// <summary>The player strayed out of the area a level holds them to and was blown up.</summary>
+    LeftArea,
 }

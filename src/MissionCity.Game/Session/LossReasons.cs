@@ -10,6 +10,7 @@ public static class LossReasons
         LossReason.Arrested => "你被警察抓住了",
         LossReason.TargetEscaped => "目标逃走了",
         LossReason.PlayerDied => "你被打倒了",
+        LossReason.LeftArea => "你离开了区域",
         _ => "",
     };
 }

@@ -240,6 +240,7 @@ public static class EnglishTexts
         ("你被警察抓住了", "The police caught you"),
         ("目标逃走了", "The target got away"),
         ("你被打倒了", "You were taken down"),
+        ("你离开了区域", "You left the area"),
         ("加载中…", "Loading…"),
         ("登录", "Log in"),
         ("登录后开始你的城市任务", "Log in to start your missions in the city"),

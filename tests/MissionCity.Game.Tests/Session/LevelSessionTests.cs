@@ -107,6 +107,7 @@ public sealed class LevelSessionTests
     [InlineData(LossReason.Arrested, "你被警察抓住了")]
     [InlineData(LossReason.TargetEscaped, "目标逃走了")]
     [InlineData(LossReason.PlayerDied, "你被打倒了")]
+    [InlineData(LossReason.LeftArea, "你离开了区域")]
     public void The_game_over_panel_says_why_the_level_was_lost_as_the_first_loss_named_it(LossReason reason, string line)
     {
         var level = new LevelRun();
