@@ -49,7 +49,7 @@ public static class CrowdBench
             }
         }
         Console.WriteLine($"reference city: {cars} cars, {Gunmen} gunmen, {WarmUpFrames} warm-up frames, {frames} measured frames at 60 Hz");
-        Console.WriteLine("pedestrians +gunmen live(p/c)   wall p50   p99    max  |  cpu p50   p99    max  | bytes/frame  gen0 gen1 gen2");
+        Console.WriteLine("pedestrians +gunmen live(p/c)   wall p50   p99    max  |  cpu p50   p99    max  | bytes/frame  gen0 gen1 gen2  made (p/c)  bodies");
         var results = new List<(int Size, double CpuP99, double WallP99)>();
         for (int round = 0; round < rounds; round++)
         {
@@ -91,7 +91,10 @@ public static class CrowdBench
         if (world.FindWithTag(GunmanNames.HealthBar)?.GetComponent<PlayerHealthbar>() is { } health) health.DecreaseHealth = 0f;
         spawner.Populate(8f);
 
-        int leg = 0;
+        int leg = 0, madeHumans = 0, madeVehicles = 0;
+        bool measuring = false;
+        spawner.HumanSpawned += _ => { if (measuring) madeHumans++; };
+        spawner.VehicleSpawned += _ => { if (measuring) madeVehicles++; };
         var wall = new double[frames];
         var cpu = new double[frames];
         long bytes = 0;
@@ -101,6 +104,7 @@ public static class CrowdBench
             Walk(player, route, ref leg, GameDriver.DefaultFrameSeconds);
             if (f == 0)
             {
+                measuring = true;
                 bytes = GC.GetAllocatedBytesForCurrentThread();
                 gen0 = GC.CollectionCount(0); gen1 = GC.CollectionCount(1); gen2 = GC.CollectionCount(2);
             }
@@ -115,7 +119,7 @@ public static class CrowdBench
         Array.Sort(wall);
         Array.Sort(cpu);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{pedestrians,6} +{world.CountWithTag(GunmanPrefabs.TargetTag),-3} {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}"));
+            $"{pedestrians,6} +{world.CountWithTag(GunmanPrefabs.TargetTag),-3} {spawner.LivingHumans,5}/{spawner.CurrentVehicles,-3}  {P(wall, 0.5),7:F2} {P(wall, 0.99),6:F2} {wall[^1],6:F2}  | {P(cpu, 0.5),7:F2} {P(cpu, 0.99),6:F2} {cpu[^1],6:F2}  | {bytes / (double)frames,10:F0}  {gen0,4} {gen1,4} {gen2,4}  made {madeHumans}/{madeVehicles}  bodies {world.Physics.RigidBodyCount} awake {world.Physics.CountAwakeBodies().Awake} kinematic {world.Physics.CountAwakeBodies().Kinematic}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"      p99 / p50: wall {P(wall, 0.99) / P(wall, 0.5):F2}, cpu {P(cpu, 0.99) / P(cpu, 0.5):F2}; {bytes} bytes in {frames} frames; pools built: {PoolsBuilt(world)}"));
         if (profile && world.Profiler is { } profiler)

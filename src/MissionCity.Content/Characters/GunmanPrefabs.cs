@@ -93,11 +93,12 @@ public static class GunmanPrefabs
         capsule.Friction = 0f;
         var body = man.AddComponent<RigidBody>();
         body.Mass = 75f;
-        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        // Upright; the motor spins it about the up axis.
+        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         var parts = BodyBuilder.Build(world, man, look);
         Arm(world, parts);
         SetLayer(man, CharacterLayers.People);
-        man.AddComponent(new Animator { Graph = CharacterAnimations.Walker });
+        man.AddComponent(new Animator { Graph = CharacterAnimations.Walker, ReducesDetailWithDistance = true });
         man.AddComponent<CharacterMotor>();
         man.AddComponent<GaitMover>();
         man.AddComponent<GunmanChase>();

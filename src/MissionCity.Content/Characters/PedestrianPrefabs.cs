@@ -67,7 +67,8 @@ public static class PedestrianPrefabs
         capsule.Friction = 0f;
         var body = person.AddComponent<RigidBody>();
         body.Mass = 70f;
-        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        // Upright; the motor spins it about the up axis.
+        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         BodyBuilder.Build(world, person, look);
         SetLayer(person, CharacterLayers.People);
         person.AddComponent(new Animator { Graph = CharacterAnimations.Pedestrian, ReducesDetailWithDistance = true });

@@ -40,6 +40,18 @@ public sealed class FrameProfiler
         entry.Add(ms, bytes);
     }
 
+    /// <summary>Adds a stretch another piece of code timed itself (the physics library's stages) to the named phase.</summary>
+    public void AddMilliseconds(string name, double milliseconds)
+    {
+        if (!_entries.TryGetValue(name, out var entry))
+        {
+            entry = new ProfileEntry(name);
+            _entries.Add(name, entry);
+            _all.Add(entry);
+        }
+        entry.Add(milliseconds, 0);
+    }
+
     internal void AddHook(Type type, int hook, long started, long allocatedBefore)
     {
         long bytes = Allocated() - allocatedBefore;

@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld
             else if (t.Version != rigidBody.SeenVersion)
             {
                 rigidBody.SeenVersion = t.Version;
+                rigidBody.ForgetHeading();
                 Quaternion rotation = t.Rotation;
                 JitterMath.Place(body, (t.Position + Vector3.Transform(rigidBody.ComOffset, rotation)).ToJitter(), rotation.ToJitter());
                 rigidBody.WrittenPosition = body.Position;

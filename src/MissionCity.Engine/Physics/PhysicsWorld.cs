@@ -73,6 +73,19 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     public int RigidBodyCount => _bodies.Count;
 
+    /// <summary>Rigid bodies the simulation moves now: awake, and of those how many are kinematic (for diagnostics; counts them).</summary>
+    public (int Awake, int Kinematic) CountAwakeBodies()
+    {
+        int awake = 0, kinematic = 0;
+        foreach (var body in _bodies)
+        {
+            if (body.IsSleeping) continue;
+            awake++;
+            if (body.IsKinematic) kinematic++;
+        }
+        return (awake, kinematic);
+    }
+
     // ---- Layers -----------------------------------------------------------------------------------
 
     /// <summary>
@@ -133,6 +146,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         Sim.Step(deltaTime, multiThread: false);
         if (StepProbe is not null) StepProbe(Sim, GC.GetAllocatedBytesForCurrentThread() - probeBefore);
         profiler?.Add("physics: simulation", phase);
+        if (profiler is not null) AddStageTimings(profiler);
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         PushBodyPlacements();
         FollowBodies();
@@ -146,6 +160,22 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         phase = Diagnostics.FrameProfiler.Mark(profiler);
         Dispatch();
         profiler?.Add("physics: callbacks", phase);
+    }
+
+    // The physics library's own timings of the step's stages, under names that sort beside the step's.
+    private static readonly string[] StageNames = BuildStageNames();
+
+    private static string[] BuildStageNames()
+    {
+        var names = new string[(int)SimWorld.Timings.Last];
+        for (int i = 0; i < names.Length; i++) names[i] = "physics: simulation: " + ((SimWorld.Timings)i).ToString();
+        return names;
+    }
+
+    private void AddStageTimings(Diagnostics.FrameProfiler profiler)
+    {
+        var timings = Sim.DebugTimings;
+        for (int i = 0; i < StageNames.Length && i < timings.Length; i++) profiler.AddMilliseconds(StageNames[i], timings[i]);
     }
 
     /// <summary>The collider a simulation shape stands for.</summary>

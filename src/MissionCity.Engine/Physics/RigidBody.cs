@@ -35,6 +35,7 @@ public sealed class RigidBody : Component
 
     private Vector3? _moveTarget;
     private Quaternion? _rotationTarget;
+    private float? _heading;
     private bool _movedThisStep;
     private float _dampedStep;
 
@@ -279,6 +280,27 @@ public sealed class RigidBody : Component
         else Transform.Rotation = rotation;
     }
 
+    /// <summary>
+    /// Turns the body about the world's up axis to a heading (degrees, as <see cref="Transform.EulerAngles"/>' y) over
+    /// the next physics step by spinning it, and holds that heading against knocks until asked again or placed by
+    /// game code. Unlike setting the rotation this is no teleport: the body keeps its contacts and the broad phase
+    /// is not refreshed. A body that may not turn about the up axis (frozen, kinematic, not simulated) is turned at once.
+    /// </summary>
+    public void SteerHeading(float yawDegrees)
+    {
+        if (!float.IsFinite(yawDegrees)) return;
+        if (Sim is null || _isKinematic || (_constraints & RigidBodyConstraints.FreezeRotationY) != 0)
+        {
+            _heading = null;
+            Transform.Rotation = Mathematics.Rotation.Euler(0f, yawDegrees, 0f);
+            return;
+        }
+        _heading = yawDegrees;
+    }
+
+    /// <summary>Game code placed the body: a held heading would turn it back, so it is let go.</summary>
+    internal void ForgetHeading() => _heading = null;
+
     // ---- The physics world's side -----------------------------------------------------------------
 
     internal override void EnableInternal() => World.Physics.AddBody(this);
@@ -344,6 +366,7 @@ public sealed class RigidBody : Component
         }
 
         if (_isKinematic && (_moveTarget.HasValue || _rotationTarget.HasValue)) SteerKinematic(body, dt);
+        else if (_heading is float heading) SpinToHeading(body, heading, dt);
 
         if (_dampedStep != dt)
         {
@@ -417,6 +440,19 @@ public sealed class RigidBody : Component
         _moveTarget = null;
         _rotationTarget = null;
         _movedThisStep = true;
+    }
+
+    private static void SpinToHeading(SimBody body, float heading, float dt)
+    {
+        JQuaternion q = body.Orientation;
+        // The yaw of an upright body: the angle of its forward axis (+z) in the ground plane.
+        float current = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y)) * Mathematics.MathX.Rad2Deg;
+        float turn = Mathematics.MathX.DeltaAngle(current, heading);
+        JVector spin = body.AngularVelocity;
+        float wanted = MathF.Abs(turn) < 1e-3f ? 0f : turn * Mathematics.MathX.Deg2Rad / dt;
+        // A body at rest on its heading is left asleep.
+        if (wanted == spin.Y) return;
+        body.AngularVelocity = new JVector(spin.X, wanted, spin.Z);
     }
 
     /// <summary>The share of velocity lost per step that matches a drag coefficient.</summary>

@@ -104,16 +104,16 @@ public class AICharacterControl : Behaviour
         var navigation = World.Navigation;
         if (boundsSize < 0f)
         {
-            minBoundsPoint = new Vector3(float.PositiveInfinity);
-            maxBoundsPoint = new Vector3(float.NegativeInfinity);
-            var triangulation = navigation.CalculateTriangulation();
-            if (triangulation is not null)
+            // The mesh keeps its box from when it was built: every new pedestrian reads it, none walks the vertices.
+            if (navigation.Mesh is { PolygonCount: > 0 } mesh)
             {
-                foreach (var vertex in triangulation.vertices)
-                {
-                    minBoundsPoint = Vector3.Min(minBoundsPoint, vertex);
-                    maxBoundsPoint = Vector3.Max(maxBoundsPoint, vertex);
-                }
+                minBoundsPoint = mesh.BoundsMin;
+                maxBoundsPoint = mesh.BoundsMax;
+            }
+            else
+            {
+                minBoundsPoint = new Vector3(float.PositiveInfinity);
+                maxBoundsPoint = new Vector3(float.NegativeInfinity);
             }
             boundsSize = Vector3.Distance(minBoundsPoint, maxBoundsPoint);
         }

@@ -10,7 +10,7 @@ namespace MissionCity.Kits.Character;
 /// Walks a character's body: each <see cref="Move"/> turns it toward the asked velocity, moves it, jumps,
 /// crouches, and tells the animator how it goes. A body with a character controller is swept along (steps,
 /// walls, gravity applied here); a body with a rigid body (turning frozen) is steered by its velocity, so
-/// that cars and crowds can shove it. Street people are moved by their AI through it; the player's controller
+/// that cars and crowds can shove it, and spun to where it faces (leave its turning about the up axis free). Street people are moved by their AI through it; the player's controller
 /// drives it from the input. Call <see cref="Move"/> once per frame or once per physics step, not both.
 /// </summary>
 public sealed class CharacterMotor : Behaviour
@@ -204,7 +204,9 @@ public sealed class CharacterMotor : Behaviour
         if (target is not float yaw) return;
         float current = Transform.EulerAngles.Y;
         float turned = MathX.MoveTowardsAngle(current, yaw, TurnSpeed * dt);
-        Transform.Rotation = Rotation.Euler(0f, turned, 0f);
+        // A simulated body is spun there by the physics step: setting its rotation would teleport it every frame.
+        if (_controller is null && _body is { IsDestroyed: false, IsActiveAndEnabled: true } body) body.SteerHeading(turned);
+        else Transform.Rotation = Rotation.Euler(0f, turned, 0f);
     }
 
     private void SetCrouch(bool crouch)

@@ -14,7 +14,7 @@ namespace MissionCity.Kits.Vehicles;
 /// where the route ends. A driver that flees (<see cref="FleeRange"/>) speeds up and runs red lights while the
 /// player's vehicle is close; one with a <see cref="SteerTarget"/> leaves the lane and heads straight for it.
 /// </summary>
-public sealed class TrafficDriver : Behaviour
+public sealed partial class TrafficDriver : Behaviour
 {
     private const float Deceleration = 4.5f;
 
@@ -137,6 +137,7 @@ public sealed class TrafficDriver : Behaviour
 
     protected override void OnDisabled()
     {
+        LeaveLaneOnDisable();
         if (_controller is not { } controller || controller.IsDestroyed) return;
         controller.ReleaseControls();
         controller.ParkingBrake = true;
@@ -148,6 +149,7 @@ public sealed class TrafficDriver : Behaviour
     {
         if (_controller is not { } controller) return;
         var lanes = ActiveLanes;
+        if (FullPhysicsRadius > 0f && StepByDetail(lanes, controller)) return;
         var t = Transform;
         Vector3 position = t.Position;
         bool onLane = lanes is not null && Track(lanes, position, t.Forward);

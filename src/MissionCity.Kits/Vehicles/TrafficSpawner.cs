@@ -55,6 +55,12 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>What has fallen this far behind is taken away, metres.</summary>
     public float DespawnRadius { get; set; } = 130f;
 
+    /// <summary>
+    /// The traffic made here is a full rigid body within this distance of the player or the camera and is carried
+    /// along its lane farther out (<see cref="TrafficDriver.FullPhysicsRadius"/>); 0 keeps every car a full body.
+    /// </summary>
+    public float FullPhysicsRadius { get; set; } = 50f;
+
     /// <summary>Seconds between attempts to add a pedestrian and a vehicle.</summary>
     public float SpawnInterval { get; set; } = 0.2f;
 
@@ -240,7 +246,11 @@ public sealed class TrafficSpawner : Behaviour
         var flat = Flat(direction);
         var rotation = flat.LengthSquared() > 1e-6f ? Rotation.LookRotation(flat) : Quaternion.Identity;
         var vehicle = World.Spawn(prefab, position + VectorX.Up * 0.05f, rotation);
-        vehicle.GetComponent<TrafficDriver>()?.PlaceOnLane(lanes, segment, distance);
+        if (vehicle.GetComponent<TrafficDriver>() is { } driver)
+        {
+            driver.PlaceOnLane(lanes, segment, distance);
+            driver.FullPhysicsRadius = FullPhysicsRadius;
+        }
         _vehicles.Add(vehicle);
         VehicleSpawned?.Invoke(vehicle);
         return true;

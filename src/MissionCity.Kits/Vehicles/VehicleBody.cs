@@ -24,6 +24,10 @@ public sealed class VehicleBody : Behaviour
     private int _drivenCount;
     private int _handbrakedCount;
     private float _sag;
+    private float _restingFor;
+
+    // Held still on its brakes this long, a vehicle is put to sleep.
+    private const float RestBeforeSleep = 1f;
 
     // Commands for the coming step, written by the controller.
     private float _driveForce;
@@ -104,6 +108,12 @@ public sealed class VehicleBody : Behaviour
         _brakeForce = MathF.Max(0f, brakeForce);
         _handbrake = handbrake;
         _steerAngle = steerAngle;
+    }
+
+    /// <summary>Turns the wheels as they roll at <paramref name="speed"/> (metres a second): a body carried along without its tyres.</summary>
+    public void RollWheels(float speed, float dt)
+    {
+        foreach (var wheel in _wheels) wheel.SpinAngle += speed / wheel.Radius * dt * MathX.Rad2Deg;
     }
 
     /// <summary>Finds the wheels again (after wheels were added or removed below the body).</summary>
@@ -190,6 +200,13 @@ public sealed class VehicleBody : Behaviour
             if (MathF.Abs(_driveForce) < 1f && !_handbrake) return;
             body.WakeUp();
         }
+        else if (_restingFor >= RestBeforeSleep && HeldOnBrakes)
+        {
+            // Put to sleep before this step's pushes, which would wake it again.
+            _restingFor = 0f;
+            body.Sleep();
+            return;
+        }
         KnockFurniture(World.Physics, body, dt);
 
         var t = Transform;
@@ -275,7 +292,21 @@ public sealed class VehicleBody : Behaviour
         float speed = velocity.Length();
         if (speed > 0.01f) body.AddForce(-velocity * (AirDrag * speed));
         if (KeepUpright) HoldUpright(body, rotation, up, angular);
+        RestWhenStill(speed, angular, dt);
     }
+
+    /// <summary>
+    /// The springs hold a vehicle up every step, so the simulation never finds it still enough to sleep by itself:
+    /// one that has stood on all its wheels, held on its brakes, for a moment is put to sleep at the start of a step.
+    /// Whatever touches it wakes it, and so does driving it.
+    /// </summary>
+    private void RestWhenStill(float speed, Vector3 angular, float dt)
+    {
+        bool still = HeldOnBrakes && speed < 0.05f && angular.LengthSquared() < 0.05f * 0.05f && GroundedWheels == _wheels.Count;
+        _restingFor = still ? _restingFor + dt : 0f;
+    }
+
+    private bool HeldOnBrakes => MathF.Abs(_driveForce) < 1f && !_handbrake && _brakeForce > 1f;
 
     protected override void OnLateUpdate()
     {

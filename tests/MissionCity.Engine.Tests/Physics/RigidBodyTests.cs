@@ -32,6 +32,35 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_steered_heading_is_reached_by_spinning_held_against_knocks_and_let_go_when_the_body_is_placed()
+    {
+        var world = NewWorld();
+        world.Physics.Gravity = Vector3.Zero;
+        var body = BodyBox(world, "walker", Vector3.Zero, new Vector3(0.6f, 1.8f, 0.6f));
+        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        Run(world, 1);
+        int placedVersion = body.Transform.Version;
+
+        body.SteerHeading(30f);
+        Assert.Equal(placedVersion, body.Transform.Version);
+        Run(world, 1);
+        Assert.Equal(30f, body.Transform.EulerAngles.Y, 0.5f);
+
+        body.AngularVelocity = new Vector3(0f, 3f, 0f);
+        Run(world, 2);
+        Assert.Equal(30f, body.Transform.EulerAngles.Y, 0.5f);
+
+        body.Transform.Rotation = Mathematics.Rotation.Euler(0f, 200f, 0f);
+        Run(world, 3);
+        Assert.Equal(200f, body.Transform.EulerAngles.Y, 0.5f);
+
+        // With turning about the up axis frozen there is nothing to spin: the body is turned at once.
+        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        body.SteerHeading(90f);
+        Assert.Equal(90f, body.Transform.EulerAngles.Y, 0.5f);
+    }
+
+    [Fact]
     public void Freezing_every_axis_stops_a_moving_body_dead_and_releasing_lets_it_go()
     {
         var world = NewWorld();

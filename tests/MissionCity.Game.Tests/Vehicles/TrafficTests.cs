@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Vehicles;
+using MissionCity.Engine.Physics;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Tests.Vehicles;
@@ -56,17 +57,51 @@ public class TrafficTests
         Assert.True(controller.Speed > 15f);
     }
 
-    [Fact]
-    public void A_traffic_driver_stops_behind_a_standing_car()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void A_traffic_driver_stops_behind_a_standing_car(float fullPhysicsRadius)
     {
         var rig = new VehicleGround();
         rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 400f) }, speedLimit: 14f);
         var blocker = rig.Spawn(VehiclePrefabs.ParkedVan, new Vector3(0f, 0f, 60f));
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -60f));
+        // Carried along its lane far from the player, the car still keeps its distance.
+        car.GetComponent<TrafficDriver>()!.FullPhysicsRadius = fullPhysicsRadius;
         rig.Driver.Run(25f);
         float gap = blocker.Transform.Position.Z - car.Transform.Position.Z;
         Assert.InRange(gap, 4.9f, 12f);
         Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
+    }
+
+    [Fact]
+    public void Far_from_the_player_a_car_is_carried_along_its_lane_and_near_it_drives_on_as_a_full_body()
+    {
+        var rig = new VehicleGround();
+        rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 900f) }, speedLimit: 11f);
+        var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, 60f));
+        var driver = car.GetComponent<TrafficDriver>()!;
+        var body = car.GetComponent<RigidBody>()!;
+        driver.FullPhysicsRadius = 40f;
+        rig.Driver.Run(8f);
+        Assert.True(driver.DrivesOnLane && body.IsKinematic);
+        float z = car.Transform.Position.Z;
+        float strayed = 0f;
+        rig.Driver.Run(3f, () => strayed = MathF.Max(strayed, MathF.Abs(car.Transform.Position.X)));
+        Assert.InRange((car.Transform.Position.Z - z) / 3f, 7f, 11f);
+        Assert.True(strayed < 1f && car.Transform.Up.Y > 0.99f, $"strayed {strayed} m from the lane");
+
+        // The player comes near: a full body again, going on at the speed it had.
+        rig.Player.Transform.Position = car.Transform.Position + new Vector3(-8f, 0f, -10f);
+        rig.Driver.Run(0.2f);
+        Assert.False(driver.DrivesOnLane || body.IsKinematic);
+        Assert.True(car.GetComponent<VehicleController>()!.Speed > 25f);
+
+        rig.Player.Transform.Position = new Vector3(-6f, 0f, -90f);
+        rig.Driver.Run(2f);
+        Assert.True(driver.DrivesOnLane);
+        driver.Enabled = false;
+        Assert.False(body.IsKinematic);
     }
 
     [Fact]
