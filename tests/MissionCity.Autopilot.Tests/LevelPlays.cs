@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using MissionCity.Testing.Autopilot;
 
@@ -43,23 +42,8 @@ internal static class LevelPlays
         await Slots.WaitAsync();
         try
         {
-            string program = Path.Combine(AppContext.BaseDirectory, "MissionCity.Autopilot.dll");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string a in new[] { program, "--scene", scene, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(Limit);
-            try
-            {
-                await process.WaitForExitAsync(timeout.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                return (null, $"'{scene}' was still playing after {Limit.TotalMinutes} minutes and was stopped");
-            }
-            string text = await output + await errors;
+            string? text = await AutopilotProcess.Run(Limit, "--scene", scene, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (text is null) return (null, $"'{scene}' was still playing after {Limit.TotalMinutes} minutes and was stopped");
             string? line = text.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
             return (line is null ? null : JsonSerializer.Deserialize<AutopilotReport>(line["RESULT ".Length..]), text);
         }
