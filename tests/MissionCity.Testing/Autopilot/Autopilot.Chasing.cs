@@ -68,15 +68,18 @@ public sealed partial class Autopilot
             if (bend > 45f) wanted = MathF.Min(wanted, Cornering);
             else if (bend > 20f) wanted = MathF.Min(wanted, Cornering + 4f);
             float clear = ClearAhead(car, way, closest, except: target);
-            // A slower car between: pass it on the left while the tailed car pulls away.
-            if (overtaking == 0 && clear < wanted - 2f && gap > mid && bend < 20f)
+            // A slower car between: pass it on the left while the tailed car pulls away. Held up at a corner (a car
+            // waiting to turn), pass it there too: the tailed car does not wait.
+            bool held = clear < 1f && MathF.Abs(speed) < 1f;
+            if (overtaking == 0 && clear < wanted - 2f && gap > mid && (bend < 20f || held))
             {
                 // Round it on whichever side is clearer.
                 float leftClear = ClearAhead(car, way, closest, target, Overtake), rightClear = ClearAhead(car, way, closest, target, -Overtake);
                 float best = MathF.Max(leftClear, rightClear);
-                blockedFrames = clear < 1f && MathF.Abs(speed) < 1f ? blockedFrames + 1 : 0;
-                // Stuck behind a car that will not move (a red light it waits at): round it anyway, at a crawl.
-                if (best > clear + 3f || blockedFrames > 60)
+                blockedFrames = held ? blockedFrames + 1 : 0;
+                // Stuck behind a car that will not move (a red light it waits at): round it anyway, at a crawl; sooner
+                // when the tailed car is near the far end of the band.
+                if (best > clear + 3f || blockedFrames > (gap > far - 10f ? 20 : 60))
                 {
                     blockedFrames = 0;
                     overtaking = 150;

@@ -8,9 +8,6 @@ public sealed partial class Autopilot
     /// <summary>Cruising speed on the streets, metres per second (about 50 km/h).</summary>
     private const float Cruise = 14f;
 
-    /// <summary>Cruising speed of a getaway (<c>drive-to GOAL fast</c>), metres per second (about 80 km/h).</summary>
-    private const float FastCruise = 22f;
-
     /// <summary>Speed through a bend of 45 degrees or more.</summary>
     private const float Cornering = 7f;
 
@@ -20,7 +17,8 @@ public sealed partial class Autopilot
     /// the mouth of the bay, ready for <c>park</c>. Stuck against something, the driver backs off and tries
     /// again; far off the way, it plans the way again from where it is.
     /// </summary>
-    private void DriveTo(string what, float cruise)
+    /// <param name="kerb">Stops on the street beside the goal instead (a door to walk in at, kept clear of the car).</param>
+    private void DriveTo(string what, float cruise, bool kerb = false)
     {
         var (goal, approach) = Destination(what);
         _heading = approach;
@@ -33,9 +31,13 @@ public sealed partial class Autopilot
             var route = new List<Vector3> { car.Transform.Position };
             AddLeg(route, lanes[0]);
             route.AddRange(lanes);
-            AddLeg(route, approach);
-            var volume = goal == approach && what != "marker" ? _eyes.Shown(what) : null;
-            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, cruise, inside: volume)) return;
+            if (!kerb) AddLeg(route, approach);
+            var volume = goal == approach && what != "marker" && !kerb ? _eyes.Shown(what) : null;
+            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, cruise, inside: volume))
+            {
+                if (kerb) StopCar(2f);
+                return;
+            }
             Retry("off the planned way, planning again");
         }
         throw Fail($"could not drive to {what} at {Show(approach)}");
@@ -112,7 +114,8 @@ public sealed partial class Autopilot
     /// holds the throttle up to the speed the bends ahead allow, brakes to stop at the end. Returns false when the
     /// car is far off the way (the caller plans again); backs off and tries again when stuck.
     /// </summary>
-    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f, Engine.Transform? inside = null)
+    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f, Engine.Transform? inside = null,
+        int replanAfter = int.MaxValue, int waitBehind = 240)
     {
         int closest = 0;
         int stuck = 0;
@@ -121,6 +124,11 @@ public sealed partial class Autopilot
         int frames = _driver.FramesIn(maxSeconds);
         for (int f = 0; f < frames; f++)
         {
+            if (f >= replanAfter && overtaking == 0)
+            {
+                _followTimedOut = true;
+                return false;
+            }
             var car = Car;
             var here = car.Transform.Position;
             float speed = _eyes.CarSpeed;
@@ -159,9 +167,9 @@ public sealed partial class Autopilot
             Tick();
 
             blocked = clear < 1f && MathF.Abs(speed) < 0.5f ? blocked + 1 : 0;
-            if (blocked > 240)
+            if (blocked > waitBehind)
             {
-                Retry($"waited four seconds behind something at {Show(here)}, going round it");
+                Retry($"waited {waitBehind / 60f:0.#} seconds behind something at {Show(here)}, going round it");
                 Reverse(1f, 0);
                 overtaking = 240;
                 blocked = 0;
