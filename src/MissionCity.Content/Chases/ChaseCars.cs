@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Audio;
+using MissionCity.Content.Missions;
 using MissionCity.Content.Vehicles;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
@@ -34,6 +35,16 @@ public static class ChaseCars
         driver.FollowRoute(route.Lanes);
         driver.Enabled = false;
         return car;
+    }
+
+    /// <summary>
+    /// Marks the car to follow: in traffic one saloon looks like the next, so an arrow bobs over its roof and a
+    /// dot follows it on the minimap.
+    /// </summary>
+    public static void MarkChased(World world, SceneObject car)
+    {
+        MissionMarkers.Arrow(world, car.Transform, MissionColors.ChasedCar, MissionMarkers.OverTreetops);
+        Map.MapIcons.GoalMarker(world, car.Transform, MissionColors.ChasedCar);
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public static class MissionColors
     /// <summary>A checkpoint of a getaway route.</summary>
     public static readonly Color CheckPoint = Color.FromHex("#38D6FF");
 
+    /// <summary>The car a chase is about.</summary>
+    public static readonly Color ChasedCar = Color.FromHex("#FFD166");
+
     /// <summary>A target to be shot.</summary>
     public static readonly Color Target = Color.FromHex("#E63946");
 }

@@ -58,6 +58,7 @@ public sealed class Level05 : StoryLevel
         float along = graph.FindNearest(layout.ParkingSpots[start.ParkingSpot].Position, 60f).Distance;
         var (carAt, carYaw) = route.PointAlong(graph, along + CarAhead);
         var car = ChaseCars.Opponent(world, route with { Start = carAt, StartYaw = carYaw });
+        ChaseCars.MarkChased(world, car);
         var driver = car.GetComponent<TrafficDriver>()!;
         driver.FleeRange = 70f;
         driver.FleeSpeed = 80f;

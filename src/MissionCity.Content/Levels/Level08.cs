@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MissionCity.Content.Chases;
+using MissionCity.Content.Characters;
 using MissionCity.Content.City;
 using MissionCity.Content.FrontEnd;
 using MissionCity.Content.Missions;
@@ -87,10 +88,15 @@ public sealed class Level08 : StoryLevel
     public static ChaseRoute Getaway(CityLayout layout, Kits.Vehicles.ITrafficLanes lanes, CityLandmark bank, Vector3 goal) =>
         ChaseRoute.Plan(layout.Lanes, lanes, bank.Entrance, goal);
 
-    /// <summary>The loot bag on the player's back, hidden until the robbery.</summary>
+    /// <summary>
+    /// The loot bag on the player's back, hidden until the robbery. It hangs from the torso, not the player's root:
+    /// the root sits on the car seat with the bag's height above it, which put the bag through the roof; on the
+    /// torso it bends with the body and goes out of sight with it in the car.
+    /// </summary>
     private static SceneObject LootBag(World world, SceneObject player)
     {
         var bag = Parts.Box(world, player.Transform, "LootBag", new Vector3(0.45f, 0.5f, 0.25f), new Material("loot bag", Color.FromHex("#3B3F46")), new Vector3(0f, 1.25f, -0.28f));
+        if (player.Transform.Find(BodyPartNames.Paths.Torso) is { } torso) bag.Transform.SetParent(torso, worldPositionStays: true);
         bag.SetActive(false);
         return bag;
     }

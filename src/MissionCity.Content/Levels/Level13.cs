@@ -17,7 +17,8 @@ namespace MissionCity.Content.Levels;
 /// <summary>
 /// "Level13", the tail: the player drives into the start mark on the street beside the start car; the car waiting
 /// ahead sets off for the harbour with a 2 s head start, and the player must follow it there, neither within 20 m
-/// nor 50 m or more behind for 7 s in a row. Ramming it wrecks it, and that loses too.
+/// nor 50 m or more behind for 7 s in a row. Ramming it wrecks it, and that loses too. A lookout of the gang, on
+/// foot, runs after the player's car from the start.
 /// </summary>
 public sealed class Level13 : StoryLevel
 {
@@ -47,6 +48,7 @@ public sealed class Level13 : StoryLevel
 
         var (opponentAt, opponentYaw) = route.PointAlong(graph, along + OpponentAhead);
         var opponent = ChaseCars.Opponent(world, route with { Start = opponentAt, StartYaw = opponentYaw });
+        ChaseCars.MarkChased(world, opponent);
         opponent.AddComponent(new CollisionCar { health = 100f, animatedCamera = cutAway.Camera, mainCamera = cutAway.MainCamera, canvas1 = cutAway.Canvas });
 
         var controls = session.Controls.GetComponent<RectTransform>()!;
@@ -60,6 +62,26 @@ public sealed class Level13 : StoryLevel
             musicChange = SoundLibrary.Shared.Get(SoundNames.ChaseMusic),
         }, WeaponLook.GoalYellow);
         GoalVolume.Build(world, DestinationName, route.End, route.EndYaw, new System.Numerics.Vector3(10f, 4f, 16f), new LevelFailChase(), MissionColors.Destination);
+
+        // The gang's lookout, down the pavement, runs after the player's car.
+        var pavement = StartPavement.Of(layout, Start(layout));
+        float side = pavement.Behind >= pavement.Ahead ? -1f : 1f;
+        float off = MathF.Min(PursuerOff, MathF.Max(pavement.Behind, pavement.Ahead));
+        var spot = layout.ParkingSpots[Start(layout).ParkingSpot].Position;
+        Pursuer.Build(world, pavement.At(side * off), ChaseRoute.Yaw(pavement.Along * -side), StartCar(world, spot));
+    }
+
+    /// <summary>How far down the start's pavement (the longer way to the corner) the lookout stands, metres.</summary>
+    public const float PursuerOff = 18f;
+
+    /// <summary>The car parked in the start's bay.</summary>
+    private static SceneObject StartCar(World world, System.Numerics.Vector3 bay)
+    {
+        var cars = new List<VehicleController>();
+        world.FindAll(cars);
+        var nearest = cars.MinBy(c => System.Numerics.Vector3.DistanceSquared(c.Transform.Position, bay))
+            ?? throw new InvalidOperationException("The tail needs the start car.");
+        return nearest.Owner;
     }
 
     /// <summary>From the lane beside the start car to the harbour.</summary>

@@ -55,7 +55,7 @@ public sealed class Level15 : StoryLevel
             var car = world.Instantiate(TargetBodies[i % TargetBodies.Length], spot.Position + VectorX.Up * 0.05f, Rotation.Euler(0f, spot.Yaw, 0f));
             car.Name = "TargetCar" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             car.Tag = Game.Missions.MissionTags.OpponentCar;
-            var arrow = MissionMarkers.Arrow(world, car.Transform, MissionColors.Target, 4.5f);
+            var arrow = MissionMarkers.Arrow(world, car.Transform, MissionColors.Target, MissionMarkers.OverTreetops);
             var mark = Map.MapIcons.GoalMarker(world, car.Transform, MissionColors.Target);
             car.AddComponent(new DestroyCar
             {

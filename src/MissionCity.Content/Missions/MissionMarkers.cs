@@ -44,6 +44,12 @@ public static class MissionMarkers
         return bay;
     }
 
+    /// <summary>
+    /// How high an arrow over a car hangs: above the crowns of the street trees, or a car parked or driving under
+    /// one shows no arrow at all.
+    /// </summary>
+    public const float OverTreetops = 8f;
+
     /// <summary>A glowing arrow that points down at the goal from above, bobbing.</summary>
     public static SceneObject Arrow(World world, Transform parent, Color color, float height)
     {

@@ -70,8 +70,8 @@ public sealed class CarCameraAnimation : Behaviour, IBackEntry
         foreach (var source in _sources) source.Enabled = true;
         _sources.Clear();
         string scene = World.Scenes.ActiveSceneName;
-        // In these two levels the cut-away follows a crash into a police car: the police have the player.
-        if (scene is "Level6" or "Level8") GameManager.Lose(LossReason.Arrested);
+        // In these two levels the cut-away follows a crash into a police car (an arrest has named its own reason first).
+        if (scene is "Level6" or "Level8") GameManager.Lose(LossReason.HitPolice);
         Destroy(Owner);
     }
 }

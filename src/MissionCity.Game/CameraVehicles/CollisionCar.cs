@@ -52,7 +52,7 @@ public sealed class CollisionCar : Behaviour
 
     public void LevelCompleteCall() => GameManager.LevelCleared = true;
 
-    public void GameOverCall() => GameManager.GameOver = true;
+    public void GameOverCall() => GameManager.Lose(LossReason.TailedCarWrecked);
 
     protected override void OnContactEnd(Contact contact)
     {

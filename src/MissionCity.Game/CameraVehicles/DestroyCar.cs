@@ -79,7 +79,7 @@ public sealed class DestroyCar : Behaviour
         }
         CarRules.DisableController(vehicle);
         CarRules.Freeze(contact.Other.Owner);
-        GameManager.GameOver = true;
+        GameManager.Lose(LossReason.RammedTarget);
         if (arrow.IsAlive()) arrow!.SetActive(false);
         if (pointOnMap.IsAlive()) pointOnMap!.SetActive(false);
     }

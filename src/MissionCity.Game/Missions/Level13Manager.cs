@@ -73,7 +73,8 @@ public sealed class Level13Manager : Behaviour
         if (myVehicle.GetComponentInParent<RigidBody>() is { } body) body.Constraints = RigidBodyConstraints.None;
     }
 
-    public void CallGameOver() => GameManager.GameOver = true;
+    /// <summary>The loss timer ran out: the panel says which side of the band the player was on when it did.</summary>
+    public void CallGameOver() => GameManager.Lose(distance <= TooClose ? LossReason.TooClose : LossReason.FellBehind);
 
     protected override void OnUpdate()
     {

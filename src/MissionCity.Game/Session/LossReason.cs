@@ -10,4 +10,14 @@ public enum LossReason
     Arrested,
     TargetEscaped,
     PlayerDied,
+    /// <summary>The tailed car's driver saw the player sitting on his bumper.</summary>
+    TooClose,
+    /// <summary>The tailed car got away from the player.</summary>
+    FellBehind,
+    /// <summary>The car that had to be tailed, not rammed, was wrecked.</summary>
+    TailedCarWrecked,
+    /// <summary>The player rammed a car that had to be shot.</summary>
+    RammedTarget,
+    /// <summary>The player crashed into a police car.</summary>
+    HitPolice,
 }

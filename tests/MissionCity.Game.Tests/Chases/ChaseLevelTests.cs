@@ -42,6 +42,7 @@ public sealed class ChaseLevelTests
         var driver = opponent.GetComponent<TrafficDriver>()!;
         Assert.False(driver.Enabled);
         Assert.InRange(Vector3.Distance(start.Transform.Position, opponent.Transform.Position), 20f, 30f);
+        AssertMarked(opponent);
 
         DriveTo(level, start.Transform.Position);
         level.Run.Seconds(Level13Manager.HeadStart + 0.1f);
@@ -64,6 +65,77 @@ public sealed class ChaseLevelTests
         Assert.True(driver.Arrived || driver.Route!.IndexOf(driver.Segment) >= driver.Route.Count - 2);
         Assert.True(longest < 50f, $"the tail fell {longest} m behind");
         Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
+    public void Driven_into_the_start_mark_the_player_is_let_go_within_the_band_and_told_to_follow()
+    {
+        var (level, car) = AtTheWheel(14);
+        var run = level.Run;
+        var start = run.World.FindFirst<Level13Manager>()!;
+        var layout = SharedCity.Layout;
+        var begin = LevelRegistry.At(12).Start(layout);
+        var route = Level13.Route(layout, VehicleManager.Of(run.World)!.Lanes!, begin);
+        float along = layout.Lanes.FindNearest(layout.ParkingSpots[begin.ParkingSpot].Position, 60f).Distance;
+        var (from, yaw) = route.PointAlong(layout.Lanes, along + Level13.StartMarkAhead - 12f);
+
+        // Up the lane at town speed, as a player drives into the mark; the car stops where its bumper meets it.
+        DriveTo(level, from, frames: 1);
+        car.Transform.Rotation = Engine.Mathematics.Rotation.Euler(0f, yaw, 0f);
+        var heading = car.Transform.Forward;
+        for (int frame = 0; frame < 120 && start.myVehicle is null; frame++)
+        {
+            car.RigidBody!.Velocity = heading * 9f;
+            run.Frame();
+        }
+        Assert.NotNull(start.myVehicle);
+        run.Seconds(Level13Manager.HeadStart + 0.1f);
+
+        Assert.True(start.startChase);
+        Assert.InRange(start.distance, Level13Manager.TooClose + 10f, Level13Manager.FallingBehind - 2f);
+        Assert.Equal(Level13Manager.FollowText, start.text!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_lookout_runs_up_to_the_players_car_keeps_off_it_and_is_left_behind_when_it_drives_away()
+    {
+        var (level, car) = AtTheWheel(14);
+        var run = level.Run;
+        var world = run.World;
+        var lookout = world.FindByName(Pursuer.Name)!;
+        var agent = lookout.GetComponent<Engine.Navigation.NavMeshAgent>()!;
+        Assert.Same(car.Owner, lookout.GetComponent<MissionCity.Game.Characters.FollowingScript>()!.playerCar);
+        float Apart() => Vector3.Distance(lookout.Transform.Position with { Y = 0f }, car.Transform.Position with { Y = 0f });
+        float first = Apart();
+        Assert.InRange(first, 12f, 30f);
+
+        // The car stands: he runs up and stops a few metres off, on the pavement.
+        run.Seconds(8f);
+        Assert.InRange(Apart(), 1.5f, Pursuer.KeepsOff + 2.5f);
+        Assert.InRange(Vector3.Distance(agent.Destination, car.Transform.Position), 0f, 4f);
+        Assert.InRange(lookout.GetComponent<RigidBody>()!.Velocity.Length(), 0f, 1f);
+
+        // The car drives off along the chase route: every frame his goal is where the car is now, and he runs for it.
+        var layout = SharedCity.Layout;
+        var start = LevelRegistry.At(12).Start(layout);
+        var route = Level13.Route(layout, VehicleManager.Of(world)!.Lanes!, start);
+        float along = layout.Lanes.FindNearest(layout.ParkingSpots[start.ParkingSpot].Position, 60f).Distance;
+        var (away, _) = route.PointAlong(layout.Lanes, along + 140f);
+        DriveTo(level, away, frames: 2);
+        float left = Apart();
+        Assert.True(left > 60f, $"the car is only {left} m away");
+        run.Seconds(3f);
+        Assert.InRange(Vector3.Distance(agent.Destination with { Y = 0f }, car.Transform.Position with { Y = 0f }), 0f, 12f);
+        Assert.InRange(left - Apart(), 9f, 17f);
+        Assert.False(GameManager.GameOver);
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    /// <summary>The car to follow stands out from the traffic: an arrow over it and a dot on the minimap.</summary>
+    private static void AssertMarked(SceneObject car)
+    {
+        Assert.True(car.Transform.Find("Arrow")?.Owner.ActiveInHierarchy, "arrow");
+        Assert.True(car.Transform.Find(MissionCity.Content.Map.MapIcons.GoalMarkerName)?.Owner.ActiveInHierarchy, "map dot");
     }
 
     private static Vector3 Behind(List<Vector3> trail, Vector3 now, float metres)
@@ -117,8 +189,11 @@ public sealed class ChaseLevelTests
         player.GetComponent<CharacterController>()!.Enabled = true;
         run.Frames(3);
         Assert.Equal(0, route.GetComponent<CheckPoints>()!.counter);
+        var bag = player.Transform.FindDeep("LootBag")!;
         Assert.True(VehicleManager.Of(world)!.EnterImmediately(car));
         run.Frames(3);
+        // Seated, the bag goes with the body, out of sight, instead of sticking out of the roof.
+        Assert.False(bag.Owner.ActiveInHierarchy);
         foreach (var point in points)
         {
             Assert.True(point!.ActiveSelf);
@@ -237,6 +312,7 @@ public sealed class ChaseLevelTests
         Assert.True(car.GetComponent<TrafficDriver>()!.Enabled, "driving");
         Assert.Equal(hanhua.Chinese, text.Value);
         Assert.True(world.FindByName("CarHealth")!.ActiveSelf);
+        AssertMarked(car);
 
         // The ambush: the car stops dead there and two gunmen appear.
         var ambush = world.FindByName(Level05.AmbushName)!;

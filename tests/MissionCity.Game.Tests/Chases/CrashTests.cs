@@ -91,6 +91,7 @@ public sealed class CrashTests
         driver.Run(30f);
         Assert.Equal(wins, GameManager.LevelCleared && !GameManager.GameOver);
         Assert.Equal(!wins, GameManager.GameOver);
+        Assert.Equal(wins ? LossReason.Unknown : LossReason.TailedCarWrecked, GameManager.GameOverReason);
     }
 
     [Fact]
@@ -129,6 +130,7 @@ public sealed class CrashTests
 
         driver.Run(14f);
         Assert.True(GameManager.GameOver);
+        Assert.Equal(LossReason.HitPolice, GameManager.GameOverReason);
         Assert.True(siren.Enabled);
     }
 
@@ -160,6 +162,7 @@ public sealed class CrashTests
         driver.Frames(2);
 
         Assert.True(GameManager.GameOver);
+        Assert.Equal(LossReason.Arrested, GameManager.GameOverReason);
         Assert.Equal(1, driver.Log.Count(l => l == "car游戏失败"));
         Assert.Equal(RigidBodyConstraints.FreezeAll, car.GetComponent<RigidBody>()!.Constraints);
         Assert.Equal(RigidBodyConstraints.FreezeAll, police.GetComponent<RigidBody>()!.Constraints);
@@ -170,6 +173,10 @@ public sealed class CrashTests
         Assert.Equal(0f, hud.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(1f, named.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(1, zone.GetComponent<Engine.Audio.AudioSource>()!.OneShotCount);
+
+        // The arrest's cut-away ends as a crash's does; the panel still tells of the arrest.
+        driver.Run(14f);
+        Assert.Equal(LossReason.Arrested, GameManager.GameOverReason);
     }
 
     [Fact]
@@ -259,6 +266,7 @@ public sealed class CrashTests
         driver.Frames(20);
 
         Assert.True(GameManager.GameOver);
+        Assert.Equal(LossReason.RammedTarget, GameManager.GameOverReason);
         Assert.Equal(4, blasts);
         Assert.False(ground.Manager.IsDriving);
         Assert.Null(ground.Player.Transform.Parent);

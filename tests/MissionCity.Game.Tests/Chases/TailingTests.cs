@@ -132,6 +132,23 @@ public sealed class TailingTests
         Assert.False(GameManager.GameOver);
         At(25.1f, 70f);
         Assert.True(GameManager.GameOver);
+        Assert.Equal(LossReason.FellBehind, GameManager.GameOverReason);
+    }
+
+    [Theory]
+    [InlineData(10f, LossReason.TooClose)]
+    [InlineData(20f, LossReason.TooClose)]
+    [InlineData(50f, LossReason.FellBehind)]
+    public void The_loss_panel_says_which_side_of_the_band_the_player_was_on(float behind, LossReason reason)
+    {
+        var tail = new Tail();
+        tail.Begin();
+        tail.OpponentDriver.Enabled = false;
+        float t0 = (float)tail.Driver.World.Time.FrameTime;
+        while (tail.Driver.World.Time.FrameTime - t0 < Level13Manager.LossDelay + 0.2f) tail.Behind(behind);
+
+        Assert.True(GameManager.GameOver);
+        Assert.Equal(reason, GameManager.GameOverReason);
     }
 
     [Theory]

@@ -107,6 +107,11 @@ public sealed class LevelSessionTests
     [InlineData(LossReason.Arrested, "你被警察抓住了")]
     [InlineData(LossReason.TargetEscaped, "目标逃走了")]
     [InlineData(LossReason.PlayerDied, "你被打倒了")]
+    [InlineData(LossReason.TooClose, "你跟得太近，被他发现了")]
+    [InlineData(LossReason.FellBehind, "你跟丢了前车")]
+    [InlineData(LossReason.TailedCarWrecked, "你撞毁了要跟踪的车")]
+    [InlineData(LossReason.RammedTarget, "你撞上了目标车")]
+    [InlineData(LossReason.HitPolice, "你撞上了警车")]
     public void The_game_over_panel_says_why_the_level_was_lost_as_the_first_loss_named_it(LossReason reason, string line)
     {
         var level = new LevelRun();

@@ -10,6 +10,7 @@ public sealed class SteadyFrameTests
     [InlineData(2)]  // a level in the city, with its session and HUD
     [InlineData(4)]  // the target on his round, its run points and waypoints
     [InlineData(5)]  // the target and the passers-by on their waypoints
+    [InlineData(14)] // the lookout planning his way to the start car every frame
     public void A_settled_scene_allocates_nothing_per_frame(int buildIndex)
     {
         var run = GameDriver.Game().Load(buildIndex);
