@@ -74,10 +74,7 @@ public sealed class GameDriver : IDisposable
         driver.World.Time.FixedDeltaTime = fixedStep;
         driver.World.Scenes.LoadNow(0);
         // Class-wide flags outlive a world: a test that paused or lost must not leave the next stage paused or lost.
-        GameManager.GameOver = false;
-        GameManager.LevelCleared = false;
-        GameManager.GamePaused = false;
-        GameManager.PauseOnce = false;
+        GameManager.ResetSession();
         return driver;
     }
 

@@ -39,6 +39,7 @@ public static class GameContent
     /// <summary>Registers prefabs and lends the automation hooks what the content knows.</summary>
     public static void Install(World world, AutomationHooks hooks)
     {
+        GameManager.ResetSession();
         GameRuntime.Attach(world);
         SettingsScreenLayout.Install(world);
         SceneFailureLayout.Install(world);

@@ -44,6 +44,19 @@ public sealed class GameManager : Behaviour
     /// <summary>The next pause frame still has to raise the pause advert flags.</summary>
     public static bool PauseOnce;
 
+    /// <summary>
+    /// Lowers the class-wide flags: a game composed anew in a process that already ran one (the desktop host's
+    /// tests, a relaunch) starts with nothing won, lost or paused, whatever a lost window focus left behind.
+    /// </summary>
+    public static void ResetSession()
+    {
+        GameOver = false;
+        GameOverReason = LossReason.Unknown;
+        LevelCleared = false;
+        GamePaused = false;
+        PauseOnce = false;
+    }
+
     public MenuPanel? Levelclear_menu;
     public MenuPanel? Pause_Menu;
     public MenuPanel? GameOver_Menu;

@@ -114,6 +114,8 @@ public sealed class RunnerTests : IDisposable
     {
         File.WriteAllText(File_("script.txt"), "5 prefs Cash int 1234\n6 prefs 名字 string 小明\n");
         var data = File_("data");
+        // An earlier game in this process (a window that lost the focus) left the class-wide pause raised.
+        Game.Session.GameManager.GamePaused = true;
         var (code, _, err) = Run("--headless", "--frames", "120", "--data-dir", data, "--input", File_("script.txt"), "--report", File_("r1.json"));
         Assert.True(code == 0, err);
 
