@@ -115,12 +115,13 @@ public sealed partial class Autopilot
     /// car is far off the way (the caller plans again); backs off and tries again when stuck.
     /// </summary>
     private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f, Engine.Transform? inside = null,
-        int replanAfter = int.MaxValue, int waitBehind = 240)
+        int replanAfter = int.MaxValue, int waitBehind = 240, bool passAtSpeed = false)
     {
         int closest = 0;
         int stuck = 0;
         int blocked = 0;
         int overtaking = 0;
+        float passSide = 3f;
         int frames = _driver.FramesIn(maxSeconds);
         for (int f = 0; f < frames; f++)
         {
@@ -141,12 +142,25 @@ public sealed partial class Autopilot
 
             float lookAhead = Math.Clamp(4f + MathF.Abs(speed) * 0.45f, 4f, 14f);
             var aim = Ahead(way, closest, here, lookAhead);
+            if (passAtSpeed && overtaking == 0 && ClearAhead(car, way, closest) < 14f)
+            {
+                // A getaway does not queue: round the car ahead on whichever side is clearer, without stopping.
+                float left = ClearAhead(car, way, closest, left: Overtake), right = ClearAhead(car, way, closest, left: -Overtake);
+                if (MathF.Max(left, right) > ClearAhead(car, way, closest) + 5f)
+                {
+                    passSide = left >= right ? 3f : -3f;
+                    overtaking = 90;
+                    Retry($"going round a car ahead at {Show(here)} on the {(passSide > 0 ? "left" : "right")}");
+                }
+            }
+            float passClear = float.PositiveInfinity;
             if (overtaking > 0)
             {
-                // Past whatever blocks the lane, on its left.
+                // Past whatever blocks the lane, on its left (a getaway: on the clearer side).
                 var along = Eyes.Flat(aim - here);
-                aim += new Vector3(-along.Z, 0f, along.X) * 3f;
+                aim += new Vector3(-along.Z, 0f, along.X) * passSide;
                 overtaking--;
+                if (passAtSpeed) passClear = MathF.Max(4f, ClearAhead(car, way, closest, left: passSide));
             }
             float angle = Eyes.SignedAngle(car.Transform.Forward, aim - here);
             int steer = angle > 3f ? 1 : angle < -3f ? -1 : 0;
@@ -157,7 +171,7 @@ public sealed partial class Autopilot
             else if (bend > 20f) target = MathF.Min(target, (Cornering + cruise) * 0.5f);
             if (MathF.Abs(angle) > 50f) target = MathF.Min(target, 4f);
             if (stopAtEnd) target = MathF.Min(target, MathF.Max(1.5f, MathF.Sqrt(2f * 3f * MathF.Max(0f, RemainingAlong(way, closest, here) - arriveRadius * 0.5f))));
-            float clear = overtaking > 0 ? float.PositiveInfinity : ClearAhead(car, way, closest);
+            float clear = overtaking > 0 ? passClear : ClearAhead(car, way, closest);
             target = MathF.Min(target, clear);
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  follow {closest}/{way.Count} to {Show(way[^1])} aim {Show(aim)} angle {angle:0} target {target:0.0} clear {clear:0.0}"));
 

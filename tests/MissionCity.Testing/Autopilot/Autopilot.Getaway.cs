@@ -38,7 +38,7 @@ public sealed partial class Autopilot
             _followTimedOut = false;
             // Through a checkpoint at speed; at a parking bay's mouth, stopped.
             if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: goal != approach, GetawayCruise, inside: volume,
-                    replanAfter: _eyes.PoliceCars().Count > 0 ? GetawayReplanFrames : int.MaxValue, waitBehind: 20))
+                    replanAfter: _eyes.PoliceCars().Count > 0 ? GetawayReplanFrames : int.MaxValue, waitBehind: 20, passAtSpeed: true))
             {
                 return;
             }
