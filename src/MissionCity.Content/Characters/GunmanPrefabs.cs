@@ -1,5 +1,6 @@
 using System.Numerics;
 using MissionCity.Content.Audio;
+using MissionCity.Content.Missions;
 using MissionCity.Content.Weapons;
 using MissionCity.Engine;
 using MissionCity.Engine.Animation;
@@ -25,22 +26,37 @@ public static class GunmanPrefabs
 
     public const float DamagePerShot = 10f;
 
-    private static readonly Lazy<(Prefab[] Gang, Prefab Police, Prefab[] Ragdolls)> Made = new(Make);
+    /// <summary>Height of the red arrow over a marked gunman, above his feet.</summary>
+    public const float MarkerHeight = 3.2f;
+
+    private static readonly Lazy<(Prefab[] Gang, Prefab Police, Prefab[] Ragdolls, Prefab[] MarkedGang, Prefab MarkedPolice)> Made = new(Make);
 
     /// <summary>"GangGunman0" ... one per look of <see cref="GunmanLooks.Gang"/>.</summary>
     public static IReadOnlyList<Prefab> Gang => Made.Value.Gang;
 
     public static Prefab Police => Made.Value.Police;
 
+    /// <summary>
+    /// The same men with a red arrow over the head, for fights on a crowded square: an idle gunman looks like
+    /// any passer-by until he opens fire, and the player has to know whom to shoot first.
+    /// </summary>
+    public static IReadOnlyList<Prefab> MarkedGang => Made.Value.MarkedGang;
+
+    public static Prefab MarkedPolice => Made.Value.MarkedPolice;
+
+    /// <summary>Look 0–2 the gang's, 3 the police officer; marked or not.</summary>
+    public static Prefab Of(int look, bool marked) => look == 3 ? (marked ? MarkedPolice : Police) : (marked ? MarkedGang : Gang)[look];
+
     /// <summary>The dead of every look, gang first, then the police officer.</summary>
     public static IReadOnlyList<Prefab> Ragdolls => Made.Value.Ragdolls;
 
     public static IEnumerable<Prefab> All => Gang.Append(Police);
 
-    private static (Prefab[], Prefab, Prefab[]) Make()
+    private static (Prefab[], Prefab, Prefab[], Prefab[], Prefab) Make()
     {
         var looks = GunmanLooks.Gang.Append(GunmanLooks.Police).ToArray();
         var men = new Prefab[looks.Length];
+        var marked = new Prefab[looks.Length];
         var ragdolls = new Prefab[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {
@@ -51,9 +67,20 @@ public static class GunmanPrefabs
             var ragdoll = new Prefab(ragdollName, world => RagdollBuilder.Build(world, ragdollName, look, clearAway: true, cameraFollows: false));
             ragdolls[i] = ragdoll;
             men[i] = new Prefab(name, world => Build(world, name, look, ragdoll));
+            marked[i] = new Prefab(name + "Marked", world => Mark(world, Build(world, name, look, ragdoll)));
         }
-        return (men[..^1], men[^1], ragdolls);
+        return (men[..^1], men[^1], ragdolls, marked[..^1], marked[^1]);
     }
+
+    /// <summary>The red arrow of a mission target over the man's head; it goes with him when he falls.</summary>
+    private static SceneObject Mark(World world, SceneObject man)
+    {
+        MissionMarkers.Arrow(world, man.Transform, TargetRed, MarkerHeight).Transform.LocalScale = new Vector3(0.45f);
+        return man;
+    }
+
+    /// <summary>The red of the arrows over mission targets.</summary>
+    public static readonly Engine.Rendering.Color TargetRed = Engine.Rendering.Color.FromHex("#E5383B");
 
     private static SceneObject Build(World world, string name, CharacterLook look, Prefab ragdoll)
     {

@@ -13,12 +13,13 @@ namespace MissionCity.Content.Levels;
 public static class GunmanSquad
 {
     /// <summary>Places the gunmen; they face the centre, or away from it when they guard it.</summary>
-    public static void Place(World world, Vector3 centre, (float X, float Z, int Look)[] places, bool facingOut = false)
+    /// <param name="marked">Each man carries the red arrow of a target (see <see cref="GunmanPrefabs.MarkedGang"/>).</param>
+    public static void Place(World world, Vector3 centre, (float X, float Z, int Look)[] places, bool facingOut = false, bool marked = false)
     {
         foreach (var (x, z, look) in places)
         {
             var at = centre + new Vector3(x, 0f, z);
-            var prefab = look == 3 ? GunmanPrefabs.Police : GunmanPrefabs.Gang[look];
+            var prefab = GunmanPrefabs.Of(look, marked);
             world.Instantiate(prefab, at, Rotation.LookRotation(Flat(facingOut ? at - centre : centre - at)));
         }
     }

@@ -21,8 +21,12 @@ public sealed class Level09 : StoryLevel
 {
     public const string GoalName = "LevelClear";
 
-    /// <summary>Health lost per guard's hit: five guards firing once a second each close in together, so a hit is cheap.</summary>
-    public const float HitCost = 1f;
+    /// <summary>
+    /// Health lost per guard's hit: five guards firing once a second each close in together, so a hit is cheap.
+    /// Played by hand at twice this, four guards in range downed the player about thirty seconds after the first
+    /// shot, one guard down; half leaves a minute for the other four and a reload.
+    /// </summary>
+    public const float HitCost = 0.5f;
 
     /// <summary>Pistol magazines the level makes sure of: six rounds each, two a guard, and room to miss.</summary>
     public const int Magazines = 6;
@@ -70,7 +74,7 @@ public sealed class Level09 : StoryLevel
         foreach (var (depth, side, look) in Guards)
         {
             var at = gate.Position - outward * depth + along * side;
-            world.Instantiate(GunmanPrefabs.Gang[look], at, inward);
+            world.Instantiate(GunmanPrefabs.Of(look, marked: true), at, inward);
         }
 
         // The boss sits at his desk in front of the villa, facing the gate; the goal is the floor before the desk.

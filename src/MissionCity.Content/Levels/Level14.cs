@@ -29,12 +29,13 @@ public sealed class Level14 : StoryLevel
 
     /// <summary>
     /// Health lost per gunman's hit: once one of them is close every pistol fires, one hit a second each, so six
-    /// at once cost 2.4 a second and leave a player about forty seconds to thin them out.
+    /// at once cost 1.2 a second. Played by hand at twice that, the player fell within fifty seconds having
+    /// downed two of the ten; this leaves well over a minute, time for the reloads and the misses of a real aim.
     /// </summary>
-    public const float HitCost = 0.4f;
+    public const float HitCost = 0.2f;
 
     /// <summary>Six gunmen and four replacements, two rounds each, six to a magazine, with room to miss.</summary>
-    public const int Magazines = 8;
+    public const int Magazines = 10;
 
     /// <summary>The first gunmen, metres from the middle (east, north) and the look (gang 0-2, 3 police).</summary>
     private static readonly (float X, float Z, int Look)[] Gunmen =
@@ -74,8 +75,9 @@ public sealed class Level14 : StoryLevel
         AreaFence.Build(world, centre, Level14Manager.AreaRadius);
         world.CreateObject("AreaWarning").AddComponent(new AreaWarning { Centre = centre, Warning = Warning(world, session) });
 
-        var templates = new[] { GunmanPrefabs.Gang[0], GunmanPrefabs.Police, GunmanPrefabs.Gang[1], GunmanPrefabs.Gang[2] };
-        GunmanSquad.Place(world, centre, Gunmen);
+        // Marked: on a square full of passers-by an idle gunman is only told apart by the arrow over him.
+        var templates = new[] { GunmanPrefabs.Of(0, true), GunmanPrefabs.Of(3, true), GunmanPrefabs.Of(1, true), GunmanPrefabs.Of(2, true) };
+        GunmanSquad.Place(world, centre, Gunmen, marked: true);
         GunmanSquad.Spawner(world, centre, SpawnPoints, templates, Replacements);
 
         var intro = world.CreateObject("IntroCamera", centre + new Vector3(0f, 38f, 70f));

@@ -14,7 +14,7 @@ namespace MissionCity.Content.Levels;
 /// <summary>The walkers' furniture the story levels place: waypoints, run points, the walkers and the red arrow over a target.</summary>
 public static class StoryWalkers
 {
-    public static readonly Color TargetRed = Color.FromHex("#E5383B");
+    public static readonly Color TargetRed = GunmanPrefabs.TargetRed;
 
     /// <summary>A waypoint of a loop: a volume a walker steps into, on the layer shots pass through.</summary>
     public static SceneObject Waypoint(World world, string name, Vector3 ground)

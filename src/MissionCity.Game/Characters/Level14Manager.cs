@@ -82,6 +82,8 @@ public sealed class Level14Manager : Behaviour
         if (distance > AreaRadius && oneTime)
         {
             oneTime = false;
+            // Named before the death, which would otherwise name itself: the panel tells why the player blew up.
+            GameManager.Lose(LossReason.LeftArea);
             if (explosion is not null) Destroy(Instantiate(explosion, player.Transform.Position, Transform.Rotation), ExplosionSeconds);
             if (healthBar?.GetComponent<PlayerHealthbar>() is { } health)
             {

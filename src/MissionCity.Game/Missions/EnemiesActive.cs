@@ -1,5 +1,6 @@
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
+using MissionCity.Game.Characters;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.Missions;
@@ -10,9 +11,6 @@ namespace MissionCity.Game.Missions;
 /// </summary>
 public sealed class EnemiesActive : Behaviour
 {
-    /// <summary>The gunmen's class-wide attack flag; every gunman lowers it again as it starts.</summary>
-    private static readonly LateBoundFlag AttackNow = new("MissionCity.Game.Characters.EnemyAI", "attackNow");
-
     /// <summary>Gunman templates, each with an <c>EnemyAI</c>; the first two are used.</summary>
     public Prefab?[] enemies = [];
 
@@ -33,7 +31,8 @@ public sealed class EnemiesActive : Behaviour
             var mark = insPoints[i]!.Transform;
             Instantiate(gunman, mark.Position, mark.Rotation);
         }
-        AttackNow.Set(true);
+        // Every gunman lowers the flag again as he starts, so the two made here wait until one of them is shot.
+        EnemyAI.attackNow = true;
         oneTime = false;
     }
 

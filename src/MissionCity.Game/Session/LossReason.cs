@@ -20,4 +20,6 @@ public enum LossReason
     RammedTarget,
     /// <summary>The player crashed into a police car.</summary>
     HitPolice,
+    /// <summary>The player strayed out of the area a level holds them to and was blown up.</summary>
+    LeftArea,
 }

@@ -15,6 +15,7 @@ public static class LossReasons
         LossReason.TailedCarWrecked => "你撞毁了要跟踪的车",
         LossReason.RammedTarget => "你撞上了目标车",
         LossReason.HitPolice => "你撞上了警车",
+        LossReason.LeftArea => "你离开了区域",
         _ => "",
     };
 }

@@ -245,6 +245,7 @@ public static class EnglishTexts
         ("你撞毁了要跟踪的车", "You wrecked the car you were tailing"),
         ("你撞上了目标车", "You rammed a target car"),
         ("你撞上了警车", "You crashed into a police car"),
+        ("你离开了区域", "You left the area"),
         ("加载中…", "Loading…"),
         ("登录", "Log in"),
         ("登录后开始你的城市任务", "Log in to start your missions in the city"),

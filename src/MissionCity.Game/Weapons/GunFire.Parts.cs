@@ -53,10 +53,33 @@ public sealed partial class GunFire
     /// <summary>The bullets in the gun and the spare magazines of gun <paramref name="number"/>, as plain numbers.</summary>
     private void ShowCounts(int number)
     {
+        int spare = WeaponKeys.Mags[number].Get(World.Prefs);
         if (Bullets is not null) Bullets.Value = relaodNumber.ToString(CultureInfo.InvariantCulture);
-        if (MagsCount is not null) MagsCount.Value = WeaponKeys.Mags[number].Get(World.Prefs).ToString(CultureInfo.InvariantCulture);
+        if (MagsCount is not null) MagsCount.Value = spare.ToString(CultureInfo.InvariantCulture);
+        _shownBullets = relaodNumber;
+        _shownMags = spare;
+        _shownReload = reload;
         ShowReloadHint();
     }
+
+    // What this gun last wrote to the counters; int.MinValue means the counters may show another gun.
+    private int _shownBullets = int.MinValue, _shownMags = int.MinValue;
+    private bool _shownReload;
+
+    /// <summary>
+    /// The counters are shared by the four guns and the magazines live in the saved keys, which pickups and the
+    /// store change without the gun's knowing: the gun in hand rewrites them whenever what it holds differs from
+    /// what they show. Strings are made only on a change.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (!GunNumbers.IsGun(gunSelect) || WeaponKeys.GunSelect.Get(World.Prefs) != gunSelect) return;
+        if (relaodNumber == _shownBullets && reload == _shownReload && WeaponKeys.Mags[gunSelect].Get(World.Prefs) == _shownMags) return;
+        ShowCounts(gunSelect);
+    }
+
+    /// <summary>Taken back in hand, the gun shows its own counts over whatever the last gun left there.</summary>
+    protected override void OnEnabled() => _shownBullets = int.MinValue;
 
     public const string ReloadingText = "换弹中…";
     public const string PressToReloadText = "按 {0} 换弹";

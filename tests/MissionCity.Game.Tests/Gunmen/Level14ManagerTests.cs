@@ -85,6 +85,7 @@ public sealed class Level14ManagerTests
         a.S.World.Seconds(11.1f);
 
         Assert.Equal(blown, GameManager.GameOver);
+        Assert.Equal(blown ? LossReason.LeftArea : LossReason.Unknown, GameManager.GameOverReason);
         Assert.Equal(blown ? 1 : 0, a.Explosions.Count);
         Assert.Equal(blown, a.S.Player.IsDestroyed);
         Assert.Contains(distance.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), a.S.Log);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Physics;
+using MissionCity.Game.Characters;
 using MissionCity.Game.Missions;
 using MissionCity.Game.Session;
 using MissionCity.Game.Tests.Support;
@@ -144,9 +145,11 @@ public class MissionScriptTests
         world.Volume("Ambush", new Vector3(0f, 1.5f, 20f), new EnemiesActive { enemies = [gunman, gunman, gunman], insPoints = marks });
         var car = world.Car(new Vector3(0f, 0f, 5f), "OpponentCar");
         car.Velocity = new Vector3(0f, 0f, 10f);
+        EnemyAI.attackNow = false;
 
         world.Seconds(2f);
 
+        Assert.True(EnemyAI.attackNow);
         Assert.Equal(RigidBodyConstraints.FreezeAll, car.Constraints);
         float stoppedAt = car.Transform.Position.Z;
         Assert.InRange(stoppedAt, 14f, 26f);
@@ -159,6 +162,33 @@ public class MissionScriptTests
         Assert.Equal(2, world.Objects.Count(o => o.Name == "Gunman"));
         Assert.Equal(RigidBodyConstraints.None, second.Constraints);
         Assert.Equal(stoppedAt, car.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void The_ambush_gunmen_wait_until_one_of_them_is_shot_then_all_attack()
+    {
+        var world = MissionStage.Create("Level5");
+        var player = world.CreateObject("player", new Vector3(0f, 0f, 40f));
+        player.Tag = "Player";
+        var gunman = new Prefab("gunman", static w =>
+        {
+            var man = w.CreateObject("Gunman");
+            man.AddComponent<EnemyAI>();
+            return man;
+        });
+        var marks = new SceneObject?[] { world.CreateObject("Mark0", new Vector3(5f, 0f, 20f)), world.CreateObject("Mark1", new Vector3(-5f, 0f, 20f)) };
+        world.Volume("Ambush", new Vector3(0f, 1.5f, 20f), new EnemiesActive { enemies = [gunman, gunman], insPoints = marks });
+        world.Car(new Vector3(0f, 0f, 20f), "OpponentCar");
+        EnemyAI.attackNow = false;
+
+        world.Seconds(1f);
+        var gunmen = world.Objects.Select(o => o.GetComponent<EnemyAI>()).OfType<EnemyAI>().ToList();
+        Assert.Equal(2, gunmen.Count);
+        // Each gunman lowers the flag the ambush raised as it starts.
+        Assert.False(EnemyAI.attackNow);
+
+        gunmen[0].DecreasingHealth();
+        Assert.True(EnemyAI.attackNow);
     }
 
     [Fact]

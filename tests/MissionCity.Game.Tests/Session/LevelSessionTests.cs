@@ -112,6 +112,7 @@ public sealed class LevelSessionTests
     [InlineData(LossReason.TailedCarWrecked, "你撞毁了要跟踪的车")]
     [InlineData(LossReason.RammedTarget, "你撞上了目标车")]
     [InlineData(LossReason.HitPolice, "你撞上了警车")]
+    [InlineData(LossReason.LeftArea, "你离开了区域")]
     public void The_game_over_panel_says_why_the_level_was_lost_as_the_first_loss_named_it(LossReason reason, string line)
     {
         var level = new LevelRun();

@@ -249,13 +249,11 @@ public class GunFiringTests
         Assert.True(ak.IsReloading);
 
         range.Select.PistolSelect();
-        string bullets = range.BulletsText.Value, mags = range.MagsText.Value;
         range.World.Seconds(4.2f);
 
         Assert.Equal(30, ak.relaodNumber);
         Assert.Equal(0, WeaponKeys.Mags[1].Get(range.Prefs));
         Assert.Equal(3, WeaponKeys.Mags[0].Get(range.Prefs)); // only the pistol's own first load
-        Assert.Equal(bullets, range.BulletsText.Value);
-        Assert.Equal(mags, range.MagsText.Value);
+        Assert.Equal(("6", "3"), (range.BulletsText.Value, range.MagsText.Value)); // the pistol's, in hand
     }
 }
