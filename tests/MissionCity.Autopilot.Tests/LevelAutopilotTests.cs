@@ -2,22 +2,22 @@ namespace MissionCity.Autopilot.Tests;
 
 /// <summary>
 /// Every level that has a mission is won from a new save by the autopilot, which plays through the controls
-/// alone, at a fixed seed; a level it cannot win fails with the frame, the plan step and where the player was.
+/// alone, at each of a few seeds; a level it cannot win fails with the frame, the plan step and where the player was.
 /// </summary>
 /// <remarks>
-/// Run on demand (<c>dotnet test tests/MissionCity.Autopilot.Tests</c>), not by the suite's command yet: two levels
-/// (Level8's getaway, Level13's tail) are not won at every seed, and a seed does not yet replay a run exactly.
+/// Run on demand (<c>dotnet test tests/MissionCity.Autopilot.Tests --filter Category=Autopilot</c>), not by the suite's
+/// command yet: a few levels are not won at every seed (Level8's getaway above all).
 /// </remarks>
 [Trait("Category", "Autopilot")]
 public sealed class LevelAutopilotTests
 {
     [Theory]
     [MemberData(nameof(LevelTable.Cases), MemberType = typeof(LevelTable))]
-    public void The_autopilot_wins_the_level_through_the_controls(string scene)
+    public void The_autopilot_wins_the_level_through_the_controls(string scene, int seed)
     {
-        var (report, output) = LevelPlays.Of(scene);
+        var (report, output) = LevelPlays.Of(scene, seed);
         if (report is not null) Console.WriteLine(report.Summary);
-        Assert.True(report is not null, $"'{scene}' gave no result:\n{Tail(output)}");
+        Assert.True(report is not null, $"'{scene}' at seed {seed} gave no result:\n{Tail(output)}");
         Assert.True(report.Won, $"{report.Failure}\n{report.Summary}");
         // The clear pays 200; a level may pay more on the way (the tycoon's cash).
         Assert.True(report.Cash >= 200, $"won with {report.Cash} cash: the clear did not pay\n{report.Summary}");

@@ -37,7 +37,8 @@ public sealed class Level08 : StoryLevel
     public override string Objective => "抢劫银行，然后开车沿检查点逃走，别撞上警车。";
     public override LevelTheme Theme => LevelTheme.Bank;
 
-    public override string AutopilotPlan => "walk-to BankRobbery; wait 3; enter-car; drive-to CheckPoint1 fast; drive-to CheckPoint2 fast; drive-to EndPoint fast; wait-for LevelClear 10; drive-to LevelClear fast; park LevelClear";
+    // To the bank in the start car, left on the street by the door, so the getaway starts before the police arrive.
+    public override string AutopilotPlan => "enter-car; drive-to BankRobbery kerb; leave-car; walk-to BankRobbery; wait 3; enter-car; drive-to CheckPoint1 fast; drive-to CheckPoint2 fast; drive-to EndPoint fast; wait-for LevelClear 10; drive-to LevelClear fast; park LevelClear";
 
     public override void BuildMission(World world, LevelSession session)
     {

@@ -25,4 +25,12 @@ internal readonly struct BegunContact
     public ulong Shape2 { get; }
     public Vector3 Point { get; }
     public Vector3 NormalTowardFirst { get; }
+
+    /// <summary>By the two shapes' ids (the order the shapes were made in, the same in every run), then by where they touch.</summary>
+    public static readonly Comparison<BegunContact> ByShapes = static (a, b) =>
+        a.Shape1 != b.Shape1 ? a.Shape1.CompareTo(b.Shape1)
+        : a.Shape2 != b.Shape2 ? a.Shape2.CompareTo(b.Shape2)
+        : a.Point.X != b.Point.X ? a.Point.X.CompareTo(b.Point.X)
+        : a.Point.Y != b.Point.Y ? a.Point.Y.CompareTo(b.Point.Y)
+        : a.Point.Z.CompareTo(b.Point.Z);
 }

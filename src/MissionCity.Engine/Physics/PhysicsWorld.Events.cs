@@ -48,6 +48,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void CollectContacts()
     {
+        // The solver opens contacts in its pair set's hashed order, which differs from process to process: the
+        // behaviours hear of them in the order of the shapes' creation instead.
+        _begun.Sort(BegunContact.ByShapes);
         foreach (var begun in _begun)
         {
             var a = ColliderOf(begun.Body1, begun.Shape1);

@@ -7,7 +7,8 @@ namespace MissionCity.Engine.Physics;
 /// <summary>
 /// The physics of one <see cref="World"/>: it steps the simulation after the behaviours' fixed-step hooks,
 /// keeps placements and bodies in agreement, reports contacts and triggers, and answers ray and overlap
-/// queries. It runs on the main thread only, so two runs fed the same steps give the same result.
+/// queries. It runs on the main thread only, and solves in a repeatable order, so two runs fed the same steps
+/// give the same result, in one process or in two.
 /// </summary>
 /// <remarks>
 /// Layers come from <see cref="SceneObject.Layer"/>. Contacts and triggers are reported only when at least
@@ -31,6 +32,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         Sim = new SimWorld
         {
             BroadPhaseFilter = new CollisionRules(this),
+            // The regular solver takes contacts in the order its pair set holds them, and that set is hashed with
+            // a seed the runtime draws anew for every process: the same steps solved in another process came out
+            // a few bits apart, and a street of walkers and cars soon went its own way. This order is repeatable.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Array.Fill(_layerMasks, uint.MaxValue);
         _rayPre = AcceptsCandidate;

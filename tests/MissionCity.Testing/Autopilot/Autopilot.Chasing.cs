@@ -60,7 +60,15 @@ public sealed partial class Autopilot
             float gap = Flat(at - here).Length();
             float speed = _eyes.CarSpeed;
             closest = Closest(way, here, closest);
-            var aim = closest + 1 < way.Count ? Ahead(way, closest, here, Math.Clamp(3f + MathF.Abs(speed) * 0.35f, 3f, 10f)) : at;
+            // Off the way (round a car and into a side street): back onto it rather than planning from here, which
+            // would go round the block.
+            bool offWay = Flat(way[closest] - here).Length() > 7f;
+            if (offWay && overtaking > 0)
+            {
+                Retry($"off the tailed car's way at {Show(here)}, steering back onto it");
+                overtaking = 0;
+            }
+            var aim = closest + 1 < way.Count ? Ahead(way, closest, here, offWay ? 12f : Math.Clamp(3f + MathF.Abs(speed) * 0.35f, 3f, 10f)) : at;
             float mid = (near + far) * 0.5f;
             float wanted = gap > far - 6f ? 28f : Math.Clamp(targetSpeed + (gap - mid) * 0.5f, 0f, 26f);
             if (gap < near + 3f) wanted = MathF.Min(wanted, targetSpeed * 0.6f);
@@ -68,15 +76,18 @@ public sealed partial class Autopilot
             if (bend > 45f) wanted = MathF.Min(wanted, Cornering);
             else if (bend > 20f) wanted = MathF.Min(wanted, Cornering + 4f);
             float clear = ClearAhead(car, way, closest, except: target);
-            // A slower car between: pass it on the left while the tailed car pulls away.
-            if (overtaking == 0 && clear < wanted - 2f && gap > mid && bend < 20f)
+            // A slower car between: pass it on the left while the tailed car pulls away. Held up at a corner (a car
+            // waiting to turn), pass it there too: the tailed car does not wait.
+            bool held = clear < 1f && MathF.Abs(speed) < 1f;
+            if (overtaking == 0 && clear < wanted - 2f && gap > mid && (bend < 20f || held))
             {
                 // Round it on whichever side is clearer.
                 float leftClear = ClearAhead(car, way, closest, target, Overtake), rightClear = ClearAhead(car, way, closest, target, -Overtake);
                 float best = MathF.Max(leftClear, rightClear);
-                blockedFrames = clear < 1f && MathF.Abs(speed) < 1f ? blockedFrames + 1 : 0;
-                // Stuck behind a car that will not move (a red light it waits at): round it anyway, at a crawl.
-                if (best > clear + 3f || blockedFrames > 60)
+                blockedFrames = held ? blockedFrames + 1 : 0;
+                // Stuck behind a car that will not move (a red light it waits at): round it anyway, at a crawl; sooner
+                // when the tailed car is near the far end of the band.
+                if (best > clear + 3f || blockedFrames > (gap > far - 10f ? 20 : 60))
                 {
                     blockedFrames = 0;
                     overtaking = 150;
@@ -86,6 +97,8 @@ public sealed partial class Autopilot
             if (overtaking > 0)
             {
                 overtaking--;
+                // A point well ahead, so that the step aside is a lane change and not a turn into a side street.
+                if (closest + 1 < way.Count) aim = Ahead(way, closest, here, MathF.Max(9f, 3f + MathF.Abs(speed) * 0.35f));
                 var along = Eyes.Flat(aim - here);
                 aim += new Vector3(-along.Z, 0f, along.X) * passSide;
                 wanted = MathF.Min(wanted, MathF.Max(3f, ClearAhead(car, way, closest, target, passSide)));
@@ -105,7 +118,7 @@ public sealed partial class Autopilot
             {
                 throttle = Pedal(car, aim, wanted);
             }
-            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  clear {clear:0.0} left {ClearAhead(car, way, closest, target, Overtake):0.0} right {ClearAhead(car, way, closest, target, -Overtake):0.0} overtaking {overtaking}"));
+            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  clear {clear:0.0} left {ClearAhead(car, way, closest, target, Overtake):0.0} right {ClearAhead(car, way, closest, target, -Overtake):0.0} overtaking {overtaking} aim {Show(aim)}"));
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} at {Show(at)} gap {gap:0.0} m, way ends {Show(way[^1])}, its speed {targetSpeed:0.0}, wanted {wanted:0.0}, bend {bend:0}"));
             Tick();
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 0.7f && Responds(car) ? stuck + 1 : 0;
@@ -190,6 +203,10 @@ public sealed partial class Autopilot
         var here = car.Transform.Position;
         float angle = Eyes.SignedAngle(car.Transform.Forward, aim - here);
         int steer = angle > 3f ? 1 : angle < -3f ? -1 : 0;
+        // A point almost straight behind flips from one side to the other from frame to frame: keep turning the
+        // way the turn began, or the wheels would alternate and the car run straight on, away from it.
+        if (MathF.Abs(angle) > 140f && _pedalSteer != 0) steer = _pedalSteer;
+        _pedalSteer = steer;
         if (MathF.Abs(angle) > 60f) wanted = MathF.Min(wanted, 5f);
         float speed = _eyes.CarSpeed;
         bool throttle = speed < wanted - 0.3f;
@@ -197,6 +214,8 @@ public sealed partial class Autopilot
         _hands.Drive(throttle, brake, steer);
         return throttle;
     }
+
+    private int _pedalSteer;
 
     private static float Length(List<Vector3> way)
     {

@@ -8,9 +8,6 @@ public sealed partial class Autopilot
     /// <summary>Cruising speed on the streets, metres per second (about 50 km/h).</summary>
     private const float Cruise = 14f;
 
-    /// <summary>Cruising speed of a getaway (<c>drive-to GOAL fast</c>), metres per second (about 80 km/h).</summary>
-    private const float FastCruise = 22f;
-
     /// <summary>Speed through a bend of 45 degrees or more.</summary>
     private const float Cornering = 7f;
 
@@ -20,7 +17,8 @@ public sealed partial class Autopilot
     /// the mouth of the bay, ready for <c>park</c>. Stuck against something, the driver backs off and tries
     /// again; far off the way, it plans the way again from where it is.
     /// </summary>
-    private void DriveTo(string what, float cruise)
+    /// <param name="kerb">Stops on the street beside the goal instead (a door to walk in at, kept clear of the car).</param>
+    private void DriveTo(string what, float cruise, bool kerb = false)
     {
         var (goal, approach) = Destination(what);
         _heading = approach;
@@ -33,9 +31,13 @@ public sealed partial class Autopilot
             var route = new List<Vector3> { car.Transform.Position };
             AddLeg(route, lanes[0]);
             route.AddRange(lanes);
-            AddLeg(route, approach);
-            var volume = goal == approach && what != "marker" ? _eyes.Shown(what) : null;
-            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, cruise, inside: volume)) return;
+            if (!kerb) AddLeg(route, approach);
+            var volume = goal == approach && what != "marker" && !kerb ? _eyes.Shown(what) : null;
+            if (Follow(route, arriveRadius: goal == approach ? 2.5f : 4f, stopAtEnd: true, cruise, inside: volume))
+            {
+                if (kerb) StopCar(2f);
+                return;
+            }
             Retry("off the planned way, planning again");
         }
         throw Fail($"could not drive to {what} at {Show(approach)}");
@@ -112,15 +114,22 @@ public sealed partial class Autopilot
     /// holds the throttle up to the speed the bends ahead allow, brakes to stop at the end. Returns false when the
     /// car is far off the way (the caller plans again); backs off and tries again when stuck.
     /// </summary>
-    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f, Engine.Transform? inside = null)
+    private bool Follow(List<Vector3> way, float arriveRadius, bool stopAtEnd, float cruise, float maxSeconds = 240f, Engine.Transform? inside = null,
+        int replanAfter = int.MaxValue, int waitBehind = 240, bool passAtSpeed = false)
     {
         int closest = 0;
         int stuck = 0;
         int blocked = 0;
         int overtaking = 0;
+        float passSide = 3f;
         int frames = _driver.FramesIn(maxSeconds);
         for (int f = 0; f < frames; f++)
         {
+            if (f >= replanAfter && overtaking == 0)
+            {
+                _followTimedOut = true;
+                return false;
+            }
             var car = Car;
             var here = car.Transform.Position;
             float speed = _eyes.CarSpeed;
@@ -133,12 +142,25 @@ public sealed partial class Autopilot
 
             float lookAhead = Math.Clamp(4f + MathF.Abs(speed) * 0.45f, 4f, 14f);
             var aim = Ahead(way, closest, here, lookAhead);
+            if (passAtSpeed && overtaking == 0 && ClearAhead(car, way, closest) < 14f)
+            {
+                // A getaway does not queue: round the car ahead on whichever side is clearer, without stopping.
+                float left = ClearAhead(car, way, closest, left: Overtake), right = ClearAhead(car, way, closest, left: -Overtake);
+                if (MathF.Max(left, right) > ClearAhead(car, way, closest) + 5f)
+                {
+                    passSide = left >= right ? 3f : -3f;
+                    overtaking = 90;
+                    Retry($"going round a car ahead at {Show(here)} on the {(passSide > 0 ? "left" : "right")}");
+                }
+            }
+            float passClear = float.PositiveInfinity;
             if (overtaking > 0)
             {
-                // Past whatever blocks the lane, on its left.
+                // Past whatever blocks the lane, on its left (a getaway: on the clearer side).
                 var along = Eyes.Flat(aim - here);
-                aim += new Vector3(-along.Z, 0f, along.X) * 3f;
+                aim += new Vector3(-along.Z, 0f, along.X) * passSide;
                 overtaking--;
+                if (passAtSpeed) passClear = MathF.Max(4f, ClearAhead(car, way, closest, left: passSide));
             }
             float angle = Eyes.SignedAngle(car.Transform.Forward, aim - here);
             int steer = angle > 3f ? 1 : angle < -3f ? -1 : 0;
@@ -149,7 +171,7 @@ public sealed partial class Autopilot
             else if (bend > 20f) target = MathF.Min(target, (Cornering + cruise) * 0.5f);
             if (MathF.Abs(angle) > 50f) target = MathF.Min(target, 4f);
             if (stopAtEnd) target = MathF.Min(target, MathF.Max(1.5f, MathF.Sqrt(2f * 3f * MathF.Max(0f, RemainingAlong(way, closest, here) - arriveRadius * 0.5f))));
-            float clear = overtaking > 0 ? float.PositiveInfinity : ClearAhead(car, way, closest);
+            float clear = overtaking > 0 ? passClear : ClearAhead(car, way, closest);
             target = MathF.Min(target, clear);
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  follow {closest}/{way.Count} to {Show(way[^1])} aim {Show(aim)} angle {angle:0} target {target:0.0} clear {clear:0.0}"));
 
@@ -159,9 +181,9 @@ public sealed partial class Autopilot
             Tick();
 
             blocked = clear < 1f && MathF.Abs(speed) < 0.5f ? blocked + 1 : 0;
-            if (blocked > 240)
+            if (blocked > waitBehind)
             {
-                Retry($"waited four seconds behind something at {Show(here)}, going round it");
+                Retry($"waited {waitBehind / 60f:0.#} seconds behind something at {Show(here)}, going round it");
                 Reverse(1f, 0);
                 overtaking = 240;
                 blocked = 0;

@@ -81,7 +81,10 @@ public sealed partial class Autopilot
             if (lockedAway > 40) lockedAway = 0;
             if (Trace is not null && _frames % 30 == 0) Trace(FormattableString.Invariant($"  shoot {target.Name} at {distance:0.0} m, sights {off:0.0} deg off, aiming {Game.Weapons.GunFire.aiming}, in the sights {InSights()}, bullets {World.FindByName("BulletsText")?.GetComponent<Engine.UI.Text>()?.Value}"));
             sinceShot++;
-            if (off < 2.5f && !InView(target))
+            // Close up the sights can sit on the target while the view still points past its middle (the camera
+            // looks over the shoulder): what is under the sights is what a shot hits.
+            bool onTarget = InView(target);
+            if (off < 2.5f && !onTarget)
             {
                 // Something stands in the line of fire: a step to the side, and nearer.
                 if (++blocked > 20)
@@ -95,7 +98,7 @@ public sealed partial class Autopilot
                     blocked = 0;
                 }
             }
-            else if (off < 2.5f && sinceShot > 12)
+            else if ((off < 2.5f || onTarget) && sinceShot > 12)
             {
                 _hands.Press(ActionIds.Fire);
                 sinceShot = 0;

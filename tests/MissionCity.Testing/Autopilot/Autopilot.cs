@@ -95,7 +95,8 @@ public sealed partial class Autopilot
             case "walk-to": WalkTo(Target(step.Argument(0, "marker")), step.Amount(1, 1.5f), run: true); break;
             case "enter-car": EnterCar(step.Amount(0, 40f)); break;
             case "leave-car": LeaveCar(); break;
-            case "drive-to": DriveTo(step.Argument(0, "marker"), step.Argument(1, "") == "fast" ? FastCruise : Cruise); break;
+            case "drive-to" when step.Argument(1, "") == "fast": Getaway(step.Argument(0, "marker")); break;
+            case "drive-to": DriveTo(step.Argument(0, "marker"), Cruise, kerb: step.Argument(1, "") == "kerb"); break;
             case "park": Park(step.Argument(0, "marker")); break;
             case "wait": Wait(step.Amount(0, 1f)); break;
             case "wait-for": WaitFor(step.Argument(0, "marker"), step.Amount(1, 60f)); break;

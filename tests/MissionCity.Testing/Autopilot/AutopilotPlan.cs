@@ -9,7 +9,8 @@ namespace MissionCity.Testing.Autopilot;
 /// walk-to GOAL [radius]         along the pavements (navigation mesh), running
 /// enter-car [radius]            the nearest standing car: to its door, the enter key
 /// leave-car                     stop, the enter key
-/// drive-to GOAL [fast]          along the lanes, then off the street to it (a parking bay: to its mouth); fast for a getaway
+/// drive-to GOAL [fast|kerb]     along the lanes, then off the street to it (a parking bay: to its mouth); kerb: stop on
+///                               the street beside it; fast: a getaway, faster than the police and round them
 /// park GOAL                     into the bay from its mouth, then hold still until it counts
 /// shoot TAG|NAME [count|all] [range]   aim, turn the view onto it, fire; closer when out of range
 /// shoot-cars PREFIX [range]     the cars of that name while they show their target arrow

@@ -9,7 +9,10 @@ public static class AutopilotRun
     /// Plays the level of that scene (a level with a mission and no plan is a failed run that says so). A level's
     /// own clock ends the run when it runs out (the level is lost); else <see cref="Autopilot.DefaultFrameCap"/> does.
     /// </summary>
-    public static AutopilotResult Level(string scene, int seed, Action<string>? trace = null, string? plan = null)
+    /// <param name="frameCap">Frames the run may take at most.</param>
+    /// <param name="finished">Shown the world as the run ends, before it goes (a replay check reads the bodies there).</param>
+    public static AutopilotResult Level(string scene, int seed, Action<string>? trace = null, string? plan = null,
+        int frameCap = Autopilot.DefaultFrameCap, Action<Engine.World>? finished = null)
     {
         var level = LevelRegistry.Named(scene) ?? throw new ArgumentException($"no level has the scene '{scene}'", nameof(scene));
         plan ??= level.AutopilotPlan;
@@ -20,8 +23,9 @@ public static class AutopilotRun
         }
         using var driver = GameDriver.Game(seed, freshDataDirectory: true);
         driver.Load(level.BuildIndex);
-        var pilot = new Autopilot(driver, plan, seed) { Trace = trace };
+        var pilot = new Autopilot(driver, plan, seed, frameCap) { Trace = trace };
         var result = pilot.Run();
+        finished?.Invoke(driver.World);
         if (trace is not null)
         {
             foreach (string line in driver.Log.TakeLast(40)) trace("log: " + line);

@@ -64,6 +64,15 @@ internal sealed class Eyes(World world)
             .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, here)).ToList();
     }
 
+    /// <summary>The police cars on the streets (their light bars show them from afar): where each is and the way it faces.</summary>
+    public List<(Vector3 At, Vector3 Facing)> PoliceCars()
+    {
+        _cars.Clear();
+        world.FindAll(_cars);
+        return _cars.Where(c => c.GetComponent<PoliceDriver>() is not null && c.Owner.ActiveInHierarchy)
+            .Select(c => (c.Transform.Position, Flat(c.Transform.Forward))).ToList();
+    }
+
     public static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;

@@ -12,8 +12,12 @@ internal static class LaneRoute
 {
     private const float Spacing = 3f;
 
-    /// <summary>The route's points, or null when no lane runs near either end or none joins them; <paramref name="toHeading"/> picks the lane at the far end that runs that way.</summary>
-    public static List<Vector3>? Plan(LaneGraph lanes, Vector3 from, Vector3 heading, Vector3 to, Vector3? toHeading = null)
+    /// <summary>
+    /// The route's points, or null when no lane runs near either end or none joins them; <paramref name="toHeading"/>
+    /// picks the lane at the far end that runs that way. <paramref name="penalty"/> adds metres to a lane's length
+    /// (a street to keep away from).
+    /// </summary>
+    public static List<Vector3>? Plan(LaneGraph lanes, Vector3 from, Vector3 heading, Vector3 to, Vector3? toHeading = null, Func<int, float>? penalty = null)
     {
         var start = lanes.FindNearest(from, heading, 25f);
         if (!start.IsValid) start = lanes.FindNearest(from, 40f);
@@ -38,11 +42,12 @@ internal static class LaneRoute
         float firstLeft = lanes[start.Segment].Length - start.Distance;
         foreach (int next in lanes[start.Segment].Next)
         {
-            if (firstLeft < cost[next])
+            float into = firstLeft + (penalty?.Invoke(next) ?? 0f);
+            if (into < cost[next])
             {
-                cost[next] = firstLeft;
+                cost[next] = into;
                 previous[next] = start.Segment;
-                queue.Enqueue(next, firstLeft);
+                queue.Enqueue(next, into);
             }
         }
         while (queue.TryDequeue(out int segment, out float at))
@@ -52,10 +57,11 @@ internal static class LaneRoute
             float through = at + lanes[segment].Length;
             foreach (int next in lanes[segment].Next)
             {
-                if (through >= cost[next]) continue;
-                cost[next] = through;
+                float into = through + (penalty?.Invoke(next) ?? 0f);
+                if (into >= cost[next]) continue;
+                cost[next] = into;
                 previous[next] = segment;
-                queue.Enqueue(next, through);
+                queue.Enqueue(next, into);
             }
         }
         if (float.IsPositiveInfinity(cost[end.Segment])) return null;
