@@ -89,6 +89,8 @@ public sealed class VehicleController : Behaviour
     /// The sideways pull, in metres per second squared, that full lock may ask of the tyres at speed: above town
     /// speeds the lock narrows so that a held key sweeps the car round a bend instead of throwing it at the grip's
     /// limit. At walking pace the full lock stays, for U-turns and parking. Zero leaves only the speed fade.
+    /// Only the player's steering is capped: traffic and police drivers steer by the angle they need and are tuned
+    /// to the wider lock.
     /// </summary>
     public float CorneringPull { get; set; } = 9f;
 
@@ -259,7 +261,7 @@ public sealed class VehicleController : Behaviour
         // A keyboard's full lock at speed is a pivot: cap the lock to the turn the tyres can hold without sliding,
         // the radius a pull of CorneringPull gives (tan lock = wheelbase × pull / speed²).
         float speedSquared = forward * forward;
-        if (CorneringPull > 0f && body.WheelBase > 0f && speedSquared > 1f)
+        if (PlayerDriver is not null && CorneringPull > 0f && body.WheelBase > 0f && speedSquared > 1f)
         {
             lockAngle = MathF.Min(lockAngle, MathF.Atan(body.WheelBase * CorneringPull / speedSquared) * MathX.Rad2Deg);
         }
