@@ -10,7 +10,6 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
-    private static int _nextId;
     private readonly List<Component> _components = new(4);
     private string _name;
     private string _tag = Untagged;
@@ -21,7 +20,7 @@ public sealed class SceneObject
     {
         World = world;
         _name = name;
-        Id = Interlocked.Increment(ref _nextId);
+        Id = world.NextObjectId();
         Transform = new Transform(this);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class World
         new(HookKind.FixedUpdate), new(HookKind.Update), new(HookKind.LateUpdate), new(HookKind.Gui),
     };
     private readonly List<Behaviour> _startQueue = new();
+    private int _nextObjectId;
     private List<SceneObject> _teardownObjects = new();
     private List<Component> _teardownComponents = new();
     // The queues swap with these while they are worked through, so teardowns that queue more allocate nothing.
@@ -633,4 +634,11 @@ public sealed partial class World
         try { call(b); }
         catch (Exception e) { ReportError(b, method, e); }
     }
+
+    /// <summary>
+    /// Numbers objects in the order this world makes them. A count of its own, not the process's: whatever staggers
+    /// work by an object's number (sensing every third step, a pose every second frame) then plays the same in a
+    /// world whatever other worlds the process made before it.
+    /// </summary>
+    internal int NextObjectId() => Interlocked.Increment(ref _nextObjectId);
 }
