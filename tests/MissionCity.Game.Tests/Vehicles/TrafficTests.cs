@@ -60,7 +60,7 @@ public class TrafficTests
     [Theory]
     [InlineData(0f)]
     [InlineData(5f)]
-    public void A_traffic_driver_stops_behind_a_standing_car(float fullPhysicsRadius)
+    public void A_traffic_driver_stops_behind_a_standing_car_then_goes_round_it(float fullPhysicsRadius)
     {
         var rig = new VehicleGround();
         rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 400f) }, speedLimit: 14f);
@@ -68,10 +68,22 @@ public class TrafficTests
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -60f));
         // Carried along its lane far from the player, the car still keeps its distance.
         car.GetComponent<TrafficDriver>()!.FullPhysicsRadius = fullPhysicsRadius;
-        rig.Driver.Run(25f);
+        var driver = car.GetComponent<TrafficDriver>()!;
+        rig.Driver.RunUntil(() => driver.BlockedSeconds > 1f, 25f);
         float gap = blocker.Transform.Position.Z - car.Transform.Position.Z;
         Assert.InRange(gap, 4.9f, 12f);
         Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
+
+        // The van does not move: after a few seconds the car pulls out round it, clear of it, and back in past it.
+        float closest = float.MaxValue;
+        bool past = rig.Driver.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(blocker.Transform.Position, car.Transform.Position));
+            return car.Transform.Position.Z > blocker.Transform.Position.Z + 25f;
+        }, 20f);
+        Assert.True(past, $"still behind the van at {car.Transform.Position}");
+        Assert.True(closest > 2.5f, $"came within {closest} m of the van");
+        Assert.InRange(blocker.Transform.Position.Z, 59f, 61f);
     }
 
     [Fact]
