@@ -7,9 +7,11 @@ namespace MissionCity.Kits.Vehicles;
 
 /// <summary>
 /// How a driver gets out of a jam. Cars that wait on each other round a loop (two turning noses facing at a
-/// crossing, four cars in a box junction) let the one with the lowest id creep on, so the wait cannot go round for
-/// ever. Behind something that does not move (a stopped bike, a parked or wrecked car, someone standing in the
-/// road) a driver waits a few seconds, then pulls out round it when the lane beside is clear, and back in past it.
+/// crossing, four cars in a box junction) let the one with the lowest id make way first (round the car it waits
+/// for, or backing off from it; the others in turn when it is boxed in), so the wait cannot go round for ever.
+/// Behind something that does not move (a stopped bike, a parked or wrecked car, someone standing in the road, the
+/// player's parked car) a driver waits a few seconds, then pulls out over the centre line when that way is clear
+/// alongside and ahead, and back in past it; a person pressed against the bumper gets room as the car backs off.
 /// A car waiting at a light, or in a queue whose front is waiting, is waited for.
 /// </summary>
 public sealed partial class TrafficDriver
@@ -25,6 +27,8 @@ public sealed partial class TrafficDriver
     private const float PassSpeed = 6f;
     // Drivers followed along "who waits for whom" looking for a loop.
     private const int LoopHops = 6;
+    // Seconds a loop's leader waits before it makes way (the others may still sort themselves out).
+    private const float LoopWait = 2f;
     // The obstacle must move this far (metres) before the wait starts over.
     private const float MovedFar = 1.5f;
 
@@ -39,6 +43,7 @@ public sealed partial class TrafficDriver
     private SceneObject? _sensedObject;
     // What the car is going round now, or null.
     private SceneObject? _passed;
+    private Vector3 _passedAt;
     private float _backUpLeft;
     private SceneObject? _blocking;
     private TrafficDriver? _blockingDriver;
@@ -104,19 +109,25 @@ public sealed partial class TrafficDriver
             _blockingAt = there;
             _blockedFor = 0f;
         }
-        _blockedFor = MathF.Abs(speed) < 0.6f ? _blockedFor + dt : 0f;
+        bool leads = LeadsWaitingLoop(out bool inLoop);
+        // A leader edging through keeps counting, or it would stop again at once.
+        _blockedFor = MathF.Abs(speed) < 0.6f || (leads && _blockedFor >= LoopWait + 2f) ? _blockedFor + dt : 0f;
 
         float cap = MathF.Min(alongside, StoppingSpeed(gap - SafeGap));
-        if (LeadsWaitingLoop())
+        if (leads && _onLane && _blockedFor >= LoopWait + 2f)
         {
+            // Carried on its lane it cannot back off: with no way round, far from anyone's eyes, it edges through.
             Blocked = false;
             return MathF.Max(cap, CreepSpeed);
         }
 
         if (_retryIn > 0f) _retryIn -= dt;
-        if (_blockedFor >= GoRoundAfter && _retryIn <= 0f && MayGoRound())
+        // The leader of a loop makes way: round the car it waits for, or back from it, so the others can go on.
+        // Boxed in so that it cannot, the others try in their turn.
+        float after = leads ? LoopWait : inLoop ? 3f * LoopWait : GoRoundAfter;
+        if (_blockedFor >= after && _retryIn <= 0f && _backUpLeft <= 0f && (inLoop || MayGoRound()))
         {
-            if (!TryPass(gap)) _retryIn = 1f;
+            if (!TryPass(gap) && !((inLoop || !IsVehicle(_blocking)) && MakeWay(gap))) _retryIn = 1f;
         }
         return cap;
     }
@@ -125,13 +136,18 @@ public sealed partial class TrafficDriver
     /// Whether the cars this one waits for wait, one behind the other, for this one again, and this one has the
     /// lowest id among them: then it goes first. Ids are stable, so exactly one car of any loop goes.
     /// </summary>
-    private bool LeadsWaitingLoop()
+    private bool LeadsWaitingLoop(out bool inLoop)
     {
+        inLoop = false;
         int lowest = Owner.Id;
         var next = _blockingDriver;
         for (int hop = 0; hop < LoopHops && next is not null; hop++)
         {
-            if (ReferenceEquals(next, this)) return lowest == Owner.Id;
+            if (ReferenceEquals(next, this))
+            {
+                inLoop = true;
+                return lowest == Owner.Id;
+            }
             if (!next.Enabled || !next.Owner.ActiveInHierarchy || !(next.Blocked || next.LeadsLoopMark)) return false;
             lowest = Math.Min(lowest, next.Owner.Id);
             next = next._blockingDriver;
@@ -153,22 +169,30 @@ public sealed partial class TrafficDriver
         return other._controller is not { } controller || MathF.Abs(controller.ForwardSpeed) < 0.6f;
     }
 
-    /// <summary>Pulls out to the left, else the right, where the lane beside is clear alongside and ahead; false when neither is.</summary>
+    /// <summary>
+    /// Pulls out over the centre line, as drivers do (the kerb side is where people walk), when that way is clear
+    /// alongside and ahead; false when it is not. Held up again half way out, the driver gives the pass up.
+    /// </summary>
     private bool TryPass(float gap)
     {
+        if (_passTarget != 0f)
+        {
+            _passTarget = 0f;
+            _passed = null;
+            return false;
+        }
         var t = Transform;
         Vector3 forward = Flat(t.Forward);
         if (forward.LengthSquared() < 1e-4f) return false;
         forward = Vector3.Normalize(forward);
         Vector3 right = Side(forward);
-        for (int i = 0; i < 2; i++)
         {
-            float wanted = i == 0 ? -PassOffset : PassOffset;
-            if (wanted == _passTarget) continue;
+            const float wanted = -PassOffset;
             float shift = wanted - _laneOffset;
-            if (!SideClear(t, forward, right, shift, gap)) continue;
+            if (!SideClear(t, forward, right, shift, gap)) return false;
             _passTarget = wanted;
             _passed = _blocking;
+            _passedAt = _blocking?.Transform.Position ?? default;
             // A full body steers for the new line at once; one on its lane slides across to it.
             if (!_onLane) _laneOffset = wanted;
             _passLeft = gap + 12f + 2f * FrontOffset;
@@ -176,7 +200,6 @@ public sealed partial class TrafficDriver
             if (!_onLane && gap < PassRoom && !Hits(t.Position + t.Up * 1.0f, -forward, FrontOffset + PassRoom - gap)) _backUpLeft = BackUpSeconds;
             return true;
         }
-        return false;
     }
 
     private bool SideClear(Transform t, Vector3 forward, Vector3 right, float shift, float gap)
@@ -206,7 +229,8 @@ public sealed partial class TrafficDriver
     {
         noseGap = float.MaxValue;
         if (_passed is not { } passed) return float.MaxValue;
-        if (passed.IsDestroyed || !passed.ActiveInHierarchy)
+        // Gone, or moving on by itself after all: nothing to go round any more.
+        if (passed.IsDestroyed || !passed.ActiveInHierarchy || Vector3.DistanceSquared(passed.Transform.Position, _passedAt) > MovedFar * MovedFar)
         {
             _passed = null;
             return float.MaxValue;
@@ -223,6 +247,21 @@ public sealed partial class TrafficDriver
         return noseGap > room || beside >= ClearBeside - 0.4f ? CreepSpeed : 0f;
     }
 
+    /// <summary>A person (or anything else that is no vehicle) pressed against the bumper walks on once the car backs off.</summary>
+    private static bool IsVehicle(SceneObject? other) => other?.GetComponent<VehicleController>() is not null;
+
+    /// <summary>Backs straight off from what is in the way when nothing is behind; false when it cannot.</summary>
+    private bool MakeWay(float gap)
+    {
+        if (_onLane || gap >= PassRoom) return false;
+        var t = Transform;
+        if (Hits(t.Position + t.Up * 1.0f, -t.Forward, FrontOffset + 2f)) return false;
+        _passed = null;
+        _backUpLeft = BackUpSeconds;
+        _blockedFor = 0f;
+        return true;
+    }
+
     /// <summary>
     /// A full body too close to what it goes round backs up first, straight, until it has the room or time runs out;
     /// true while it does. Out of reverse again it pulls away forwards.
@@ -234,7 +273,7 @@ public sealed partial class TrafficDriver
             _backUpLeft -= dt;
             var t = Transform;
             PassAlongside(out float noseGap);
-            bool roomy = noseGap >= PassRoom;
+            bool roomy = _passed is null ? !sensed || gap >= PassRoom : noseGap >= PassRoom;
             if (!roomy && _backUpLeft > 0f && !Hits(t.Position + t.Up * 1.0f, -t.Forward, FrontOffset + 1.5f))
             {
                 controller.AutoReverse = true;

@@ -371,14 +371,15 @@ public sealed partial class TrafficDriver : Behaviour
         lanes.Sample(_next, along - length, out position, out direction);
     }
 
-    /// <summary>Looks along <paramref name="heading"/> (where the car steers for; its nose when zero) for what is in its way.</summary>
+    /// <summary>Looks ahead of the nose for what is in its way; out beside the lane, along <paramref name="heading"/> (where it steers for).</summary>
     private bool SenseObstacle(VehicleController controller, Transform t, Vector3 heading, out float gap)
     {
         gap = 0f;
         _sensedObject = null;
         Vector3 forward = t.Forward;
-        // Into a bend the probe follows the way the car is turning, not the kerb its nose points at.
-        if (heading.LengthSquared() > 1f)
+        // Pulling out or back in, the probe follows the new line rather than the nose swinging across it (what is
+        // being passed is watched apart, by the pass).
+        if (_laneOffset != 0f && heading.LengthSquared() > 1f)
         {
             var along = Vector3.Normalize(heading);
             if (Vector3.Dot(along, Flat(forward)) > 0.5f) forward = Vector3.Normalize(along + new Vector3(0f, forward.Y, 0f));

@@ -86,6 +86,37 @@ public class TrafficTests
         Assert.InRange(blocker.Transform.Position.Z, 59f, 61f);
     }
 
+    /// <summary>
+    /// Two cars nose to nose, each waiting for the other (as two turning cars meet in a junction): the one with the
+    /// lower id makes way and both drive on, without touching.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void Two_cars_waiting_for_each_other_sort_it_out_and_drive_on(float fullPhysicsRadius)
+    {
+        var rig = new VehicleGround();
+        rig.Player.Transform.Position = new Vector3(-60f, 0f, 0f);
+        var north = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -30f));
+        var south = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, 30f), 180f);
+        north.GetComponent<TrafficDriver>()!.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 100f) }, speedLimit: 10f);
+        south.GetComponent<TrafficDriver>()!.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, 100f), new Vector3(0f, 0f, -100f) }, speedLimit: 10f);
+        foreach (var car in new[] { north, south }) car.GetComponent<TrafficDriver>()!.FullPhysicsRadius = fullPhysicsRadius;
+
+        var a = north.GetComponent<TrafficDriver>()!;
+        var b = south.GetComponent<TrafficDriver>()!;
+        Assert.True(rig.Driver.RunUntil(() => a.BlockedSeconds > 0.5f && b.BlockedSeconds > 0.5f, 20f), "the cars never met");
+        float closest = float.MaxValue;
+        bool through = rig.Driver.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(north.Transform.Position, south.Transform.Position));
+            return north.Transform.Position.Z > south.Transform.Position.Z + 20f;
+        }, 30f);
+        Assert.True(through, $"still nose to nose: {north.Transform.Position}, {south.Transform.Position}");
+        Assert.True(closest > 2.2f, $"the cars came within {closest} m");
+        Assert.True(north.Transform.Up.Y > 0.95f && south.Transform.Up.Y > 0.95f);
+    }
+
     [Fact]
     public void Far_from_the_player_a_car_is_carried_along_its_lane_and_near_it_drives_on_as_a_full_body()
     {
