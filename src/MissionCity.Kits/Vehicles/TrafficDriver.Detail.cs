@@ -101,23 +101,23 @@ public sealed partial class TrafficDriver
     private void StepOnLane(ITrafficLanes lanes, RigidBody body, VehicleController controller)
     {
         float dt = Time.DeltaTime;
-        float wanted = LaneSpeed(lanes, _laneSpeed, out _);
+        float wanted = LaneSpeed(lanes, _laneSpeed, out Vector3 aim);
         if (--_senseIn < 0)
         {
             _senseIn = SenseEverySteps - 1;
-            _sensed = SenseObstacle(controller, Transform, out _sensedGap);
+            _sensed = SenseObstacle(controller, Transform, Flat(aim - Transform.Position), out _sensedGap);
         }
         else if (_sensed)
         {
             _sensedGap -= _laneSpeed * dt;
         }
-        Blocked = _sensed;
-        if (_sensed) wanted = MathF.Min(wanted, StoppingSpeed(_sensedGap - SafeGap));
+        wanted = MathF.Min(wanted, Yield(_sensed, _sensedGap, _laneSpeed, dt));
         TargetSpeed = wanted;
         float rate = wanted > _laneSpeed ? CheapAcceleration : Deceleration * 2f;
         _laneSpeed = MathX.MoveTowards(_laneSpeed, MathF.Max(0f, wanted), rate * dt);
-        // Standing still, the body is left alone so that the simulation can put it to sleep.
-        if (_laneSpeed <= 0f) return;
+        // Standing still, the body is left alone so that the simulation can put it to sleep; unless it is sliding
+        // out round something in its way.
+        if (_laneSpeed <= 0f && _sideOffset == _laneOffset) return;
 
         _distance += _laneSpeed * dt;
         int guard = 0;
@@ -134,7 +134,7 @@ public sealed partial class TrafficDriver
             _next = NextAfter(lanes, _segment);
         }
         lanes.Sample(_segment, _distance, out Vector3 point, out Vector3 direction);
-        _sideOffset = MathX.MoveTowards(_sideOffset, 0f, SettleSpeed * dt);
+        _sideOffset = MathX.MoveTowards(_sideOffset, _laneOffset, MathF.Max(SettleSpeed, Passing ? PassEase : 0f) * dt);
         Vector3 place = point + Side(direction) * _sideOffset + new Vector3(0f, _heightOffset, 0f);
         var facing = Rotation.LookRotation(direction, VectorX.Up);
         // Eases round to the lane's heading rather than snapping to it.

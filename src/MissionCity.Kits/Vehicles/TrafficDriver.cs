@@ -124,6 +124,7 @@ public sealed partial class TrafficDriver : Behaviour
         SteerTarget = null;
         TargetSpeed = 0f;
         _segment = _next = -1;
+        ForgetJam();
     }
 
     protected override void OnEnabled()
@@ -133,6 +134,7 @@ public sealed partial class TrafficDriver : Behaviour
         controller.ParkingBrake = false;
         controller.EngineRunning = true;
         _segment = -1;
+        ForgetJam();
     }
 
     protected override void OnDisabled()
@@ -180,13 +182,10 @@ public sealed partial class TrafficDriver : Behaviour
         float steer = MathX.Clamp(angle / MathF.Max(1f, controller.MaxSteerAngle) * 1.3f, -1f, 1f);
         if (SteerTarget is not null && MathF.Abs(angle) > 40f) wanted = MathF.Min(wanted, CornerSpeed * 1.4f);
 
-        Blocked = false;
-        if (SenseObstacle(controller, t, out float obstacle))
-        {
-            Blocked = true;
-            wanted = MathF.Min(wanted, StoppingSpeed(obstacle - SafeGap));
-        }
+        bool sensed = SenseObstacle(controller, t, Flat(target - position), out float obstacle);
+        wanted = MathF.Min(wanted, Yield(sensed, obstacle, speed, Time.FixedDeltaTime));
         TargetSpeed = wanted;
+        if (BackUp(controller, sensed, obstacle, Time.FixedDeltaTime)) return;
 
         if (wanted < 0.3f && speed < 1f)
         {
@@ -205,13 +204,15 @@ public sealed partial class TrafficDriver : Behaviour
     private float LaneSpeed(ITrafficLanes lanes, float speed, out Vector3 target)
     {
         float look = LookAhead + 0.6f * MathF.Max(0f, speed);
-        PointAhead(lanes, look, out target, out _);
+        PointAhead(lanes, look, out target, out Vector3 aheadDirection);
+        // Out beside the lane while going round something in it.
+        if (_laneOffset != 0f) target += Side(aheadDirection) * _laneOffset;
         lanes.Sample(_segment, _distance, out _, out Vector3 direction);
 
         float cruise = Fleeing ? FleeSpeed / 3.6f
             : KeepToLimits ? MathF.Min(lanes.SpeedLimit(_segment), MaxSpeed / 3.6f) * CruiseFactor
             : MaxSpeed / 3.6f;
-        float wanted = MathF.Min(cruise, BendSpeed(lanes, direction, cruise));
+        float wanted = MathF.Min(MathF.Min(cruise, PassCap), BendSpeed(lanes, direction, cruise));
 
         Arrived = false;
         if (Route is { } route && _next < 0)
@@ -223,11 +224,16 @@ public sealed partial class TrafficDriver : Behaviour
         }
 
         float stop = ObeySignals && !Fleeing ? lanes.StopLine(_segment) : -1f;
+        WaitingAtSignal = false;
         if (stop >= 0f && _distance <= stop + 0.5f)
         {
             float gap = stop - _distance - 1.5f;
             // Too close to stop when the light changes: go on through rather than stand in the junction.
-            if (gap > speed * 0.6f || speed < 2f) wanted = MathF.Min(wanted, StoppingSpeed(gap));
+            if (gap > speed * 0.6f || speed < 2f)
+            {
+                wanted = MathF.Min(wanted, StoppingSpeed(gap));
+                WaitingAtSignal = gap < 12f;
+            }
         }
         return wanted;
     }
@@ -365,16 +371,26 @@ public sealed partial class TrafficDriver : Behaviour
         lanes.Sample(_next, along - length, out position, out direction);
     }
 
-    private bool SenseObstacle(VehicleController controller, Transform t, out float gap)
+    /// <summary>Looks ahead of the nose for what is in its way; out beside the lane, along <paramref name="heading"/> (where it steers for).</summary>
+    private bool SenseObstacle(VehicleController controller, Transform t, Vector3 heading, out float gap)
     {
         gap = 0f;
+        _sensedObject = null;
         Vector3 forward = t.Forward;
+        // Pulling out or back in, the probe follows the new line rather than the nose swinging across it (what is
+        // being passed is watched apart, by the pass).
+        if (_laneOffset != 0f && heading.LengthSquared() > 1f)
+        {
+            var along = Vector3.Normalize(heading);
+            if (Vector3.Dot(along, Flat(forward)) > 0.5f) forward = Vector3.Normalize(along + new Vector3(0f, forward.Y, 0f));
+        }
         Vector3 origin = t.Position + forward * (FrontOffset - 0.9f) + t.Up * 1.0f;
         if (!World.Physics.SphereCast(origin, 0.75f, forward, out RaycastHit hit, SenseRange, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore)) return false;
         if (hit.RigidBody is { } body && body == controller.RigidBody) return false;
         // The road rising ahead is not in the way.
         if (hit.Normal.Y > 0.75f) return false;
         gap = hit.Distance + 0.9f - 0.75f;
+        _sensedObject = hit.RigidBody?.Owner ?? hit.Object;
         return true;
     }
 

@@ -60,7 +60,7 @@ public class TrafficTests
     [Theory]
     [InlineData(0f)]
     [InlineData(5f)]
-    public void A_traffic_driver_stops_behind_a_standing_car(float fullPhysicsRadius)
+    public void A_traffic_driver_stops_behind_a_standing_car_then_goes_round_it(float fullPhysicsRadius)
     {
         var rig = new VehicleGround();
         rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 400f) }, speedLimit: 14f);
@@ -68,10 +68,53 @@ public class TrafficTests
         var car = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -60f));
         // Carried along its lane far from the player, the car still keeps its distance.
         car.GetComponent<TrafficDriver>()!.FullPhysicsRadius = fullPhysicsRadius;
-        rig.Driver.Run(25f);
+        var driver = car.GetComponent<TrafficDriver>()!;
+        rig.Driver.RunUntil(() => driver.BlockedSeconds > 1f, 25f);
         float gap = blocker.Transform.Position.Z - car.Transform.Position.Z;
         Assert.InRange(gap, 4.9f, 12f);
         Assert.True(car.GetComponent<VehicleController>()!.Speed < 1f);
+
+        // The van does not move: after a few seconds the car pulls out round it, clear of it, and back in past it.
+        float closest = float.MaxValue;
+        bool past = rig.Driver.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(blocker.Transform.Position, car.Transform.Position));
+            return car.Transform.Position.Z > blocker.Transform.Position.Z + 25f;
+        }, 20f);
+        Assert.True(past, $"still behind the van at {car.Transform.Position}");
+        Assert.True(closest > 2.5f, $"came within {closest} m of the van");
+        Assert.InRange(blocker.Transform.Position.Z, 59f, 61f);
+    }
+
+    /// <summary>
+    /// Two cars nose to nose, each waiting for the other (as two turning cars meet in a junction): the one with the
+    /// lower id makes way and both drive on, without touching.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void Two_cars_waiting_for_each_other_sort_it_out_and_drive_on(float fullPhysicsRadius)
+    {
+        var rig = new VehicleGround();
+        rig.Player.Transform.Position = new Vector3(-60f, 0f, 0f);
+        var north = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, -30f));
+        var south = rig.Spawn(VehiclePrefabs.TrafficSaloon, new Vector3(0f, 0f, 30f), 180f);
+        north.GetComponent<TrafficDriver>()!.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 100f) }, speedLimit: 10f);
+        south.GetComponent<TrafficDriver>()!.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, 100f), new Vector3(0f, 0f, -100f) }, speedLimit: 10f);
+        foreach (var car in new[] { north, south }) car.GetComponent<TrafficDriver>()!.FullPhysicsRadius = fullPhysicsRadius;
+
+        var a = north.GetComponent<TrafficDriver>()!;
+        var b = south.GetComponent<TrafficDriver>()!;
+        Assert.True(rig.Driver.RunUntil(() => a.BlockedSeconds > 0.5f && b.BlockedSeconds > 0.5f, 20f), "the cars never met");
+        float closest = float.MaxValue;
+        bool through = rig.Driver.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(north.Transform.Position, south.Transform.Position));
+            return north.Transform.Position.Z > south.Transform.Position.Z + 20f;
+        }, 30f);
+        Assert.True(through, $"still nose to nose: {north.Transform.Position}, {south.Transform.Position}");
+        Assert.True(closest > 2.2f, $"the cars came within {closest} m");
+        Assert.True(north.Transform.Up.Y > 0.95f && south.Transform.Up.Y > 0.95f);
     }
 
     [Fact]
