@@ -19,7 +19,8 @@ public static class LevelScene
         SessionKeys.LevelName.Set(world.Prefs, level.Name);
         SessionKeys.LevelObjective.Set(world.Prefs, level.Objective);
         // The choice the level list shows is the level being played: after Next it would still be the one won.
-        SessionKeys.MissionSelected.Set(world.Prefs, level.Entry);
+        // Free roam only borrows a level's scene and leaves the list's choice alone.
+        if (!modelselect.FreeRoaming) SessionKeys.MissionSelected.Set(world.Prefs, level.Entry);
 
         var session = LevelSessionBuilder.Build(world);
         var layout = SharedCity.Layout;
