@@ -98,6 +98,9 @@ public sealed class VehicleBody : Behaviour
     /// <summary>Mean radius of the driven wheels (of all wheels when none is driven).</summary>
     public float DriveRadius { get; private set; } = 0.34f;
 
+    /// <summary>Distance from the frontmost to the rearmost wheel, metres.</summary>
+    public float WheelBase { get; private set; }
+
     /// <summary>Whether the brakes were applied in the last step (brake lights).</summary>
     public bool IsBraking { get; private set; }
 
@@ -139,11 +142,14 @@ public sealed class VehicleBody : Behaviour
         float mass = _rigidBody?.Mass ?? 1000f;
         // The wheel objects mark where the wheels sit at rest; the mounts go up by the travel less the sag.
         _sag = _wheels.Count == 0 ? 0f : mass * 9.81f / (SpringStrength * _wheels.Count);
+        float front = float.MinValue, rear = float.MaxValue;
         foreach (var wheel in _wheels)
         {
             float lift = MathF.Max(0f, wheel.SuspensionTravel - MathF.Min(_sag, wheel.SuspensionTravel));
             wheel.MountLocal = Transform.InverseTransformPoint(wheel.Transform.Position) + VectorX.Up * lift;
             wheel.Compression = MathF.Min(_sag, wheel.SuspensionTravel);
+            front = MathF.Max(front, wheel.MountLocal.Z);
+            rear = MathF.Min(rear, wheel.MountLocal.Z);
             wheel.Visual ??= wheel.Transform.ChildCount > 0 ? wheel.Transform.GetChild(0) : null;
             if (wheel.Visual is { } visual)
             {
@@ -151,6 +157,7 @@ public sealed class VehicleBody : Behaviour
                 wheel.VisualRestRotation = visual.LocalRotation;
             }
         }
+        WheelBase = _wheels.Count > 1 ? front - rear : 0f;
     }
 
     protected override void OnAwake()
@@ -391,8 +398,9 @@ public sealed class VehicleBody : Behaviour
         if (level == Vector3.Zero) return;
         float roll = VectorX.SignedAngle(level, up, forward);
         float speedShare = MathX.Clamp01(MathF.Abs(ForwardSpeed) / 12f);
-        float maxSteer = Controller?.MaxSteerAngle ?? 30f;
-        float wanted = -_steerAngle / MathF.Max(1f, maxSteer) * MaxLean * speedShare;
+        // The lean follows the rider's steering, not the wheel's angle, which narrows with speed.
+        float steer = Controller is { } controller ? controller.SteerPosition : _steerAngle / 30f;
+        float wanted = -steer * MaxLean * speedShare;
         float rollRate = Vector3.Dot(angular, forward) * MathX.Rad2Deg;
         float correction = (MathX.DeltaAngle(roll, wanted) * 40f - rollRate * 9f) * MathX.Deg2Rad;
         body.AddTorque(forward * correction, ForceMode.Acceleration);

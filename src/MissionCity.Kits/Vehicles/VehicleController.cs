@@ -85,6 +85,15 @@ public sealed class VehicleController : Behaviour
     /// </summary>
     public float SteerSpeed { get; set; } = 1.8f;
 
+    /// <summary>
+    /// The sideways pull, in metres per second squared, that full lock may ask of the tyres at speed: above town
+    /// speeds the lock narrows so that a held key sweeps the car round a bend instead of throwing it at the grip's
+    /// limit. At walking pace the full lock stays, for U-turns and parking. Zero leaves only the speed fade.
+    /// Only the player's steering is capped: traffic and police drivers steer by the angle they need and are tuned
+    /// to the wider lock.
+    /// </summary>
+    public float CorneringPull { get; set; } = 9f;
+
     /// <summary>How fast the wheel comes back toward straight ahead when the steering lets go, in full locks per second.</summary>
     public float SteerReturnSpeed { get; set; } = 4f;
 
@@ -151,6 +160,12 @@ public sealed class VehicleController : Behaviour
     public bool NeutralGear { get; private set; }
 
     public float MotorRpm { get; private set; }
+
+    /// <summary>Where the steering wheel is, -1 full left to 1 full right, eased toward <see cref="SteerInput"/>.</summary>
+    public float SteerPosition => _steer;
+
+    /// <summary>The widest the front wheels may turn at the present speed, degrees.</summary>
+    public float SteerLock { get; private set; }
 
     /// <summary>
     /// How far the revolutions have climbed through the current gear toward the change-up point, 0 to 100: the
@@ -243,6 +258,14 @@ public sealed class VehicleController : Behaviour
         _steer = MathX.MoveTowards(_steer, SteerInput, (returning ? SteerReturnSpeed : SteerSpeed) * dt);
         float fade = MathF.Sqrt(MathX.Clamp(MathF.Abs(kmh) / MathF.Max(1f, SteerFadeSpeed), 0f, 1f));
         float lockAngle = MathX.Lerp(MaxSteerAngle, HighSpeedSteerAngle, fade);
+        // A keyboard's full lock at speed is a pivot: cap the lock to the turn the tyres can hold without sliding,
+        // the radius a pull of CorneringPull gives (tan lock = wheelbase × pull / speed²).
+        float speedSquared = forward * forward;
+        if (PlayerDriver is not null && CorneringPull > 0f && body.WheelBase > 0f && speedSquared > 1f)
+        {
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(body.WheelBase * CorneringPull / speedSquared) * MathX.Rad2Deg);
+        }
+        SteerLock = lockAngle;
         float steerAngle = _steer * lockAngle;
 
         float drivePedal;
