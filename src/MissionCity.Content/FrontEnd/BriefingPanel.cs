@@ -8,7 +8,7 @@ namespace MissionCity.Content.FrontEnd;
 
 /// <summary>
 /// The mission briefing every level scene carries: a card that slides in from the left as the level starts,
-/// with the level's number title, name, objective and challenge count, and a close button; the mission button
+/// with the level's number title, name, objective and challenge count (where it has challenges), and a close button; the mission button
 /// on the left edge brings it back.
 /// </summary>
 public static class BriefingPanel
@@ -50,11 +50,11 @@ public static class BriefingPanel
         var objectiveText = ui.Label(card, "Objective", objective, FrontEndStyle.BodySize, AnchorPreset.TopLeft, new Vector2(32f, -138f),
             new Vector2(420f, 150f), TextAlignment.UpperLeft, FrontEndStyle.Slate);
         objectiveText.Owner.AddComponent<SetMissionObjective>();
-        ui.Label(card, "ChallengesLabel", "挑战", FrontEndStyle.BodySize, AnchorPreset.BottomLeft, new Vector2(32f, 100f), new Vector2(120f, 40f),
+        var caption = ui.Label(card, "ChallengesLabel", "挑战", FrontEndStyle.BodySize, AnchorPreset.BottomLeft, new Vector2(32f, 100f), new Vector2(120f, 40f),
             TextAlignment.MiddleLeft, FrontEndStyle.Muted);
         var challenges = ui.Ui.Text(card, "Challenges", "0/0", FrontEndStyle.BodySize, AnchorPreset.BottomLeft, new Vector2(150f, 100f),
             new Vector2(200f, 40f), TextAlignment.MiddleLeft, FrontEndStyle.Ink);
-        challenges.Owner.AddComponent<SetValueChallegesCom>();
+        challenges.Owner.AddComponent(new SetValueChallegesCom { caption = caption });
 
         var info = ui.Button(canvas, InfoButton, "任务", AnchorPreset.MiddleLeft, new Vector2(12f, -120f), new Vector2(110f, 56f), null,
             FrontEndStyle.Brick, FrontEndStyle.BodySize);

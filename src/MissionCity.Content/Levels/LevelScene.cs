@@ -18,6 +18,9 @@ public static class LevelScene
         // rather than chosen in the level list.
         SessionKeys.LevelName.Set(world.Prefs, level.Name);
         SessionKeys.LevelObjective.Set(world.Prefs, level.Objective);
+        // The choice the level list shows is the level being played: after Next it would still be the one won.
+        // Free roam only borrows a level's scene and leaves the list's choice alone.
+        if (!modelselect.FreeRoaming) SessionKeys.MissionSelected.Set(world.Prefs, level.Entry);
 
         var session = LevelSessionBuilder.Build(world);
         var layout = SharedCity.Layout;

@@ -4,10 +4,16 @@ using MissionCity.Engine.UI;
 
 namespace MissionCity.Game.Session;
 
-/// <summary>Shows the chosen mission's challenges as "done/total" from its two counters.</summary>
+/// <summary>
+/// Shows the chosen mission's challenges as "done/total" from its two counters. A mission with none to offer
+/// shows no counter at all, its caption neither: a "0/0" reads as a broken count to a player.
+/// </summary>
 public sealed class SetValueChallegesCom : Behaviour
 {
     public Text? myText;
+
+    /// <summary>The row's caption, hidden with the count.</summary>
+    public Text? caption;
 
     // The keys are built only when the mission changes and the text only when a count does, so a shown
     // counter costs nothing per frame.
@@ -34,7 +40,13 @@ public sealed class SetValueChallegesCom : Behaviour
         if (completed == _shownCompleted && total == _shownTotal) return;
         _shownCompleted = completed;
         _shownTotal = total;
-        if (myText is not null) myText.Value = Format(completed, total);
+        bool offered = total > 0;
+        if (myText is not null)
+        {
+            myText.Value = Format(completed, total);
+            myText.Enabled = offered;
+        }
+        if (caption is not null) caption.Enabled = offered;
     }
 
     public static string Format(int completed, int total) =>

@@ -365,7 +365,14 @@ public sealed partial class GunFire : Behaviour
         // the pose and the shared counters belong to the gun in hand, so only that one touches them.
         int selected = WeaponKeys.GunSelect.Get(World.Prefs);
         bool inHand = selected == gunSelect && Owner.ActiveInHierarchy;
-        if (inHand && selected == GunNumbers.Pistol)
+        // The reload key works with the gun lowered, and letting go of the aim does not cancel a reload: the gun
+        // goes back up only for a player who is still aiming, else the arm would stay raised at rest.
+        if (inHand && !aiming)
+        {
+            SetLayer(AnimatorNames.PistolAimLayer, 0f);
+            SetLayer(AnimatorNames.RifleAimLayer, 0f);
+        }
+        else if (inHand && selected == GunNumbers.Pistol)
         {
             SetLayer(AnimatorNames.PistolAimLayer, 1f);
             SetLayer(AnimatorNames.RifleAimLayer, 0f);

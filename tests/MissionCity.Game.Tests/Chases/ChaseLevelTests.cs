@@ -276,7 +276,9 @@ public sealed class ChaseLevelTests
         var first = squad[0];
         DriveTo(level, first.Transform.Position + first.Transform.Forward * 9f, frames: 0);
         Assert.True(run.RunUntil(() => GameManager.GameOver, 8f));
-        Assert.Contains(run.Log, l => l.EndsWith("游戏失败", StringComparison.Ordinal));
+        // The line names the car driven into the zone, as a whole: not one of its parts, not the police car.
+        Assert.Contains(car.Owner.Name + "游戏失败", run.Log);
+        Assert.DoesNotContain(run.Log, l => l.EndsWith("游戏失败", StringComparison.Ordinal) && l != car.Owner.Name + "游戏失败");
         Assert.Equal(RigidBodyConstraints.FreezeAll, car.RigidBody!.Constraints);
         Assert.Equal(0, world.ErrorCount);
     }

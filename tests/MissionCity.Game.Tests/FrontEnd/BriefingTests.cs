@@ -52,7 +52,7 @@ public sealed class BriefingTests
     }
 
     [Fact]
-    public void The_briefing_shows_the_challenge_counters_of_the_stored_choice()
+    public void The_briefing_shows_the_challenge_counters_of_the_stored_choice_and_hides_them_where_there_are_none()
     {
         using var run = Level(3, r =>
         {
@@ -61,10 +61,16 @@ public sealed class BriefingTests
         });
 
         Assert.Equal("2/5", TextOf(run, "Challenges"));
+        Assert.True(Shown(run, "Challenges") && Shown(run, "ChallengesLabel"));
+        // No level offers challenges yet: the row goes rather than read "0/0".
         run.Prefs.SetInt("MissionSelected", 12);
         run.Frame();
         Assert.Equal("0/0", TextOf(run, "Challenges"));
+        Assert.False(Shown(run, "Challenges") || Shown(run, "ChallengesLabel"));
     }
+
+    private static bool Shown(GameDriver run, string name) =>
+        run.Object(BriefingPanel.PanelName).Transform.Find(name)!.Owner.GetComponent<Text>()!.Enabled;
 
     /// <summary>
     /// Reached through Next, the stored choice and texts still name the level before; the briefing shows the level

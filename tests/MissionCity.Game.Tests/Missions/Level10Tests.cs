@@ -135,6 +135,8 @@ public class Level10Tests
             Assert.Null(world.FindFirst<DatingPoint>());
             Assert.NotNull(world.FindFirst<change_level_01>());
             Assert.NotEmpty(level.Session.Player.GetComponent<TrafficControler>()!.Vehicles);
+            // Free roam is not a level chosen: the level list keeps its choice.
+            Assert.Equal(0, SessionKeys.MissionSelected.Get(world.Prefs));
             Assert.Equal(0, world.ErrorCount);
         }
         finally

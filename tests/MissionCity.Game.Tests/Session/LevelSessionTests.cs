@@ -258,6 +258,24 @@ public sealed class LevelSessionTests
     }
 
     [Fact]
+    public void After_Next_the_level_list_shows_the_level_now_played_not_the_one_won()
+    {
+        var level = new LevelRun(buildIndex: 2);
+        level.Raise(levelCleared: true);
+        level.Session.Buttons.Next(level.Session.LevelCleared);
+        level.Run.Seconds(1.3f);
+        Assert.Equal("Level2", level.Run.World.Scenes.ActiveSceneName);
+        Assert.Equal(1, SessionKeys.MissionSelected.Get(level.Run.World.Prefs));
+
+        level.Run.World.Scenes.Load("Menu");
+        level.Run.Frames(3);
+        var frame = level.Run.World.FindFirst<MissionCity.Content.FrontEnd.LevelGridHighlight>()!;
+        var secondButton = level.Run.World.FindByNameIncludingInactive(MissionCity.Content.FrontEnd.FrontEndNames.LevelButton(1))!;
+        Assert.Equal(secondButton.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X - frame.Border.X,
+            frame.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void Next_from_the_last_level_goes_to_the_ending_which_returns_to_the_main_menu()
     {
         var level = new LevelRun(buildIndex: 16);

@@ -173,6 +173,26 @@ public class GunFiringTests
         Assert.False(ak.IsTriggerHeld);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    public void A_reload_that_ends_while_the_player_is_not_aiming_leaves_the_gun_lowered(int gun, bool aimedAtTheStart)
+    {
+        var range = Loaded(gun, mags: 2);
+        var held = range.Ready(gun, aim: aimedAtTheStart);
+        held.relaodNumber = 1;
+
+        Assert.True(held.RequestReload());
+        if (aimedAtTheStart) held.StopAiming();
+        range.World.Seconds(4.1f);
+
+        Assert.False(held.IsReloading);
+        Assert.Equal(0f, range.Animator.GetLayerWeight(3));
+        Assert.Equal(0f, range.Animator.GetLayerWeight(4));
+    }
+
     [Fact]
     public void The_reload_key_reloads_a_gun_that_is_not_full_with_its_sound_and_says_so_on_the_HUD()
     {
