@@ -60,7 +60,7 @@ public sealed class ChaseLevelTests
             longest = MathF.Max(longest, start.distance);
         }
 
-        Assert.True(level.Session.LevelCleared.IsOpen, $"the car stopped at {opponent.Transform.Position}, arrived {driver.Arrived}");
+        Assert.True(level.Session.LevelCleared.IsOpen, $"the car stopped at {opponent.Transform.Position}, arrived {driver.Arrived}, blocked by {driver.BlockedBy?.Name} at {driver.BlockedBy?.Transform.Position} for {driver.BlockedSeconds}, target {driver.TargetSpeed}, route {driver.Route?.IndexOf(driver.Segment)}/{driver.Route?.Count}");
         Assert.False(GameManager.GameOver);
         Assert.True(driver.Arrived || driver.Route!.IndexOf(driver.Segment) >= driver.Route.Count - 2);
         Assert.True(longest < 50f, $"the tail fell {longest} m behind");
