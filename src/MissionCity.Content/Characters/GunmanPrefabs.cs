@@ -86,15 +86,8 @@ public static class GunmanPrefabs
     {
         var man = world.CreateObject(name);
         man.Tag = TargetTag;
-        var capsule = man.AddComponent<CapsuleCollider>();
-        capsule.Height = BodyShape.Height;
-        capsule.Radius = 0.3f;
-        capsule.Center = new Vector3(0f, BodyShape.Height * 0.5f, 0f);
-        capsule.Friction = 0f;
-        var body = man.AddComponent<RigidBody>();
-        body.Mass = 75f;
         // Upright; the motor spins it about the up axis.
-        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        WalkingBody.Add(man, 75f, RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ);
         var parts = BodyBuilder.Build(world, man, look);
         Arm(world, parts);
         SetLayer(man, CharacterLayers.People);

@@ -60,15 +60,8 @@ public static class PedestrianPrefabs
         var person = world.CreateObject(name);
         person.Tag = HumanTag;
         person.Layer = CharacterLayers.People;
-        var capsule = person.AddComponent<CapsuleCollider>();
-        capsule.Height = BodyShape.Height;
-        capsule.Radius = 0.3f;
-        capsule.Center = new Vector3(0f, BodyShape.Height * 0.5f, 0f);
-        capsule.Friction = 0f;
-        var body = person.AddComponent<RigidBody>();
-        body.Mass = 70f;
         // Upright; the motor spins it about the up axis.
-        body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        WalkingBody.Add(person, 70f, RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ);
         BodyBuilder.Build(world, person, look);
         SetLayer(person, CharacterLayers.People);
         person.AddComponent(new Animator { Graph = CharacterAnimations.Pedestrian, ReducesDetailWithDistance = true });

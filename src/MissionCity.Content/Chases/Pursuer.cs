@@ -27,14 +27,7 @@ public static class Pursuer
         var person = world.CreateObject(Name, position);
         person.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
         person.Tag = WalkerTags.Human2;
-        var capsule = person.AddComponent<CapsuleCollider>();
-        capsule.Height = BodyShape.Height;
-        capsule.Radius = 0.3f;
-        capsule.Center = new Vector3(0f, BodyShape.Height * 0.5f, 0f);
-        capsule.Friction = 0f;
-        var body = person.AddComponent<RigidBody>();
-        body.Mass = 70f;
-        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        WalkingBody.Add(person, 70f, RigidBodyConstraints.FreezeRotation);
         BodyBuilder.Build(world, person, GunmanLooks.Gang[0]);
         SetLayer(person, CharacterLayers.People);
         person.AddComponent(new Animator { Graph = CharacterAnimations.Pedestrian });

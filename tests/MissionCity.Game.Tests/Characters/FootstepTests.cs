@@ -124,16 +124,7 @@ public class FootstepTests
     public void A_foot_coming_down_reports_the_ground_to_the_root_but_never_a_part_of_the_player()
     {
         var world = NewWorld();
-        var player = world.CreateObject("player", new Vector3(0f, 1f, 0f));
-        player.Tag = "Player";
-        var steps = player.AddComponent(new FootstepPlayer());
-        var body = world.CreateObject("Body", player.Transform);
-        body.AddComponent<RigidBody>().IsKinematic = true;
-        var foot = world.CreateObject("Foot", body.Transform);
-        var sole = foot.AddComponent<SphereCollider>();
-        sole.IsTrigger = true;
-        sole.Radius = 0.1f;
-        foot.AddComponent<FootStepTrigger>();
+        var (player, steps) = PlayerWithAFoot(world, new Vector3(0f, 1f, 0f));
         var own = world.CreateObject("own", new Vector3(3f, 0f, 0f));
         own.Tag = "Player";
         own.AddComponent<BoxCollider>();
@@ -161,16 +152,7 @@ public class FootstepTests
         var layout = global::MissionCity.Content.City.SharedCity.Layout;
         var world = NewWorld();
         global::MissionCity.Content.City.CityBuilder.Build(world, layout);
-        var player = world.CreateObject("player", new Vector3(0f, 5f, 0f));
-        player.Tag = "Player";
-        var steps = player.AddComponent(new FootstepPlayer());
-        var body = world.CreateObject("Body", player.Transform);
-        body.AddComponent<RigidBody>().IsKinematic = true;
-        var foot = world.CreateObject("Foot", body.Transform);
-        var sole = foot.AddComponent<SphereCollider>();
-        sole.IsTrigger = true;
-        sole.Radius = 0.1f;
-        foot.AddComponent<FootStepTrigger>();
+        var (player, steps) = PlayerWithAFoot(world, new Vector3(0f, 5f, 0f));
         steps.customSurfaces.Add(new AudioSurface { name = "grass", TextureOrMaterialNames = { "grass" } });
 
         var park = layout.Blocks.First(b => b.Kind == global::MissionCity.Content.City.BlockKind.Park).Interior.Centre;
@@ -186,5 +168,21 @@ public class FootstepTests
             Assert.Equal(before + 1, steps.StepCount);
             Assert.Equal(surface, steps.LastSurface!.name);
         }
+    }
+
+    /// <summary>A player with footsteps and one trigger foot under a kinematic body part, as the player prefab has.</summary>
+    private static (SceneObject Player, FootstepPlayer Steps) PlayerWithAFoot(World world, Vector3 at)
+    {
+        var player = world.CreateObject("player", at);
+        player.Tag = "Player";
+        var steps = player.AddComponent(new FootstepPlayer());
+        var body = world.CreateObject("Body", player.Transform);
+        body.AddComponent<RigidBody>().IsKinematic = true;
+        var foot = world.CreateObject("Foot", body.Transform);
+        var sole = foot.AddComponent<SphereCollider>();
+        sole.IsTrigger = true;
+        sole.Radius = 0.1f;
+        foot.AddComponent<FootStepTrigger>();
+        return (player, steps);
     }
 }
