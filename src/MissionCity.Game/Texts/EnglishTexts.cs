@@ -89,6 +89,8 @@ public static class EnglishTexts
         ("上车/下车", "Enter/leave vehicle"),
         ("大地图", "Big map"),
         ("释放鼠标", "Free the pointer"),
+        ("接听电话", "Answer the phone"),
+        ("拒绝来电", "Decline the call"),
         ("油门", "Throttle"),
         ("刹车/倒车", "Brake/reverse"),
         ("转向", "Steer"),
