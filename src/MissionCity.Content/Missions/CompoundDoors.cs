@@ -22,7 +22,7 @@ public static class CompoundDoors
 
     private static readonly Material Leaf = new("compound gate", Color.FromHex("#6B2E1F"));
     private static readonly Material Studs = new("compound gate studs", Color.FromHex("#C9A24A"));
-    private static readonly Color DoorColor = Color.FromHex("#F4A261");
+    public static readonly Color DoorColor = Color.FromHex("#F4A261");
 
     /// <summary>
     /// The gate at <paramref name="gate"/> facing <paramref name="yaw"/> (its outside), <paramref name="width"/>

@@ -356,6 +356,12 @@ public static class EnglishTexts
         ("拖动移动地图，滚轮缩放，M 关闭", "Drag to move the map, scroll to zoom, M to close"),
         ("你的位置", "You are here"),
         ("任务目标", "Mission goal"),
+        ("攻击目标", "Target"),
+        ("约会地点", "Meeting point"),
+        ("追踪车辆", "Car to follow"),
+        ("检查点", "Checkpoint"),
+        ("敌方终点", "Their destination"),
+        ("入口", "Entrance"),
 
         // ---- Story encounters: the phone, the meeting, the deal, the gun shop ------------------------
         ("来电", "Incoming call"),
