@@ -90,6 +90,7 @@ public static class EnglishTexts
         ("大地图", "Big map"),
         ("释放鼠标", "Free the pointer"),
         ("接听电话", "Answer the phone"),
+        ("按 {0} 上车", "Press {0} to get in"),
         ("电量", "Charge"),
         ("新手司机", "Rookie driver"),
         ("进入院子", "Into the yard"),
