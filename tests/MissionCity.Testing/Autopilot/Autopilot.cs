@@ -138,10 +138,13 @@ public sealed partial class Autopilot
         // The session lowers its flags as it shows the result: the panels are what says how the level ended.
         if (_session is { Owner.IsDestroyed: true }) _session = null;
         _session ??= World.FindFirst<GameManager>();
-        if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
+        if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe($"the level was lost ({LossLine()})"));
         if (_session?.Levelclear_menu is { IsOpen: true }) throw new LevelEnded(true, null);
         if (_frames >= _frameCap) throw new LevelEnded(false, Describe($"not won within {_frameCap} frames"));
     }
+
+    /// <summary>What the loss panel says went wrong ("时间用完了"), as a player reads it; "game over" when it says nothing more.</summary>
+    private string LossLine() => _session?.GameOverReasonText is { Value.Length: > 0 } line ? $"game over: \"{line.Value}\"" : "game over";
 
     private void Wait(float seconds)
     {
