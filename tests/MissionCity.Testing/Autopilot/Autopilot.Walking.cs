@@ -134,7 +134,12 @@ public sealed partial class Autopilot
             for (int pass = 0; pass < 4; pass++)
             {
                 if (!World.Physics.Raycast(from, way, out var hit, 1.5f, -1)) break;
-                if (!hit.Collider.IsTrigger && hit.Transform.Root.Owner.Name != "player") return $"'{hit.Transform.Root.Owner.Name}' in the way";
+                if (!hit.Collider.IsTrigger && hit.Transform.Root.Owner.Name != "player")
+                {
+                    // A car by its name, not its wheel's; the city's pieces by theirs (a lamp, a building), not the city's.
+                    var thing = hit.Transform.Owner.GetComponentInParent<Kits.Vehicles.VehicleController>()?.Owner ?? hit.Transform.Owner;
+                    return $"'{thing.Name}' in the way";
+                }
                 from = hit.Point + way * 0.05f;
             }
         }
