@@ -230,7 +230,8 @@ public sealed partial class Autopilot
         for (int pass = 0; pass < 4; pass++)
         {
             if (!World.Physics.Raycast(from, Eyes.Flat(t.Forward), out var hit, 8f, -1)) return "nothing in front";
-            if (hit.Transform.Root != t.Root) return $"'{hit.Transform.Owner.Name}' in front";
+            // A goal's or a waypoint's volume is seen through: it stops nothing.
+            if (hit.Transform.Root != t.Root && !hit.Collider.IsTrigger) return $"'{hit.Transform.Owner.Name}' in front";
             from = hit.Point + Eyes.Flat(t.Forward) * 0.05f;
         }
         return "nothing in front";
