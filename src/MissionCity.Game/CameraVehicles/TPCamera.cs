@@ -39,6 +39,13 @@ public sealed class TPCamera : FollowCamera
     /// <summary>When set, the camera turns to face this object (set by the gun's aim assist).</summary>
     public Transform? lockTarget;
 
+    /// <summary>
+    /// How fast a lock turns the camera onto its target: the fraction of the remaining turn taken per second of
+    /// step. The view trails a walking target by about his angular speed over this; at 2.5 a man crossing at
+    /// 15 m stayed more than a body width ahead of the crosshair, so the lock never put a shot on him.
+    /// </summary>
+    public const float LockTurnRate = 6f;
+
     /// <summary>The layers whose colliders pull the camera in.</summary>
     public int cullingLayer;
 
@@ -311,7 +318,7 @@ public sealed class TPCamera : FollowCamera
             Vector3 toward = lockTarget.Position - camera.Position + new Vector3(0f, 1f, 0f);
             if (toward.LengthSquared() > 1e-8f)
             {
-                camera.Rotation = Rotation.Slerp(camera.Rotation, Rotation.LookRotation(toward, VectorX.Up), dt * 2.5f);
+                camera.Rotation = Rotation.Slerp(camera.Rotation, Rotation.LookRotation(toward, VectorX.Up), dt * LockTurnRate);
             }
         }
         else if ((look - camera.Position).LengthSquared() > 1e-10f)

@@ -189,13 +189,17 @@ public sealed partial class GunFire : Behaviour
     public void StartRayCasting()
     {
         if (!aiming || !mainCameraPublic.IsAlive() || !mainCameraPublic.ActiveInHierarchy) return;
-        if (!CastFromCamera(out var hit)) return;
+        if (!CastAssisted(out var hit)) return;
         if (Camera() is not { } camera) return;
         string tag = hit.Object.Tag;
-        if (tag is WeaponTags.Human or WeaponTags.Human2 or WeaponTags.Target or WeaponTags.OpponentCar)
+        if (IsPerson(tag) || tag == WeaponTags.OpponentCar)
         {
             camera.lockTarget = hit.Transform;
             camera.lockCamera = true;
+        }
+        else if (camera.lockTarget is { } held && IsPerson(held.Owner.Tag) && LockStillHolds(held))
+        {
+            // The crosshair trails a walking person a little: the lock holds while he stays close and in sight.
         }
         else
         {
@@ -281,7 +285,7 @@ public sealed partial class GunFire : Behaviour
             var view = mainCameraPublic.Transform;
             origin = view.Position;
             direction = view.Forward;
-            struck = CastFromCamera(out hit);
+            struck = CastAssisted(out hit);
         }
         else
         {
