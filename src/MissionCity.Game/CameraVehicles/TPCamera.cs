@@ -315,7 +315,7 @@ public sealed class TPCamera : FollowCamera
 
         if (lockTarget is not null && !lockTarget.Owner.IsDestroyed)
         {
-            Vector3 toward = lockTarget.Position - camera.Position + new Vector3(0f, 1f, 0f);
+            Vector3 toward = LockAimPoint(lockTarget, dt) - camera.Position + new Vector3(0f, 1f, 0f);
             if (toward.LengthSquared() > 1e-8f)
             {
                 camera.Rotation = Rotation.Slerp(camera.Rotation, Rotation.LookRotation(toward, VectorX.Up), dt * LockTurnRate);
@@ -328,6 +328,32 @@ public sealed class TPCamera : FollowCamera
 
         pivot.Position = cPos;
         pivot.Rotation = Rotation.Slerp(pivot.Rotation, Rotation.Euler(mouseY, mouseX, 0f), smoothCameraRotation * dt * 15f);
+    }
+
+    private Transform? _ledTarget;
+    private Vector3 _ledLastPosition;
+    private Vector3 _ledVelocity;
+
+    /// <summary>
+    /// Where the lock turns toward: the target, led along his way by his speed over <see cref="LockTurnRate"/>.
+    /// A turn that closes a fixed share of the gap each step trails a moving target by exactly that much, so
+    /// without the lead the crosshair hung a body width behind a man running across the view.
+    /// </summary>
+    private Vector3 LockAimPoint(Transform target, float dt)
+    {
+        Vector3 at = target.Position;
+        if (target != _ledTarget)
+        {
+            _ledTarget = target;
+            _ledVelocity = Vector3.Zero;
+        }
+        else if (dt > 0f)
+        {
+            // Smoothed over a few steps, so a stumble or a turn does not jerk the view.
+            _ledVelocity = Vector3.Lerp(_ledVelocity, (at - _ledLastPosition) / dt, MathF.Min(1f, dt * 10f));
+        }
+        _ledLastPosition = at;
+        return at + _ledVelocity / LockTurnRate;
     }
 
     /// <summary>

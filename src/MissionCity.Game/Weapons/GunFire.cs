@@ -192,14 +192,15 @@ public sealed partial class GunFire : Behaviour
         if (!CastAssisted(out var hit)) return;
         if (Camera() is not { } camera) return;
         string tag = hit.Object.Tag;
-        if (IsPerson(tag) || tag == WeaponTags.OpponentCar)
+        if (camera.lockTarget is { } held && held != hit.Transform && IsPerson(held.Owner.Tag) && LockStillHolds(held))
+        {
+            // The crosshair trails a moving person a little: the lock holds while he stays close and in sight,
+            // and does not jump to someone the probe meets past him (a passer-by down the same line).
+        }
+        else if (IsPerson(tag) || tag == WeaponTags.OpponentCar)
         {
             camera.lockTarget = hit.Transform;
             camera.lockCamera = true;
-        }
-        else if (camera.lockTarget is { } held && IsPerson(held.Owner.Tag) && LockStillHolds(held))
-        {
-            // The crosshair trails a walking person a little: the lock holds while he stays close and in sight.
         }
         else
         {

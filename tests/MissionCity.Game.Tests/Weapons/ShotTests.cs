@@ -188,7 +188,7 @@ public class ShotTests
     }
 
     [Fact]
-    public void A_lock_holds_on_a_person_who_drifts_a_little_off_the_crosshair_and_lets_go_when_he_is_far_off_or_hidden()
+    public void A_lock_holds_on_a_person_who_drifts_a_little_off_the_crosshair_and_lets_go_only_when_he_is_far_off_or_hidden()
     {
         var range = Range("Level12");
         var eye = range.Camera.Transform.Position;
@@ -202,11 +202,15 @@ public class ShotTests
         range.World.Frame();
         Assert.Same(man.Transform, camera.lockTarget);
 
-        // 1.0 m aside at 20 m: off every probe ray, within the hold.
+        // 1.0 m aside at 20 m: off every probe ray, within the hold; nor does a passer-by further down the line take it.
         man.Transform.Position += new Vector3(1f, 0f, 0f);
         range.World.Frames(3);
         Assert.True(camera.lockCamera);
         Assert.Same(man.Transform, camera.lockTarget);
+        var passer = range.World.Box("passer", eye + new Vector3(0f, 0f, 32f), new Vector3(0.6f, 1.8f, 0.6f), "Human");
+        range.World.Frames(3);
+        Assert.Same(man.Transform, camera.lockTarget);
+        range.World.DestroyImmediate(passer.Owner);
 
         var wall = range.World.Box("wall", eye + new Vector3(0f, 0f, 10f), new Vector3(8f, 4f, 0.3f));
         range.World.Frames(3);
