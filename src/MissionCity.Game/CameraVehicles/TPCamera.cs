@@ -231,8 +231,15 @@ public sealed class TPCamera : FollowCamera
 
     public override void Zoom(float scroolValue) => currentZoom -= scrollSpeed * scroolValue;
 
+    /// <summary>
+    /// When the player last pushed the look (unscaled seconds). While the camera is locked the look input does
+    /// not turn it, so this is how the aim assist hears that the player wants to look elsewhere.
+    /// </summary>
+    public double LastLookInputTime { get; private set; } = double.NegativeInfinity;
+
     public override void RotateCamera(float x, float y)
     {
+        if (x != 0f || y != 0f) LastLookInputTime = Time.UnscaledTime;
         var state = currentState ?? new TPCameraState("Null");
         if (state.cameraMode == TPCameraMode.FixedAngle)
         {

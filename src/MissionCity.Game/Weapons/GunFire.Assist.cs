@@ -64,6 +64,11 @@ public sealed partial class GunFire
         return struck;
     }
 
+    /// <summary>How long after the player last pushed the look the hold stays off, in seconds of real time.</summary>
+    public const float SteeringSeconds = 0.3f;
+
+    private bool PlayerSteering(CameraVehicles.TPCamera camera) => World.Time.UnscaledTime - camera.LastLookInputTime < SteeringSeconds;
+
     /// <summary>Whether the person the camera is locked onto is still near the crosshair and in plain sight.</summary>
     private bool LockStillHolds(Transform target)
     {

@@ -192,10 +192,11 @@ public sealed partial class GunFire : Behaviour
         if (!CastAssisted(out var hit)) return;
         if (Camera() is not { } camera) return;
         string tag = hit.Object.Tag;
-        if (camera.lockTarget is { } held && held != hit.Transform && IsPerson(held.Owner.Tag) && LockStillHolds(held))
+        if (camera.lockTarget is { } held && held != hit.Transform && IsPerson(held.Owner.Tag) && !PlayerSteering(camera) && LockStillHolds(held))
         {
             // The crosshair trails a moving person a little: the lock holds while he stays close and in sight,
-            // and does not jump to someone the probe meets past him (a passer-by down the same line).
+            // and does not jump to someone the probe meets past him (a passer-by down the same line). A player
+            // pushing the look is looking elsewhere, and the hold lets go.
         }
         else if (IsPerson(tag) || tag == WeaponTags.OpponentCar)
         {

@@ -188,7 +188,7 @@ public class ShotTests
     }
 
     [Fact]
-    public void A_lock_holds_on_a_person_who_drifts_a_little_off_the_crosshair_and_lets_go_only_when_he_is_far_off_or_hidden()
+    public void A_lock_holds_on_a_person_who_drifts_a_little_off_the_crosshair_and_lets_go_when_he_is_far_off_or_hidden_or_the_player_looks_away()
     {
         var range = Range("Level12");
         var eye = range.Camera.Transform.Position;
@@ -211,6 +211,16 @@ public class ShotTests
         range.World.Frames(3);
         Assert.Same(man.Transform, camera.lockTarget);
         range.World.DestroyImmediate(passer.Owner);
+        // The look input does not turn a locked camera: pushing it is the player looking elsewhere, and the hold lets go.
+        camera.RotateCamera(4f, 0f);
+        range.World.Frames(2);
+        Assert.Null(camera.lockTarget);
+        man.Transform.Position = eye + new Vector3(0f, -1f, 20f);
+        range.World.Frames(20);
+        Assert.Same(man.Transform, camera.lockTarget);
+        man.Transform.Position += new Vector3(1f, 0f, 0f);
+        range.World.Frames(3);
+        Assert.Same(man.Transform, camera.lockTarget);
 
         var wall = range.World.Box("wall", eye + new Vector3(0f, 0f, 10f), new Vector3(8f, 4f, 0.3f));
         range.World.Frames(3);
