@@ -189,14 +189,21 @@ public sealed partial class GunFire : Behaviour
     public void StartRayCasting()
     {
         if (!aiming || !mainCameraPublic.IsAlive() || !mainCameraPublic.ActiveInHierarchy) return;
+        if (Camera() is { } steered && PlayerSteering(steered))
+        {
+            // A locked camera ignores the look input: while the player pushes the look, nothing locks, or a man
+            // standing under the crosshair would hold the view there until the aim was let go.
+            steered.lockTarget = null;
+            steered.lockCamera = false;
+            return;
+        }
         if (!CastAssisted(out var hit)) return;
         if (Camera() is not { } camera) return;
         string tag = hit.Object.Tag;
-        if (camera.lockTarget is { } held && held != hit.Transform && IsPerson(held.Owner.Tag) && !PlayerSteering(camera) && LockStillHolds(held))
+        if (camera.lockTarget is { } held && held != hit.Transform && IsPerson(held.Owner.Tag) && LockStillHolds(held))
         {
             // The crosshair trails a moving person a little: the lock holds while he stays close and in sight,
-            // and does not jump to someone the probe meets past him (a passer-by down the same line). A player
-            // pushing the look is looking elsewhere, and the hold lets go.
+            // and does not jump to someone the probe meets past him (a passer-by down the same line).
         }
         else if (IsPerson(tag) || tag == WeaponTags.OpponentCar)
         {

@@ -211,11 +211,12 @@ public class ShotTests
         range.World.Frames(3);
         Assert.Same(man.Transform, camera.lockTarget);
         range.World.DestroyImmediate(passer.Owner);
-        // The look input does not turn a locked camera: pushing it is the player looking elsewhere, and the hold lets go.
+        // The look input does not turn a locked camera: pushing it is the player looking elsewhere, and nothing
+        // locks while he does, not even a man right under the crosshair; once he lets the look be, it locks again.
+        man.Transform.Position = eye + new Vector3(0f, -1f, 20f);
         camera.RotateCamera(4f, 0f);
         range.World.Frames(2);
         Assert.Null(camera.lockTarget);
-        man.Transform.Position = eye + new Vector3(0f, -1f, 20f);
         range.World.Frames(20);
         Assert.Same(man.Transform, camera.lockTarget);
         man.Transform.Position += new Vector3(1f, 0f, 0f);
