@@ -41,10 +41,10 @@ public sealed class TPCamera : FollowCamera
 
     /// <summary>
     /// How fast a lock turns the camera onto its target: the fraction of the remaining turn taken per second of
-    /// step. The view trails a walking target by about his angular speed over this; at 2.5 a man crossing at
-    /// 15 m stayed more than a body width ahead of the crosshair, so the lock never put a shot on him.
+    /// step. A turn like this trails a walking target by his angular speed over the rate, which the lock's aim
+    /// point leads away (see <see cref="LockAimPoint"/>), so the rate only sets how softly the lock settles.
     /// </summary>
-    public const float LockTurnRate = 6f;
+    public const float LockTurnRate = 2.5f;
 
     /// <summary>The layers whose colliders pull the camera in.</summary>
     public int cullingLayer;
