@@ -70,6 +70,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Meshes larger than this many vertices are drawn on their own even when still (they are big draws already).</summary>
     public int MaxBatchedMeshVertices { get; set; } = 4096;
 
+    /// <summary>
+    /// Moving renderers whose bounds would cover less than this many pixels across are left out: an eye or a
+    /// hand a hundred metres off is under a pixel, where a draw costs the rasteriser its set-up and shows nothing.
+    /// </summary>
+    public float MinPixelSize { get; set; } = 1f;
+
     /// <summary>What the last frame drew, over all cameras so far.</summary>
     public RenderStats Stats => _stats;
 
@@ -202,6 +208,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float drawDistance = rendering.DrawDistance(camera);
         float reachSquared = drawDistance * drawDistance;
         int mask = camera.CullingMask;
+        // Pixels per metre at one metre away; an orthographic view keeps everything (its maps want the small things too).
+        float pixelsAtOneMetre = camera.Orthographic ? 0f : camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        float smallestSquared = MinPixelSize * MinPixelSize;
 
         foreach (var batch in _batchList)
         {
@@ -223,7 +232,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var renderer = _entries[slot].Renderer!;
             if ((mask & (1 << renderer.Owner.Layer)) == 0) continue;
             var bounds = renderer.WorldBounds;
-            if (bounds.SqrDistance(eye) > reachSquared || !frustum.Intersects(bounds))
+            float away = bounds.SqrDistance(eye);
+            if (away > reachSquared || !frustum.Intersects(bounds) || TooSmall(bounds, away, pixelsAtOneMetre, smallestSquared))
             {
                 _stats.Culled++;
                 continue;
@@ -240,6 +250,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 else Push(ref _opaque, ref _opaqueCount, gpu.Parts[p], material, model, d2, identity: false);
             }
         }
+    }
+
+    /// <summary>Whether the bounds' diagonal, seen from <paramref name="distanceSquared"/>, spans fewer pixels than allowed.</summary>
+    private static bool TooSmall(in Bounds bounds, float distanceSquared, float pixelsAtOneMetre, float smallestSquared)
+    {
+        if (pixelsAtOneMetre <= 0f || smallestSquared <= 0f) return false;
+        float across = 2f * bounds.Extents.Length() * pixelsAtOneMetre;
+        return across * across < smallestSquared * distanceSquared;
     }
 
     private static void Push(ref DrawItem[] list, ref int count, RlMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared, bool identity)
