@@ -172,6 +172,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void RenderScreenCameras(World world)
     {
+        if (world.Rendering.SceneCovered) return;
         foreach (var camera in SortedCameras(world, targets: false)) Scene.RenderCamera(world, camera);
     }
 
