@@ -222,6 +222,22 @@ public sealed partial class Autopilot
     /// </summary>
     private bool Responds(VehicleController car) => World.Time.TimeScale > 0.5f && car.Enabled;
 
+    /// <summary>The name of a car standing or coming up within a few metres behind the rear bumper, or null.</summary>
+    private string? CarBehind(VehicleController car)
+    {
+        var t = car.Transform;
+        var back = -Eyes.Flat(t.Forward);
+        var side = new Vector3(back.Z, 0f, -back.X);
+        foreach (var other in _eyes.CarsNear(12f))
+        {
+            if (other == car) continue;
+            var rel = Flat(other.Transform.Position - t.Position);
+            float behind = Vector3.Dot(rel, back);
+            if (behind > 0f && behind < 7.5f && MathF.Abs(Vector3.Dot(rel, side)) < 2.4f) return other.Owner.Name;
+        }
+        return null;
+    }
+
     /// <summary>What stands just in front of the car's nose, for the retry's note.</summary>
     private string InFront(VehicleController car)
     {
@@ -236,12 +252,17 @@ public sealed partial class Autopilot
         return "nothing in front";
     }
 
-    /// <summary>Backs up for a while with the wheels turned one way, then stops.</summary>
+    /// <summary>Backs up for a while with the wheels turned one way, then stops; stops sooner when the mirror shows a car close behind.</summary>
     private void Reverse(float seconds, int steer)
     {
         StopCar(2f);
         for (int i = _driver.FramesIn(seconds); i > 0; i--)
         {
+            if (CarBehind(Car) is { } behind)
+            {
+                Retry($"a {behind} close behind, stopped backing up");
+                break;
+            }
             _hands.Drive(throttle: false, brake: true, steer: steer);
             Tick();
         }
