@@ -105,13 +105,52 @@ public sealed class PoliceDriver : Behaviour
         Vector3 position = Transform.Position;
         Vector3 flat = target - position;
         flat.Y = 0f;
-        driver.SteerTarget = flat.LengthSquared() <= DirectRange * DirectRange ? target : null;
+        bool direct = flat.LengthSquared() <= DirectRange * DirectRange;
+        driver.SteerTarget = direct ? target : null;
+        driver.MaxSpeed = direct || Ahead(flat) ? ClosingSpeed(manager, flat) : PursuitSpeed;
 
         _replanIn -= Time.FixedDeltaTime;
         if (_replanIn > 0f) return;
         _replanIn = ReplanInterval;
         Replan(driver, target, position);
     }
+
+    /// <summary>
+    /// Close in no faster than lets the car pull up behind the player's car, or stop in the road ahead of one coming
+    /// at it, short of a crash, km/h: the player's own speed away from the police car plus what the gap still
+    /// allows. A police car that rammed whoever it chased would end every chase it caught up with: a crash loses.
+    /// </summary>
+    private float ClosingSpeed(VehicleManager manager, Vector3 toPlayer)
+    {
+        float distance = toPlayer.Length();
+        if (distance < 1e-3f) return 0f;
+        var away = manager.DrivenVehicle?.RigidBody?.Velocity ?? Vector3.Zero;
+        float fleeing = Vector3.Dot(away, toPlayer / distance);
+        float gap = MathF.Max(0f, distance - PullUpDistance);
+        float allowed = fleeing + MathF.Sqrt(2f * ClosingDeceleration * gap);
+        return Math.Clamp(allowed * 3.6f, 0f, PursuitSpeed);
+    }
+
+    /// <summary>The player is up the road ahead, near enough to be met head on.</summary>
+    private bool Ahead(Vector3 toPlayer)
+    {
+        if (toPlayer.LengthSquared() > HeadOnRange * HeadOnRange) return false;
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        return Vector3.Dot(Vector3.Normalize(toPlayer), Vector3.Normalize(forward)) > HeadOnCosine;
+    }
+
+    /// <summary>Metres within which a player straight up the road is closed in on carefully.</summary>
+    private const float HeadOnRange = 80f;
+
+    /// <summary>Cosine of the half-angle (35 degrees) of "straight up the road".</summary>
+    private const float HeadOnCosine = 0.82f;
+
+    /// <summary>Middle to middle, metres, the pursuit pulls up at: a couple of metres bumper to bumper, inside the arrest zone.</summary>
+    private const float PullUpDistance = 7f;
+
+    /// <summary>The braking the closing speed counts on, metres per second squared: well within what the brakes give.</summary>
+    private const float ClosingDeceleration = 3.5f;
 
     private void Replan(TrafficDriver driver, Vector3 target, Vector3 position)
     {
