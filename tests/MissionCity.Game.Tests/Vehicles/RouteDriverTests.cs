@@ -137,4 +137,30 @@ public class RouteDriverTests
         Assert.True(closest > 5.5f, $"the police car came within {closest} m");
         Assert.True(Apart() < 12f, $"the police car stopped {Apart()} m off");
     }
+
+    [Fact]
+    public void A_police_car_closing_in_goes_round_a_parked_van_in_its_way()
+    {
+        var rig = new VehicleGround();
+        rig.Manager.Lanes = new LaneLoop(new[] { new Vector3(0f, 0f, -100f), new Vector3(0f, 0f, 400f) }, speedLimit: 14f);
+        var van = rig.Spawn(VehiclePrefabs.ParkedVan, new Vector3(0f, 0f, 0f));
+        var police = rig.Spawn(VehiclePrefabs.TrafficPoliceCar, new Vector3(0f, 0f, -40f));
+        police.AddComponent(new PoliceDriver { PursueWhenEnabled = true });
+        // The player's car stands beyond the van, near enough that the police car heads straight for it.
+        var mine = rig.Spawn(VehiclePrefabs.ParkedSaloon, new Vector3(0f, 0.1f, 18f));
+        rig.Driver.Frame();
+        Assert.True(rig.Manager.EnterImmediately(mine.GetComponent<VehicleController>()!));
+        var driver = police.GetComponent<TrafficDriver>()!;
+        Assert.True(rig.Driver.RunUntil(() => driver.BlockedSeconds > 1f, 20f), "the van never held the police car up");
+        Assert.True(driver.SteerTarget is not null);
+
+        float closest = float.MaxValue;
+        bool past = rig.Driver.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(van.Transform.Position, police.Transform.Position));
+            return police.Transform.Position.Z > van.Transform.Position.Z + 3f;
+        }, 20f);
+        Assert.True(past, $"the police car is still behind the van, at {police.Transform.Position}");
+        Assert.True(closest > 2.5f, $"it came within {closest} m of the van");
+    }
 }
