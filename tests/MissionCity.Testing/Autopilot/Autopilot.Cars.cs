@@ -62,6 +62,7 @@ public sealed partial class Autopilot
     private void LeaveCar()
     {
         if (!_eyes.Driving) return;
+        _leftCar = _eyes.Car;
         StopCar(4f);
         _hands.LetGo();
         _hands.Press(ActionIds.Interact);
@@ -81,6 +82,9 @@ public sealed partial class Autopilot
         }
         _hands.Drive(false, false, 0);
     }
+
+    /// <summary>The car the player last got out of, which may stand between them and where they walk.</summary>
+    private VehicleController? _leftCar;
 
     private VehicleController Car => _eyes.Car ?? throw Fail("this step needs the player at the wheel");
 }

@@ -24,8 +24,8 @@ public sealed partial class Autopilot
     {
         target = InsideLeash(target);
         _heading ??= target;
-        // Out of the car on the road side, the way to the pavement starts round the car.
-        if (!_goingRound && CarInTheWay(_eyes.Position, target) is { } parked) GoRound(parked, target);
+        // Out of the car on the road side, the way to the pavement starts round the car just left.
+        if (!_goingRound && _leftCar is { } own && CarInTheWay(_eyes.Position, target) == own) GoRound(own, target);
         var corners = WalkPath(target);
         int corner = 0;
         int frames = _driver.FramesIn(maxSeconds);
