@@ -163,4 +163,34 @@ public class RouteDriverTests
         Assert.True(past, $"the police car is still behind the van, at {police.Transform.Position}");
         Assert.True(closest > 2.5f, $"it came within {closest} m of the van");
     }
+
+    [Fact]
+    public void A_police_car_loses_the_trail_of_a_player_out_of_its_sight_and_takes_it_up_again_when_it_spots_them()
+    {
+        var rig = new VehicleGround();
+        rig.Manager.Lanes = new LaneLoop(Long, speedLimit: 11f);
+        var police = rig.Spawn(VehiclePrefabs.TrafficPoliceCar, new Vector3(0f, 0f, -50f));
+        var pursuit = police.AddComponent(new PoliceDriver { PursueWhenEnabled = true, SightRange = 90f, LoseAfter = 3f, SpotRange = 30f });
+        var mine = rig.Spawn(VehiclePrefabs.ParkedSaloon, new Vector3(0.5f, 0.1f, 20f), 180f);
+        rig.Driver.Frame();
+        Assert.True(rig.Manager.EnterImmediately(mine.GetComponent<VehicleController>()!));
+        rig.Driver.Run(1f);
+        Assert.True(pursuit.Pursuing);
+
+        // Far off, out of its sight: it keeps on for a while, then gives up, siren off.
+        Assert.True(VehicleAutomation.TryTeleportDrivenVehicle(rig.World, new Vector3(250f, 0f, 200f)));
+        rig.Driver.Run(2f);
+        Assert.True(pursuit.Pursuing);
+        rig.Driver.Run(1.5f);
+        Assert.False(pursuit.Pursuing);
+        Assert.True(pursuit.LostTrail);
+        Assert.False(police.GetComponent<LightBar>()!.SirenOn);
+
+        // Driven up close in its sight: it spots the car and the chase is on again.
+        var near = police.Transform.Position + police.Transform.Forward * 20f;
+        Assert.True(VehicleAutomation.TryTeleportDrivenVehicle(rig.World, near));
+        rig.Driver.Run(0.5f);
+        Assert.True(pursuit.Pursuing);
+        Assert.False(pursuit.LostTrail);
+    }
 }
