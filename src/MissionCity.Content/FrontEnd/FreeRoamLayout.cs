@@ -64,6 +64,8 @@ public static class FreeRoamLayout
         return pavement.At(way * SleepSpotDistance);
     }
 
+    public const string RoamClockName = "RoamClockText";
+
     public static void Day(World world) => Build(world, night: false);
 
     public static void Night(World world) => Build(world, night: true);
@@ -125,6 +127,11 @@ public static class FreeRoamLayout
         var canvas = ui.Canvas("FreeRoamCanvas");
         ui.Button(canvas, FrontEndNames.BackButton, "返回", AnchorPreset.TopLeft, new Vector2(20f, -20f), new Vector2(140f, 56f),
             () => world.Scenes.Load(ModeChoiceScene), FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        // No mission and no limit here: the clock counts how long the player has roamed.
+        var box = ui.Card(canvas, "RoamClock", AnchorPreset.TopRight, new Vector2(-20f, -20f), new Vector2(170f, 56f), FrontEndStyle.Slate);
+        var clock = ui.Ui.Text(box, RoamClockName, "00:00", FrontEndStyle.ButtonSize, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleCenter,
+            FrontEndStyle.Sand);
+        clock.Owner.AddComponent<setTimerText>();
         ui.Label(canvas, "Hint", "走进发光的光柱，按 N 睡到白天或夜晚；按住 Tab 可以点按钮", FrontEndStyle.BodySize, AnchorPreset.BottomCenter,
             new Vector2(0f, 24f), new Vector2(1000f, 44f)).Shadow = true;
     }
