@@ -37,7 +37,7 @@ public sealed class PoliceDriver : Behaviour
     /// Seconds the player may stay out of sight (farther than <see cref="SightRange"/>, or behind a building) once the
     /// car has had them in sight, before it loses the trail: the siren goes off and it patrols again. 0: never.
     /// </summary>
-    public float LoseAfter { get; set; } = 5f;
+    public float LoseAfter { get; set; } = 4f;
 
     /// <summary>Metres the car sees the player over, where nothing solid stands between.</summary>
     public float SightRange { get; set; } = 70f;
