@@ -12,7 +12,7 @@ namespace MissionCity.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _color, _emission, _glows, _unlit, _transparent, _uvTransform;
+    private readonly int _color, _emission, _glows, _unlit, _transparent, _seeThrough, _keepInView, _uvTransform;
     private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _cameraPos, _viewForward;
     private readonly int _mvp, _model, _normal, _texture0, _texture1;
     private EngineMaterial? _lastMaterial;
@@ -28,6 +28,8 @@ internal sealed unsafe class LitShader : IDisposable
         _glows = Location("u_glows");
         _unlit = Location("u_unlit");
         _transparent = Location("u_transparent");
+        _seeThrough = Location("u_seeThrough");
+        _keepInView = Location("u_keepInView");
         _uvTransform = Location("u_uvTransform");
         _lightDir = Location("u_lightDir");
         _lightColor = Location("u_lightColor");
@@ -67,8 +69,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Light, fog and eye for one camera; directions and positions already in Raylib space.</summary>
     public void SetFrame(Vector3 towardLight, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround,
-        Vector3 fogColor, Vector2 fogRange, Vector3 cameraPosition, Vector3 viewForward)
+        Vector3 fogColor, Vector2 fogRange, Vector3 cameraPosition, Vector3 viewForward, Vector4 keepInView)
     {
+        Set(_keepInView, keepInView);
         Set(_lightDir, towardLight);
         Set(_lightColor, lightColor);
         Set(_ambientSky, ambientSky);
@@ -98,6 +101,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_glows, emission == Vector3.Zero ? 0f : 1f);
         Set(_unlit, material.Unlit ? 1f : 0f);
         Set(_transparent, material.Transparent ? 1f : 0f);
+        Set(_seeThrough, material.SeeThrough ? 1f : 0f);
         Set(_uvTransform, new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y));
     }
 

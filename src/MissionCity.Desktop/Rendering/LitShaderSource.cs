@@ -26,12 +26,14 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragWorld;
 
         void main()
         {
             // Fog goes by depth along the view, which is affine across a triangle and so exact to
             // interpolate: one value to carry instead of a whole position.
-            fragDepth = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - u_cameraPos, u_viewForward);
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragDepth = dot(fragWorld - u_cameraPos, u_viewForward);
             fragTexCoord = vertexTexCoord * u_uvTransform.xy + u_uvTransform.zw;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
@@ -45,6 +47,7 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragWorld;
 
         uniform sampler2D texture0;
         uniform sampler2D texture1;
@@ -59,11 +62,38 @@ internal static class LitShaderSource
         uniform vec3 u_ambientGround;
         uniform vec3 u_fogColor;
         uniform vec2 u_fogRange;
+        uniform vec3 u_cameraPos;
+        uniform float u_seeThrough;
+        uniform vec4 u_keepInView;
 
         out vec4 finalColor;
 
+        // A 4x4 ordered threshold: leaves thin out in a fine even pattern, which reads as a fade without sorting.
+        float Threshold(vec2 pixel)
+        {
+            int x = int(mod(pixel.x, 4.0));
+            int y = int(mod(pixel.y, 4.0));
+            int i = x + y * 4;
+            const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            return (bayer[i] + 0.5) / 16.0;
+        }
+
         void main()
         {
+            // Leaves between the eye and what it follows give way, widest at the eye (a crown the camera swings
+            // through) and narrowing toward the player; nothing beyond the player is touched.
+            if (u_seeThrough > 0.5 && u_keepInView.w > 0.5)
+            {
+                vec3 along = u_keepInView.xyz - u_cameraPos;
+                float t = dot(fragWorld - u_cameraPos, along) / max(dot(along, along), 0.0001);
+                if (t < 1.0)
+                {
+                    float d = distance(fragWorld, u_cameraPos + along * clamp(t, 0.0, 1.0));
+                    float radius = mix(2.6, 1.1, clamp(t, 0.0, 1.0));
+                    float keep = smoothstep(radius * 0.55, radius, d);
+                    if (keep < Threshold(gl_FragCoord.xy)) discard;
+                }
+            }
             vec4 albedo = texture(texture0, fragTexCoord) * u_color * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;

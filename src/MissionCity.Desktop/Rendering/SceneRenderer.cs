@@ -169,8 +169,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Vector3 sky = RaylibColors.Rgb(ambient);
         // Light bounced off the ground is dimmer and warmer than the sky's.
         Vector3 ground = sky * new Vector3(0.62f, 0.58f, 0.52f);
+        // w says whether there is a point to keep in view; leaves are drawn whole without one.
+        Vector4 keepInView = camera.KeepInView is { } focus ? new Vector4(RaylibSpace.ToRaylib(focus), 1f) : Vector4.Zero;
         _shader.SetFrame(towardLight, lightColor, sky, ground, RaylibColors.Rgb(rendering.FogColor), fog,
-            RaylibSpace.ToRaylib(camera.Transform.Position), RaylibSpace.ToRaylib(camera.Transform.Forward));
+            RaylibSpace.ToRaylib(camera.Transform.Position), RaylibSpace.ToRaylib(camera.Transform.Forward), keepInView);
     }
 
     private void Collect(RenderingSystem rendering, Camera camera)
