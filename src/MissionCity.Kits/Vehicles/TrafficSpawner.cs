@@ -3,6 +3,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Navigation;
 using MissionCity.Engine.Physics;
+using MissionCity.Kits.Character;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -60,6 +61,20 @@ public sealed class TrafficSpawner : Behaviour
     /// along its lane farther out (<see cref="TrafficDriver.FullPhysicsRadius"/>); 0 keeps every car a full body.
     /// </summary>
     public float FullPhysicsRadius { get; set; } = 50f;
+
+    /// <summary>
+    /// The pedestrians made here walk as full rigid bodies within this distance of the player or the camera, or in the
+    /// camera's view, and leave the physics world farther out (<see cref="CharacterMotor.FullPhysicsRadius"/>); 0 keeps
+    /// every pedestrian a full body. As far as the traffic's own full-physics radius, so that no full-bodied car meets
+    /// a walker that is out of the world.
+    /// </summary>
+    public float PedestrianPhysicsRadius { get; set; } = 50f;
+
+    /// <summary>
+    /// Seen by the camera, a pedestrian made here stays a full body only this far away, metres: farther out a
+    /// walker is a few pixels tall and the cars about it drive on their lanes (<see cref="CharacterMotor.SeenPhysicsDistance"/>).
+    /// </summary>
+    public float PedestrianSeenDistance { get; set; } = 80f;
 
     /// <summary>Seconds between attempts to add a pedestrian and a vehicle.</summary>
     public float SpawnInterval { get; set; } = 0.2f;
@@ -228,6 +243,11 @@ public sealed class TrafficSpawner : Behaviour
         if (IsOccupied(hit.position, 0.8f)) return false;
         var prefab = Pick(PedestrianPrefabs);
         var human = World.Spawn(prefab, hit.position, Rotation.Euler(0f, World.Random.Range(0f, 360f), 0f));
+        if (human.GetComponent<CharacterMotor>() is { } motor)
+        {
+            motor.FullPhysicsRadius = PedestrianPhysicsRadius;
+            motor.SeenPhysicsDistance = PedestrianSeenDistance;
+        }
         _humans.Add(human);
         currentHumans++;
         HumanSpawned?.Invoke(human);
