@@ -50,7 +50,7 @@ public sealed partial class CharacterMotor
     {
         if (!body.IsSimulated)
         {
-            if (FullPhysicsRadius <= 0f || Near(FullPhysicsRadius) || Seen(0f))
+            if ((FullPhysicsRadius <= 0f || Near(FullPhysicsRadius) || Seen(0f)) && (FullPhysicsRadius <= 0f || Near(FullPhysicsRadius * InsideMargin) || !InsideBody()))
             {
                 body.IsSimulated = true;
                 // Going on at its pace, not from a standstill.
@@ -62,6 +62,30 @@ public sealed partial class CharacterMotor
             body.IsSimulated = false;
             _groundProbeIn = Owner.Id % ProbeEveryFrames;
         }
+    }
+
+    /// <summary>
+    /// A car on its lane passes through a gliding walker. Coming back in inside one would throw them apart, so a
+    /// walker waits until the car has gone by, unless the player or the camera is already this close (share of the radius).
+    /// </summary>
+    private const float InsideMargin = 0.5f;
+
+    private readonly List<Collider> _inside = new(8);
+
+    // Where a car's body may be: anything but people, the dead and the player.
+    private const int VehicleLayers = PhysicsLayers.AllLayers & ~(1 << CharacterLayers.Player) & ~(1 << CharacterLayers.People) & ~(1 << CharacterLayers.Ragdoll);
+
+    /// <summary>Another body (a car) fills the space the capsule would take.</summary>
+    private bool InsideBody()
+    {
+        int n = World.Physics.OverlapSphere(Transform.Position + new Vector3(0f, 0.9f, 0f), 0.6f, _inside, VehicleLayers, QueryTriggers.Ignore);
+        bool inside = false;
+        for (int i = 0; i < n && !inside; i++)
+        {
+            if (_inside[i].AttachedRigidBody is { } other && other != _body) inside = true;
+        }
+        _inside.Clear();
+        return inside;
     }
 
     /// <summary>The player (or the car driven) or the main camera is within <paramref name="radius"/>; true when neither can be found.</summary>

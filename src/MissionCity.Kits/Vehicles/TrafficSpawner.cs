@@ -315,8 +315,22 @@ public sealed class TrafficSpawner : Behaviour
             if (_overlaps[i].AttachedRigidBody is not null || _overlaps[i] is CharacterController) occupied = true;
         }
         _overlaps.Clear();
-        return occupied;
+        return occupied || WalkerOutOfPhysicsNear(position, radius);
     }
+
+    /// <summary>A walker made here that is out of the physics world (which the overlap test cannot find) stands there.</summary>
+    private bool WalkerOutOfPhysicsNear(Vector3 position, float radius)
+    {
+        float reach = (radius + WalkerRadius) * (radius + WalkerRadius);
+        foreach (var human in _humans)
+        {
+            if (!human.IsAlive() || human.IsInPool || human.GetComponent<CharacterMotor>() is not { IsOutOfPhysics: true }) continue;
+            if (Vector3.DistanceSquared(Flat(human.Transform.Position), Flat(position)) <= reach) return true;
+        }
+        return false;
+    }
+
+    private const float WalkerRadius = 0.3f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
