@@ -324,8 +324,8 @@ public sealed class TrafficSpawner : Behaviour
         float reach = (radius + WalkerRadius) * (radius + WalkerRadius);
         foreach (var human in _humans)
         {
-            if (!human.IsAlive() || human.IsInPool || human.GetComponent<CharacterMotor>() is not { IsOutOfPhysics: true }) continue;
-            if (Vector3.DistanceSquared(Flat(human.Transform.Position), Flat(position)) <= reach) return true;
+            if (!human.IsAlive() || human.IsInPool || Vector3.DistanceSquared(Flat(human.Transform.Position), Flat(position)) > reach) continue;
+            if (human.GetComponent<CharacterMotor>() is { IsOutOfPhysics: true }) return true;
         }
         return false;
     }

@@ -81,4 +81,48 @@ public sealed class WalkerDetailTests
         Go(1);
         Assert.False(motor.IsOutOfPhysics);
     }
+    [Fact]
+    public void A_seen_walker_inside_a_passing_car_waits_for_it_to_go_by_unless_the_camera_is_close()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var camera = world.CreateObject("Camera", new Vector3(0f, 2f, 0f));
+        camera.Tag = RenderingSystem.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.Rotation = Rotation.LookRotation(new Vector3(0f, 0f, -1f), VectorX.Up);
+        var walker = People.Pedestrian(world, new Vector3(0f, 0f, 70f));
+        walker.Enabled = false;
+        var motor = walker.GetComponent<CharacterMotor>()!;
+        motor.FullPhysicsRadius = 50f;
+        var car = world.CreateObject("Car", new Vector3(0f, 0.8f, 70f));
+        car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.4f, 4.5f);
+        car.AddComponent<RigidBody>().IsKinematic = true;
+        void Go(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                motor.Move(Vector3.Zero, false, false);
+                world.Tick(Step);
+            }
+        }
+
+        Go(2);
+        Assert.True(motor.IsOutOfPhysics);
+        // Seen now, but the car fills its spot: it waits, then comes in once the car has gone.
+        camera.Transform.Rotation = Quaternion.Identity;
+        Go(3);
+        Assert.True(motor.IsOutOfPhysics);
+        car.Transform.Position = new Vector3(0f, 0.8f, 80f);
+        Go(2);
+        Assert.False(motor.IsOutOfPhysics);
+
+        // With the camera this close it comes in at once, car or not.
+        camera.Transform.Rotation = Rotation.LookRotation(new Vector3(0f, 0f, -1f), VectorX.Up);
+        Go(2);
+        Assert.True(motor.IsOutOfPhysics);
+        car.Transform.Position = new Vector3(0f, 0.8f, 70f);
+        camera.Transform.Position = new Vector3(0f, 2f, 50f);
+        Go(2);
+        Assert.False(motor.IsOutOfPhysics);
+    }
 }
