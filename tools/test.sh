@@ -5,9 +5,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 # llvmpipe and our physics both want every core; pin them so they don't fight.
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
-# The autopilot's level wins run on demand (dotnet test tests/MissionCity.Autopilot.Tests) until every level is
-# won at every seed; the rest is the suite.
-FILTER="Category!=Autopilot"
+# Every level is won by the autopilot at seed 1 here (tests/MissionCity.Autopilot.Tests, one process a level, a
+# few side by side); AUTOPILOT_SEEDS=1,2,3,4 plays more seeds.
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
   # The server picks a free display itself and tells us which (-displayfd): two runs started at once on one
   # machine would otherwise both take the first free number, and one would lose its display mid-run.
@@ -19,7 +18,7 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
   trap 'kill "$xvfb_pid" 2>/dev/null || true; rm -f "$fifo"' EXIT
   read -r -t 30 display <"$fifo" || { echo "the virtual X server did not start" >&2; exit 1; }
   export DISPLAY=":$display"
-  dotnet test MissionCity.sln --filter "$FILTER" "$@"
+  dotnet test MissionCity.sln "$@"
   exit
 fi
-exec dotnet test MissionCity.sln --filter "$FILTER" "$@"
+exec dotnet test MissionCity.sln "$@"

@@ -2,7 +2,7 @@ using System.Text.Json;
 using MissionCity.Testing.Autopilot;
 
 // Plays one level with the autopilot and prints how it went as one JSON line after "RESULT ":
-//   MissionCity.Autopilot --scene level1 [--seed 1] [--trace] [--plan "enter-car; drive-to LevelClear; park LevelClear"]
+//   MissionCity.Autopilot --scene level1|FreeMode [--seed 1] [--trace] [--plan "enter-car; drive-to LevelClear; park LevelClear"]
 //                         [--frames N] [--fingerprint]   (stop after N frames; print where every body stands at the end)
 //   MissionCity.Autopilot --campaign [--seed 1] [--trace]   (every level in a row from a new save through Next)
 // Exit code 0 when the level was won, 1 when not, 2 when the arguments are wrong.
@@ -42,7 +42,7 @@ if (scene is null)
     return 2;
 }
 List<string>? bodies = null;
-var result = AutopilotRun.Level(scene, seed, trace ? line => Console.WriteLine(line) : null, plan, frames,
+var result = AutopilotRun.Play(scene, seed, trace ? line => Console.WriteLine(line) : null, plan, frames,
     fingerprint ? world => bodies = StateFingerprint.Bodies(world) : null);
 if (bodies is not null)
 {

@@ -20,6 +20,8 @@ public static class KillCameraPrefab
         camera.AddComponent(new Camera { CullingMask = MapLayers.StreetView, Depth = 1f, FieldOfView = 50f });
         camera.AddComponent<AudioListener>();
         camera.AddComponent<AnimatedCamera>();
+        // Nothing to click while it runs: the pointer stays hidden and held, whatever key is down.
+        camera.AddComponent<Game.WorldScripts.CursorLockHide>();
         return camera;
     });
 }

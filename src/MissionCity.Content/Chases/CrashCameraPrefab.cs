@@ -20,6 +20,8 @@ public static class CrashCameraPrefab
         camera.AddComponent(new Camera { CullingMask = MapLayers.StreetView, Depth = 1f, FieldOfView = 55f });
         camera.AddComponent<AudioListener>();
         camera.AddComponent(new CarCameraAnimation { blowEffect = blowEffect });
+        // Nothing to click while it runs: the pointer stays hidden and held, whatever key is down.
+        camera.AddComponent<Game.WorldScripts.CursorLockHide>();
         return camera;
     });
 }

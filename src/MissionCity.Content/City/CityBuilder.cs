@@ -14,6 +14,9 @@ namespace MissionCity.Content.City;
 /// </summary>
 public static class CityBuilder
 {
+    /// <summary>How fast the sea's texture drifts, in tiles per second: a slow swell, not a river.</summary>
+    public const float SeaDrift = 0.015f;
+
     /// <summary>The districts form a square grid of this many cells a side over the town.</summary>
     public const int DistrictsPerSide = 4;
 
@@ -58,6 +61,7 @@ public static class CityBuilder
             drawn.Add(countryside);
             SceneObject sea = world.CreateObject("Sea", root.Transform);
             AddRenderer(sea, geometry.Sea, [materials[CitySurface.Water]]);
+            sea.AddComponent(new Game.WorldScripts.SetScrollSpeed { speed = SeaDrift });
             drawn.Add(sea);
 
             SceneObject sunObject = world.CreateObject("Sun", root.Transform);

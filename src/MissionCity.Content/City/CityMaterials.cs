@@ -38,7 +38,7 @@ public sealed class CityMaterials
         Set(CitySurface.Painted, new Material("city painted"));
         Set(CitySurface.Foliage, new Material("city foliage", Color.FromHex("#4F8A3C")));
         Set(CitySurface.LampLight, new Material("city lamp", Color.FromHex("#F4EEDC")));
-        Set(CitySurface.Water, new Material("city water", Color.FromHex("#2F6E9E")) { Emission = Color.FromHex("#0A1A28") });
+        Set(CitySurface.Water, new Material("city water") { MainTexture = CityTextures.Water(), Emission = Color.FromHex("#0A1A28") });
         Set(CitySurface.SignalRed0, new Material("city signal red 0", Color.FromHex("#3A1E1E")));
         Set(CitySurface.SignalAmber0, new Material("city signal amber 0", Color.FromHex("#3A321E")));
         Set(CitySurface.SignalGreen0, new Material("city signal green 0", Color.FromHex("#1E3A24")));

@@ -47,6 +47,9 @@ internal static class CityTextures
         return t;
     }
 
+    /// <summary>Blue water with lighter patches, tiled over the sea; the sea's scroll drifts it so the harbour does not look frozen.</summary>
+    public static Texture2D Water() => Named(ProceduralTextures.Noise(64, 11, 8, Color.FromHex("#2A6592"), Color.FromHex("#3A80B2")), "water");
+
     public static Texture2D Asphalt() => Named(ProceduralTextures.Noise(64, 5, 8, Color.FromHex("#3A3B3F"), Color.FromHex("#4A4B50")), "asphalt");
 
     public static Texture2D Grass() => Named(ProceduralTextures.Noise(64, 9, 16, Color.FromHex("#5E8F45"), Color.FromHex("#77A552")), "grass");

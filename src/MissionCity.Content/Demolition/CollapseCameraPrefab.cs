@@ -20,6 +20,8 @@ public static class CollapseCameraPrefab
         camera.AddComponent(new Camera { CullingMask = MapLayers.StreetView, Depth = 1f, FieldOfView = 60f });
         camera.AddComponent<AudioListener>();
         camera.AddComponent<CarCameraAnimation>();
+        // Nothing to click while it runs: the pointer stays hidden and held, whatever key is down.
+        camera.AddComponent<Game.WorldScripts.CursorLockHide>();
         return camera;
     });
 }

@@ -35,6 +35,7 @@ public static class DroneHangarLayout
         MenuPanel? wallet = null;
         Wallet(ui, panel, FrontEndSprites.Coin, SessionKeys.Coins.Name, new Vector2(-230f, -28f), () => wallet?.Open());
         Wallet(ui, panel, FrontEndSprites.Banknote, SessionKeys.Money.Name, new Vector2(-24f, -28f), () => wallet?.Open());
+        EnergyBar(ui, panel);
 
         var scout = Drone(ui, panel, menu, ScoutName, "侦察无人机", FrontEndSprites.ScoutDrone, new Vector2(-318f, -34f), ScoutPrices, loadOut: 1, first: true);
         var heavy = Drone(ui, panel, menu, HeavyName, "重型无人机", FrontEndSprites.HeavyDrone, new Vector2(318f, -34f), HeavyPrices, loadOut: 2, first: false);
@@ -82,7 +83,8 @@ public static class DroneHangarLayout
         image.Type = ImageType.Simple;
         var text = ui.Ui.Text(pill, "Amount", "0", FrontEndStyle.ButtonSize, AnchorPreset.MiddleRight, new Vector2(-56f, 0f), new Vector2(90f, 48f),
             TextAlignment.MiddleRight, FrontEndStyle.Sand);
-        text.Owner.AddComponent(new CashReadout { Key = key });
+        if (key == SessionKeys.Money.Name) text.Owner.AddComponent<SetMoneyText>();
+        else text.Owner.AddComponent(new CashReadout { Key = key });
         ui.Button(pill, "Add" + key + "Button", "+", AnchorPreset.MiddleRight, new Vector2(-6f, 0f), new Vector2(42f, 42f), openStore, FrontEndStyle.Sand,
             FrontEndStyle.ButtonSize);
     }
@@ -157,5 +159,20 @@ public static class DroneHangarLayout
         image.RaycastTarget = false;
         return ui.Ui.Text(parent, "Price", "0", FrontEndStyle.SmallSize, AnchorPreset.MiddleLeft, new Vector2(34f, y), new Vector2(140f, 28f),
             TextAlignment.MiddleLeft, FrontEndStyle.Slate);
+    }
+
+    public const string EnergyBarName = "EnergyBar";
+
+    /// <summary>Top left, under the back button: the drones' charge, full the first time the hangar opens.</summary>
+    private static void EnergyBar(FrontEndUi ui, Component parent)
+    {
+        var pill = ui.Card(parent, "Energy", AnchorPreset.TopLeft, new Vector2(190f, -28f), new Vector2(260f, 52f), FrontEndStyle.Slate);
+        ui.Ui.Text(pill, "Label", "电量", FrontEndStyle.SmallSize, AnchorPreset.MiddleLeft, new Vector2(12f, 0f), new Vector2(70f, 40f),
+            TextAlignment.MiddleLeft, FrontEndStyle.Sand);
+        var back = ui.Ui.Image(pill, "EnergyBack", FrontEndStyle.Ink.WithAlpha(0.6f), AnchorPreset.MiddleRight, new Vector2(-12f, 0f), new Vector2(160f, 18f));
+        var bar = ui.Ui.Image(back, EnergyBarName, FrontEndStyle.Teal, AnchorPreset.Stretch, Vector2.Zero, new Vector2(-4f, -4f));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.Owner.AddComponent<SetEnergyBar>();
     }
 }

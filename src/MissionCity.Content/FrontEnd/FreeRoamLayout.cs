@@ -1,4 +1,5 @@
 using System.Numerics;
+using MissionCity.Content.Chases;
 using MissionCity.Content.City;
 using MissionCity.Content.Levels;
 using MissionCity.Engine;
@@ -25,7 +26,7 @@ public static class FreeRoamLayout
     public const string PlayerName = "player";
     public const string PlayerTag = "Player";
 
-    /// <summary>How far ahead of the start the sleeping spot stands, in metres.</summary>
+    /// <summary>How far along the pavement from the start the sleeping spot stands, in metres.</summary>
     public const float SleepSpotDistance = 4f;
 
     private static Material? _marker;
@@ -35,8 +36,35 @@ public static class FreeRoamLayout
 
     public static Vector3 PlayerStart => Start.Position;
 
-    /// <summary>Where the day/night switch stands: a few steps ahead of the start, in clear view.</summary>
-    public static Vector3 SleepSpot => Start.Position + Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, Start.Yaw, 0f)) * SleepSpotDistance;
+    /// <summary>How far a lamp, bench or tree must stand from the sleeping spot for the player to walk into it, metres.</summary>
+    private const float PropClearance = 2f;
+
+    /// <summary>
+    /// Where the day/night switch stands: a few steps along the start's pavement (the way it runs longer first), in
+    /// clear view and clear of the street furniture. Not straight ahead: the player faces the start car's bay, and
+    /// a column in the car could not be walked into.
+    /// </summary>
+    public static Vector3 SleepSpot => _sleepSpot ??= FindSleepSpot(SharedCity.Layout);
+
+    private static Vector3? _sleepSpot;
+
+    private static Vector3 FindSleepSpot(CityLayout layout)
+    {
+        var pavement = StartPavement.Of(layout, Start);
+        float way = pavement.Ahead >= pavement.Behind ? 1f : -1f;
+        for (float metres = SleepSpotDistance; metres <= SleepSpotDistance * 3f; metres += 1f)
+        {
+            foreach (float side in new[] { way, -way })
+            {
+                if (metres > (side == 1f ? pavement.Ahead : pavement.Behind)) continue;
+                var at = pavement.At(side * metres);
+                if (layout.Props.All(p => Vector2.Distance(new(p.Position.X, p.Position.Z), new(at.X, at.Z)) >= PropClearance)) return at;
+            }
+        }
+        return pavement.At(way * SleepSpotDistance);
+    }
+
+    public const string RoamClockName = "RoamClockText";
 
     public static void Day(World world) => Build(world, night: false);
 
@@ -99,6 +127,11 @@ public static class FreeRoamLayout
         var canvas = ui.Canvas("FreeRoamCanvas");
         ui.Button(canvas, FrontEndNames.BackButton, "返回", AnchorPreset.TopLeft, new Vector2(20f, -20f), new Vector2(140f, 56f),
             () => world.Scenes.Load(ModeChoiceScene), FrontEndStyle.Slate, FrontEndStyle.BodySize);
+        // No mission and no limit here: the clock counts how long the player has roamed.
+        var box = ui.Card(canvas, "RoamClock", AnchorPreset.TopRight, new Vector2(-20f, -20f), new Vector2(170f, 56f), FrontEndStyle.Slate);
+        var clock = ui.Ui.Text(box, RoamClockName, "00:00", FrontEndStyle.ButtonSize, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleCenter,
+            FrontEndStyle.Sand);
+        clock.Owner.AddComponent<setTimerText>();
         ui.Label(canvas, "Hint", "走进发光的光柱，按 N 睡到白天或夜晚；按住 Tab 可以点按钮", FrontEndStyle.BodySize, AnchorPreset.BottomCenter,
             new Vector2(0f, 24f), new Vector2(1000f, 44f)).Shadow = true;
     }

@@ -26,6 +26,11 @@ public static class MainMenuLayout
     private static readonly Vector2 Cell = new(152f, 110f);
     private const float Gap = 12f;
 
+    public const string RankTextName = "RankText";
+
+    /// <summary>The rank a new player holds, shown until a saved "Rank" says otherwise.</summary>
+    public const string DefaultRank = "新手司机";
+
     public static void Build(World world)
     {
         var ui = new FrontEndUi(world);
@@ -50,6 +55,8 @@ public static class MainMenuLayout
         // The hangar and the customisation panel open the cash store over themselves: it lies above them.
         var popups = ui.Ui.Element(canvas, "Popups", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         store.Owner.Transform.SetParent(popups.Transform, worldPositionStays: false);
+
+        ClickSounds(world, canvas);
 
         var loading = ui.Overlay(canvas, FrontEndNames.MenuLoading, open: false, dim: 1f);
         var (fill, percent) = ui.LoadingPage(loading);
@@ -139,7 +146,11 @@ public static class MainMenuLayout
         coin.Type = ImageType.Simple;
         var cash = ui.Ui.Text(pill, "CashText", "0", FrontEndStyle.ButtonSize, AnchorPreset.MiddleRight, new Vector2(-14f, 0f), new Vector2(140f, 48f),
             TextAlignment.MiddleRight, FrontEndStyle.Sand);
-        cash.Owner.AddComponent(new CashReadout { Key = SessionKeys.Cash.Name });
+        cash.Owner.AddComponent<SetCoinsText>();
+        // The player's rank title under the cash; nothing in the game awards one yet, so it keeps its first title.
+        var rank = ui.Ui.Text(bar, RankTextName, DefaultRank, FrontEndStyle.SmallSize, AnchorPreset.MiddleRight, new Vector2(-224f, -40f), new Vector2(200f, 26f),
+            TextAlignment.MiddleCenter, FrontEndStyle.Sand);
+        rank.Owner.AddComponent<SetRankText>();
     }
 
     private static void BuildBottomBar(FrontEndUi ui, Canvas canvas, MenuManger menu)
@@ -233,5 +244,16 @@ public static class MainMenuLayout
             () => menu.OtherMenu(panel), FrontEndStyle.Slate);
         // Back cancels, never confirms.
         panel.Back = () => menu.OtherMenu(panel);
+    }
+
+    /// <summary>Every button of the menu clicks when used: one sound source, bound to each button as a scene binding would be.</summary>
+    private static void ClickSounds(World world, Canvas canvas)
+    {
+        var sounds = world.CreateObject("ClickSound");
+        sounds.AddComponent(new Engine.Audio.AudioSource { SpatialBlend = 0f, Channel = Engine.Audio.AudioChannel.Interface });
+        var click = sounds.AddComponent(new Game.Audio.AudioPlay { Audio_Clip = Audio.SoundLibrary.Shared.Get(Audio.SoundNames.UiClick) });
+        var buttons = new List<Button>();
+        canvas.Owner.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons) button.OnClick.AddListener(click.Audio_Play);
     }
 }

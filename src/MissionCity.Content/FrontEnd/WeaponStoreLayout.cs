@@ -144,7 +144,7 @@ public static class WeaponStoreLayout
         var coin = ui.Ui.Image(pill, "CoinIcon", UiColor.White, AnchorPreset.MiddleLeft, new Vector2(8f, 0f), new Vector2(38f), FrontEndSprites.Coin);
         coin.Type = ImageType.Simple;
         ui.Ui.Text(pill, "CashText", "0", FrontEndStyle.ButtonSize, AnchorPreset.MiddleRight, new Vector2(-14f, 0f), new Vector2(140f, 48f),
-            TextAlignment.MiddleRight, FrontEndStyle.Sand).Owner.AddComponent(new CashReadout { Key = SessionKeys.Cash.Name });
+            TextAlignment.MiddleRight, FrontEndStyle.Sand).Owner.AddComponent<SetCoinsText>();
         ui.Button(bar, "GetCashButton", "获取钱币", AnchorPreset.MiddleRight, new Vector2(-20f, 0f), new Vector2(168f, 56f),
             () => OpenCashStore(store), FrontEndStyle.Sand, FrontEndStyle.BodySize).Owner.Transform.Find("Label")!.Owner.GetComponent<Text>()!.Color = FrontEndStyle.Ink;
         ui.Label(canvas, "Hint", "点击枪支购买或装备", FrontEndStyle.BodySize, AnchorPreset.TopCenter, new Vector2(0f, -100f), new Vector2(700f, 40f)).Shadow = true;

@@ -52,6 +52,8 @@ public sealed class Level05 : StoryLevel
     {
         LevelLoadout.Pistol(world, Magazines);
         OpenCity(world, session);
+        // Gunmen here: a bar over each head in view says how many shots he has left.
+        Characters.EnemyHealthBarsLayout.AddTo(world, session);
         var layout = Layout;
         WalkerPrefabs.Register(world.Prefabs);
         var cutAway = CutAwayWiring.For(session);

@@ -66,6 +66,8 @@ public sealed class Level09 : StoryLevel
 
         LevelLoadout.Pistol(world, Magazines);
         var hud = OpenCity(world, session);
+        // Gunmen here: a bar over each head in view says how many shots he has left.
+        Characters.EnemyHealthBarsLayout.AddTo(world, session);
         hud.HealthBar.Owner.GetComponent<PlayerHealthbar>()!.DecreaseHealth = HitCost;
 
         CompoundDoors.Build(world, gate.Position, gate.Yaw, gate.Width, session.Player);

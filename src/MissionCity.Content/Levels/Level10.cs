@@ -48,6 +48,18 @@ public sealed class Level10 : StoryLevel
 
     public override string AutopilotPlan => "enter-car; drive-to DatingPoint; wait 3; wait-for LevelClear 30; drive-to LevelClear; park LevelClear";
 
+    /// <summary>
+    /// Free mode's switches, played from the mode choice of a new save: the video that unlocks free mode, the
+    /// free-mode button, then the day/night switch in the free-roam city, in the night city and in the day
+    /// city, and the back button to the mode choice.
+    /// </summary>
+    public const string FreeModeAutopilotPlan =
+        "click FreeModeVideoButton; click FreeModeButton; scene Level10; close-briefing; " +
+        "walk-to SleepSpot 0.4; press dayNight; scene mcp_night; " +
+        "walk-to SleepSpot 0.4; press dayNight; scene mcp_day; " +
+        "walk-to SleepSpot 0.4; press dayNight; scene mcp_night; " +
+        "click BackButton; scene levelselect";
+
     public override void BuildMission(World world, LevelSession session)
     {
         if (modelselect.FreeRoaming)

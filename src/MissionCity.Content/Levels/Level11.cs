@@ -61,6 +61,8 @@ public sealed class Level11 : StoryLevel
     {
         var layout = Layout;
         var hud = OpenCity(world, session);
+        // Gunmen here: a bar over each head in view says how many shots he has left.
+        Characters.EnemyHealthBarsLayout.AddTo(world, session);
         WalkerPrefabs.Register(world.Prefabs);
         var start = Start(layout);
         // A player who comes straight from the level before may have no gun: there is one at the start.

@@ -72,6 +72,8 @@ public sealed class Level12 : StoryLevel
         var layout = Layout;
         LevelLoadout.Pistol(world, Magazines);
         var hud = OpenCity(world, session);
+        // Gunmen here: a bar over each head in view says how many shots he has left.
+        Characters.EnemyHealthBarsLayout.AddTo(world, session);
         hud.HealthBar.Owner.GetComponent<PlayerHealthbar>()!.DecreaseHealth = HitCost;
         WalkerPrefabs.Register(world.Prefabs);
         var park = Park(layout);

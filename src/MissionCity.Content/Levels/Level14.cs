@@ -69,6 +69,8 @@ public sealed class Level14 : StoryLevel
         var centre = Centre(Layout);
         LevelLoadout.Pistol(world, Magazines);
         var hud = OpenCity(world, session);
+        // Gunmen here: a bar over each head in view says how many shots he has left.
+        Characters.EnemyHealthBarsLayout.AddTo(world, session);
         hud.HealthBar.Owner.GetComponent<PlayerHealthbar>()!.DecreaseHealth = HitCost;
 
         var middle = world.CreateObject("AreaCentre", centre);

@@ -65,7 +65,7 @@ public static class BigMapLayout
         var close = ui.Button(image, CloseButtonName, "关闭", AnchorPreset.TopRight, new Vector2(-32f, -32f), new Vector2(150f, 68f), fontSize: 30);
         var hintBox = ui.Image(image, "BigMapHint", SessionStyle.HudBox, AnchorPreset.BottomCenter, new Vector2(0f, 28f), new Vector2(470f, 52f), ui.RoundedSprite);
         ui.Text(hintBox, "Label", Hint, 24, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleCenter, SessionStyle.Card);
-        Legend(ui, image);
+        Legend(ui, image, world);
 
         var gameUI = canvas.GetComponent<GameUI>() ?? canvas.Owner.AddComponent<GameUI>();
         gameUI.panels.bigMap = panel;
@@ -87,18 +87,25 @@ public static class BigMapLayout
         return image;
     }
 
-    /// <summary>What the two marks mean, top left.</summary>
-    private static void Legend(UiBuilder ui, Component parent)
+    public const string LegendName = "BigMapLegend";
+    public const string LegendLabelName = "Label";
+    public const string LegendSwatchName = "Swatch";
+    private const float LegendLine = 42f;
+
+    /// <summary>What the marks of this level's map mean, top left: the player's arrow and each kind of goal it shows.</summary>
+    private static void Legend(UiBuilder ui, Component parent, World world)
     {
-        var box = ui.Image(parent, "BigMapLegend", SessionStyle.HudBox, AnchorPreset.TopLeft, new Vector2(28f, -28f), new Vector2(220f, 100f), ui.RoundedSprite);
-        Entry(ui, box, "你的位置", ToUi(MapIcons.PlayerFill), -28f);
-        Entry(ui, box, "任务目标", ToUi(Weapons.WeaponLook.GoalYellow), -70f);
+        var entries = MapLegend.EntriesFor(world);
+        var box = ui.Image(parent, LegendName, SessionStyle.HudBox, AnchorPreset.TopLeft, new Vector2(28f, -28f),
+            new Vector2(240f, 16f + LegendLine * (entries.Count + 1)), ui.RoundedSprite);
+        Entry(ui, box, MapLegend.PlayerLabel, ToUi(MapIcons.PlayerFill), -28f);
+        for (int i = 0; i < entries.Count; i++) Entry(ui, box, entries[i].Label, ToUi(entries[i].Color), -28f - LegendLine * (i + 1));
     }
 
     private static void Entry(UiBuilder ui, Component box, string label, UiColor color, float y)
     {
-        ui.Image(box, "Swatch", color, AnchorPreset.TopLeft, new Vector2(18f, y + 12f), new Vector2(24f, 24f), ui.CircleSprite);
-        ui.Text(box, "Label", label, 24, AnchorPreset.TopLeft, new Vector2(56f, y + 16f), new Vector2(150f, 32f), TextAlignment.MiddleLeft, SessionStyle.Card);
+        ui.Image(box, LegendSwatchName, color, AnchorPreset.TopLeft, new Vector2(18f, y + 12f), new Vector2(24f, 24f), ui.CircleSprite);
+        ui.Text(box, LegendLabelName, label, 24, AnchorPreset.TopLeft, new Vector2(56f, y + 16f), new Vector2(170f, 32f), TextAlignment.MiddleLeft, SessionStyle.Card);
     }
 
     private static UiColor ToUi(Color color) => new(color.R, color.G, color.B, 1f);

@@ -58,6 +58,9 @@ public static class MapIcons
         return marker;
     }
 
+    /// <summary>The fill colour of a goal marker made by <see cref="GoalMarker"/>; null for anything else.</summary>
+    public static Color? FillColor(SceneObject marker) => marker.Transform.Find("Fill")?.Owner.GetComponent<MeshRenderer>()?.Material?.Color;
+
     private static void Piece(World world, Transform parent, string name, Mesh mesh, Material material, float y)
     {
         var piece = world.CreateObject(name, parent);

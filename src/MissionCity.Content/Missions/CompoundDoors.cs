@@ -16,13 +16,16 @@ public static class CompoundDoors
 {
     public const float LeafHeight = 3f;
 
+    public const string EnterMessage = "进入院子";
+    public const string LeaveMessage = "离开院子";
+
     /// <summary>How far from the gate the player is put, inside and outside.</summary>
     public const float Inside = 6f;
     public const float Outside = 3.5f;
 
     private static readonly Material Leaf = new("compound gate", Color.FromHex("#6B2E1F"));
     private static readonly Material Studs = new("compound gate studs", Color.FromHex("#C9A24A"));
-    private static readonly Color DoorColor = Color.FromHex("#F4A261");
+    public static readonly Color DoorColor = Color.FromHex("#F4A261");
 
     /// <summary>
     /// The gate at <paramref name="gate"/> facing <paramref name="yaw"/> (its outside), <paramref name="width"/>
@@ -50,7 +53,9 @@ public static class CompoundDoors
         var doors = world.CreateObject("jinchu").AddComponent(new jinchu { Jinru_dian = outPoint, ChuKou_dian = inPoint, Player = player });
 
         var doorSize = new Vector3(width * 0.7f, 2.6f, 1.2f);
-        GoalVolume.Build(world, "DoorIn", gate + outward * 1.1f, yaw, doorSize, new OnTriggerJinChu { chu = false }, DoorColor);
+        var entrance = GoalVolume.Build(world, "DoorIn", gate + outward * 1.1f, yaw, doorSize, new OnTriggerJinChu { chu = false }, DoorColor);
+        // What each door does, for the character's action handling: it acts on stepping in, and puts the player there.
+        entrance.Owner.AddComponent(new Game.WorldScripts.TriggerAction { autoAction = true, message = EnterMessage, target = inPoint.Transform });
         var exit = world.CreateObject("DoorOut", gate - outward * 1.1f);
         exit.Transform.Rotation = facing;
         exit.Layer = WeaponLayers.Volume;
@@ -60,6 +65,7 @@ public static class CompoundDoors
         box.IsTrigger = true;
         MissionMarkers.Ring(world, exit.Transform, DoorColor, 1.2f);
         exit.AddComponent(new OnTriggerJinChu { chu = true });
+        exit.AddComponent(new Game.WorldScripts.TriggerAction { autoAction = true, message = LeaveMessage, target = outPoint.Transform });
         return doors;
     }
 }

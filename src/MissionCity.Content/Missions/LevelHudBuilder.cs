@@ -46,6 +46,11 @@ public static partial class LevelHudBuilder
         var (bullets, mags, reloadHint) = Ammunition(ui, onFoot);
         var (fire, aim) = TriggerControls(ui, onFoot);
         var (choice, dialog, images, choose) = GunChoice(ui, onFoot);
+        var enter = ui.Text(onFoot, "EnterVehiclePrompt", "", 30, AnchorPreset.BottomCenter, new Vector2(0f, 150f), new Vector2(480f, 44f),
+            TextAlignment.MiddleCenter, WeaponLook.Card);
+        enter.Shadow = true;
+        enter.RaycastTarget = false;
+        enter.Owner.AddComponent<Game.CameraVehicles.EnterVehiclePrompt>();
 
         return new LevelHud
         {

@@ -5,6 +5,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Animation;
 using MissionCity.Engine.Audio;
 using MissionCity.Engine.UI;
+using MissionCity.Game.Controls;
 using MissionCity.Game.Missions;
 
 namespace MissionCity.Content.Missions;
@@ -106,7 +107,9 @@ public static class PhoneLayout
             decline.OnClick.AddListener(animator.DeclineCall);
         }
         answer.GetComponent<Image>()!.Color = new UiColor(0.25f, 0.7f, 0.38f, 1f);
-        phone.AddComponent(new RingingCardPointer { Card = group, AnswerButton = answer.Owner });
+        phone.AddComponent(new RingingCardKeys { Card = group, Answer = answer, Decline = decline });
+        KeyCaptions.On(ui, answer, ActionIds.AnswerCall);
+        if (decline is not null) KeyCaptions.On(ui, decline, ActionIds.DeclineCall);
         var answerButton = answer;
         var declineButton = decline;
         answer.OnClick.AddListener(() =>

@@ -40,6 +40,8 @@ public static class LevelSessionBuilder
         var controls = controlsRect.Owner.AddComponent(new MenuPanel { IsOpen = true });
         var pauseButton = ui.Button(controlsRect, SessionNames.PauseButton, "II", AnchorPreset.TopRight, new Vector2(-32f, -32f), new Vector2(72f, 72f),
             fontSize: 34, color: SessionStyle.Slate.WithAlpha(0.85f));
+        // A pointer locked for mouse look never reaches the button: it names the key that does the same.
+        KeyCaptions.On(ui, pauseButton, Game.Controls.ActionIds.Pause, fontSize: 14);
         var money = ui.Image(hudCanvas, "MoneyBox", SessionStyle.HudBox, AnchorPreset.TopRight, new Vector2(-124f, -36f), new Vector2(230f, 64f), ui.RoundedSprite);
         var moneyText = ui.Text(money, SessionNames.MoneyText, "$0", 32, AnchorPreset.Stretch, new Vector2(-28f, 0f), new Vector2(-76f, 0f),
             TextAlignment.MiddleRight, SessionStyle.Gold);

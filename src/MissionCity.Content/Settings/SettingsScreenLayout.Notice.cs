@@ -34,6 +34,7 @@ public static partial class SettingsScreenLayout
         notice.Panel = panel.Owner;
         notice.Message = message;
         notice.HideWhileScreenOpen = true;
+        notice.HideWhilePointerLocked = true;
         notice.Bind(dismiss);
         notice.Refresh();
     }

@@ -227,8 +227,11 @@ public sealed partial class World
 
     public void FindAll<T>(List<T> results, bool includeInactive = false) where T : Component
     {
-        foreach (var c in Index.OfType(typeof(T)))
+        // By index: an enumerator taken through the list's interface is a new object on every call.
+        var all = Index.OfType(typeof(T));
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (!c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)) results.Add((T)c);
         }
     }

@@ -41,6 +41,11 @@ public sealed class EnemyAI : Behaviour
     /// <summary>True once this gunman has died; his object goes at the end of the frame.</summary>
     public bool IsDead => _dead;
 
+    /// <summary>The hit points he started with, for a health bar's fill.</summary>
+    public float FullHealth { get; private set; }
+
+    protected override void OnAwake() => FullHealth = MathF.Max(1f, healthBar);
+
     protected override void OnStart()
     {
         anim = GetComponent<Animator>();

@@ -31,6 +31,8 @@ public static class ActionIds
     public const string Interact = VehicleActions.Interact;
     public const string BigMap = "bigMap";
     public const string FreePointer = "freePointer";
+    public const string AnswerCall = "answerCall";
+    public const string DeclineCall = "declineCall";
 
     // Driving.
     public const string Throttle = VehicleActions.Throttle;

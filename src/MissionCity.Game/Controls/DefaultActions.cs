@@ -58,6 +58,9 @@ public static class DefaultActions
         // The big map reads menus only while it is open, and its own key must still close it.
         map.Add(Button(ActionIds.BigMap, "大地图", InPlay | Menus).WithDefault(Primary, K(Key.M)).WithDefault(Pad, P(GamepadButton.Back)));
         map.Add(Button(ActionIds.FreePointer, "释放鼠标", InPlay).WithDefault(Primary, K(Key.Tab)));
+        // A ringing phone does not stop play: its keys answer it without giving up mouse look.
+        map.Add(Button(ActionIds.AnswerCall, "接听电话", InPlay).WithDefault(Primary, K(Key.Y)));
+        map.Add(Button(ActionIds.DeclineCall, "拒绝来电", InPlay).WithDefault(Primary, K(Key.X)));
 
         // Driving.
         map.Add(Button(ActionIds.Throttle, "油门", Driving)

@@ -22,6 +22,12 @@ public sealed class SettingsNotice : SettingsWidget
     /// <summary>Steps aside while the settings screen is open, which shows the same notice on its banner.</summary>
     public bool HideWhileScreenOpen { get; set; }
 
+    /// <summary>
+    /// Steps aside while play holds the pointer for mouse look: its button is out of reach then, and a click aimed at
+    /// it would fire the gun. It comes back on the next screen with a free pointer (a menu, the pause panel).
+    /// </summary>
+    public bool HideWhilePointerLocked { get; set; }
+
     public void Bind(Button dismiss)
     {
         _dismiss = dismiss;
@@ -39,12 +45,13 @@ public sealed class SettingsNotice : SettingsWidget
 
     protected override void OnUpdate()
     {
-        if (HideWhileScreenOpen) ShowPanel();
+        if (HideWhileScreenOpen || HideWhilePointerLocked) ShowPanel();
     }
 
     private void ShowPanel()
     {
-        bool shown = World.Settings.Notice is not null && !(HideWhileScreenOpen && SettingsScreen.IsOpen(World));
+        bool shown = World.Settings.Notice is not null && !(HideWhileScreenOpen && SettingsScreen.IsOpen(World))
+            && !(HideWhilePointerLocked && World.Pointer.Locked);
         if (Panel is not null && Panel.ActiveSelf != shown) Panel.SetActive(shown);
     }
 

@@ -21,6 +21,7 @@ public sealed class VehicleController : Behaviour
     private float _shiftTimer;
     private int _gear = 1;
     private float _heldAtStop;
+    private bool _brakingFromMoving;
 
     // ---- Engine and gearbox ----------------------------------------------------------------------
 
@@ -121,6 +122,12 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>Seconds the brake must be held at a standstill before the automatic gearbox engages reverse.</summary>
     public float ReverseDelay { get; set; } = 0.25f;
+
+    /// <summary>
+    /// The same when the brake went on while the vehicle was still rolling forward: a driver who brakes to a stop
+    /// takes a moment to let go, and reverse then waits until holding on can only mean backing up.
+    /// </summary>
+    public float ReverseAfterBrakingDelay { get; set; } = 1f;
 
     /// <summary>The engine runs while someone drives; a parked vehicle's engine is off (it drives nowhere and makes no sound).</summary>
     public bool EngineRunning { get; set; } = true;
@@ -240,6 +247,7 @@ public sealed class VehicleController : Behaviour
         IsBraking = false;
         _steer = 0f;
         _heldAtStop = 0f;
+        _brakingFromMoving = false;
         SelectGear(1);
         MotorRpm = IdleRpm;
         if (!AutomaticGear) NeutralGear = true;
@@ -281,12 +289,14 @@ public sealed class VehicleController : Behaviour
             {
                 // Only after a moment at a standstill, so braking to a stop does not roll straight on backwards.
                 _heldAtStop += dt;
-                if (_heldAtStop >= ReverseDelay) ChangeGear(0, cutDrive: false);
+                if (_heldAtStop >= (_brakingFromMoving ? ReverseAfterBrakingDelay : ReverseDelay)) ChangeGear(0, cutDrive: false);
             }
             else
             {
                 _heldAtStop = 0f;
             }
+            if (BrakeInput <= 0.1f) _brakingFromMoving = false;
+            else if (_gear != 0 && forward >= 0.5f) _brakingFromMoving = true;
             // In reverse the pedals swap: the brake pedal drives backwards and the throttle stops it.
             drivePedal = _gear == 0 ? BrakeInput : ThrottleInput;
             brakePedal = _gear == 0 ? ThrottleInput : BrakeInput;

@@ -15,9 +15,12 @@ namespace MissionCity.Game.Tests.Chases;
 /// <summary>The chase levels as they are built, played through from their start cars.</summary>
 public sealed class ChaseLevelTests
 {
-    private static (LevelRun Level, VehicleController Car) AtTheWheel(int buildIndex)
+    private static (LevelRun Level, VehicleController Car) AtTheWheel(int buildIndex, int objectsBefore = 0)
     {
-        var level = new LevelRun(buildIndex);
+        var level = new LevelRun(buildIndex, run =>
+        {
+            for (int i = 0; i < objectsBefore; i++) run.World.CreateObject("Numbered before the level");
+        });
         var world = level.Run.World;
         var manager = VehicleManager.Of(world)!;
         var car = manager.FindNearestEnterable(level.Session.Player.Transform.Position)!;
@@ -32,10 +35,18 @@ public sealed class ChaseLevelTests
         level.Run.Frames(frames);
     }
 
-    [Fact]
-    public void The_tail_followed_to_the_harbour_wins()
+    /// <summary>
+    /// Followed 32 m back along its way, as a careful driver would, the tailed car reaches the harbour and the level
+    /// is won. Objects are numbered per world and the numbers stagger what traffic senses and who makes way in a jam,
+    /// so the run is made with the level's objects numbered from three different starts.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_tail_followed_to_the_harbour_wins(int objectsBefore)
     {
-        var (level, car) = AtTheWheel(14);
+        var (level, car) = AtTheWheel(14, objectsBefore);
         var world = level.Run.World;
         var start = world.FindFirst<Level13Manager>()!;
         var opponent = world.FindWithTag(MissionTags.OpponentCar)!;
@@ -49,19 +60,23 @@ public sealed class ChaseLevelTests
         Assert.True(start.startChase);
         Assert.InRange(start.distance, 20.5f, 49.5f);
 
-        // Tailed 32 m back along its way, as a careful driver would, until it arrives.
         var trail = new List<Vector3> { car.Transform.Position, opponent.Transform.Position };
         float longest = 0f;
-        for (int frame = 0; frame < 60 * 240 && !GameManager.LevelCleared && !level.Session.LevelCleared.IsOpen; frame++)
+        for (int frame = 0; frame < 60 * 240 && !GameManager.LevelCleared && !GameManager.GameOver; frame++)
         {
-            if (Vector3.DistanceSquared(trail[^1], opponent.Transform.Position) > 0.25f) trail.Add(opponent.Transform.Position);
-            if (frame % 10 == 0) DriveTo(level, Behind(trail, opponent.Transform.Position, 32f), frames: 0);
+            Vector3 at = opponent.Transform.Position;
+            // Backing out of a jam it comes back over its own way, and the tail backs off with it.
+            while (trail.Count > 2 && Vector3.Dot(trail[^1] - at, opponent.Transform.Forward) > 0.1f) trail.RemoveAt(trail.Count - 1);
+            if (Vector3.DistanceSquared(trail[^1], at) > 0.25f) trail.Add(at);
+            if (frame % 10 == 0) DriveTo(level, Behind(trail, at, 32f), frames: 0);
             level.Run.Frame();
             longest = MathF.Max(longest, start.distance);
         }
 
+        Assert.False(GameManager.GameOver, $"lost ({GameManager.GameOverReason}) with the tailed car {start.distance:F1} m off at {opponent.Transform.Position}, "
+            + $"route {driver.Route?.IndexOf(driver.Segment)}/{driver.Route?.Count}, blocked by {driver.BlockedBy?.Name} for {driver.BlockedSeconds:F1} s");
+        level.Run.Seconds(1f);
         Assert.True(level.Session.LevelCleared.IsOpen, $"the car stopped at {opponent.Transform.Position}, arrived {driver.Arrived}, blocked by {driver.BlockedBy?.Name} at {driver.BlockedBy?.Transform.Position} for {driver.BlockedSeconds}, target {driver.TargetSpeed}, route {driver.Route?.IndexOf(driver.Segment)}/{driver.Route?.Count}");
-        Assert.False(GameManager.GameOver);
         Assert.True(driver.Arrived || driver.Route!.IndexOf(driver.Segment) >= driver.Route.Count - 2);
         Assert.True(longest < 50f, $"the tail fell {longest} m behind");
         Assert.Equal(0, world.ErrorCount);

@@ -122,22 +122,98 @@ public sealed class BriefingInPlayTests
         Assert.InRange(clock.timer, clock.LevelTime - 2.2f, clock.LevelTime - 1.8f);
     }
 
+    /// <summary>Mouse look for <paramref name="frames"/> frames, as the desktop feeds it; how far the view turned, in degrees.</summary>
+    private static float LookRight(GameDriver run, int frames)
+    {
+        var camera = run.World.Rendering.MainCamera!.Transform;
+        float from = MathF.Atan2(camera.Forward.X, camera.Forward.Z);
+        for (int i = 0; i < frames; i++)
+        {
+            run.World.Input.LookDelta = new System.Numerics.Vector2(12f, 0f);
+            run.Frame();
+        }
+        float turned = (MathF.Atan2(camera.Forward.X, camera.Forward.Z) - from) * 180f / MathF.PI;
+        return MathF.Abs(MathF.IEEERemainder(turned, 360f));
+    }
+
+    private static GameDriver RingingInLevel1()
+    {
+        var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
+        run.Load(LevelRegistry.At(0).Scene);
+        run.Settle();
+        run.ClickAt(run.Centre(BriefingPanel.CloseButton));
+        Assert.True(run.PointerLockedAsInPlay);
+        var phone = run.World.FindWithTag("Phone")!.GetComponent<MissionCity.Content.Missions.RingingCardKeys>()!;
+        Assert.True(run.RunUntil(() => phone.Ringing, 6f), "the phone never rang");
+        run.Seconds(0.5f);
+        return run;
+    }
+
     [Fact]
-    public void The_ringing_phone_frees_the_pointer_and_is_answered_with_a_real_click_then_mouse_look_comes_back()
+    public void The_ringing_phone_leaves_mouse_look_working_and_is_answered_by_the_key_its_button_names()
+    {
+        using var run = RingingInLevel1();
+
+        // Play goes on under the card: the pointer stays locked and the view still turns.
+        Assert.True(run.PointerLockedAsInPlay, "the phone took the pointer from mouse look");
+        Assert.True(LookRight(run, 20) > 5f, "the view did not turn while the phone rang");
+
+        var answer = run.World.FindByName(MissionCity.Content.Missions.PhoneLayout.AnswerName)!;
+        string key = answer.Transform.Find(MissionCity.Content.Session.KeyCaptions.Name)!.Owner.GetComponent<Text>()!.Value;
+        Assert.Equal("Y", key);
+        run.Press(Key.Y);
+        Assert.True(run.World.FindByName("Subtitle")?.ActiveInHierarchy, "the call was not answered");
+        Assert.True(run.PointerLockedAsInPlay);
+    }
+
+    [Fact]
+    public void With_the_free_pointer_key_held_a_click_on_the_phone_answers_it()
+    {
+        using var run = RingingInLevel1();
+        var answer = run.Centre(MissionCity.Content.Missions.PhoneLayout.AnswerName);
+
+        // Locked, a click at the button is a shot at the centre of the screen, and the phone rings on.
+        run.ClickAt(answer);
+        Assert.True(run.World.FindByName("Subtitle")?.ActiveInHierarchy != true, "a locked click answered the phone");
+
+        run.Hold(Key.Tab);
+        run.Frame();
+        run.ClickAt(answer);
+        run.Release(Key.Tab);
+        Assert.True(run.World.FindByName("Subtitle")?.ActiveInHierarchy, "the call was not answered");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_play_the_pause_button_names_its_key_and_pauses_by_that_key_or_a_click_with_the_pointer_freed(bool click)
     {
         using var run = GameDriver.Game(seed: 5, freshDataDirectory: true);
         run.Load(LevelRegistry.At(0).Scene);
         run.Settle();
         run.ClickAt(run.Centre(BriefingPanel.CloseButton));
-        Assert.True(run.PointerLockedAsInPlay);
+        run.Seconds(1f);
+        var pause = run.Centre(MissionCity.Content.Session.SessionNames.PauseButton);
 
-        Assert.True(run.RunUntil(() => !run.PointerLockedAsInPlay, 6f), "the phone rang with the pointer still locked");
-        run.Seconds(0.5f);
-        run.ClickAt(run.Centre(MissionCity.Content.Missions.PhoneLayout.AnswerName));
-
-        Assert.True(run.World.FindByName("Subtitle")?.ActiveInHierarchy, "the call was not answered");
-        run.Frame();
+        // Locked for mouse look, a click at the button is a shot: play goes on, and the button says which key pauses.
         Assert.True(run.PointerLockedAsInPlay);
+        run.ClickAt(pause);
+        Assert.False(GameManager.GamePaused);
+        var caption = run.World.FindByName(MissionCity.Content.Session.SessionNames.PauseButton)!.Transform.Find(MissionCity.Content.Session.KeyCaptions.Name)!;
+        Assert.Equal("Escape", caption.Owner.GetComponent<Text>()!.Value);
+
+        if (click)
+        {
+            run.Hold(Key.Tab);
+            run.Frame();
+            run.ClickAt(pause);
+            run.Release(Key.Tab);
+        }
+        else
+        {
+            run.Press(Key.Escape);
+        }
+        Assert.True(GameManager.GamePaused);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ internal static class OptionalLookups
         ("Level11", "Tag \"Phone\"", "the deal has only the second phone: the first phone is looked up when a first call ends, which the deal never has"),
         ("Level14", "Tag \"MainCamera\"", IntroCamera),
         ("GunfightStress", "Tag \"MainCamera\"", IntroCamera),
+        ("Level11", "AllWithTag \"Target\"", "the ambush's two gunmen come only at the half-way point: until then the health bars look for gunmen and find none"),
         ("Level9", "Tag \"Instantiate\"", "the boss's guards are not replaced: a falling guard finds no spawner to ask"),
         ("Level6", "Tag \"OpponentCar\"", ChaseOnly),
         ("Level6", "Tag \"TextShow\"", ChaseOnly),

@@ -61,6 +61,29 @@ public class BigMapTests
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
+    /// <summary>
+    /// The legend explains the marks the level's map draws: the red drums, the pink meeting point, and no yellow
+    /// goal where none is drawn (the plaza's gunmen carry their arrows in the street, not on the map).
+    /// </summary>
+    [Theory]
+    [InlineData(0, new[] { "你的位置", "任务目标" })]
+    [InlineData(6, new[] { "你的位置", "任务目标", "攻击目标" })]
+    [InlineData(9, new[] { "你的位置", "任务目标", "约会地点" })]
+    [InlineData(13, new[] { "你的位置" })]
+    public void The_legend_names_every_kind_of_mark_the_level_draws_and_no_other(int entry, string[] expected)
+    {
+        var map = new MapRun(LevelRegistry.At(entry).BuildIndex);
+        var legend = map.World.FindByNameIncludingInactive(BigMapLayout.LegendName)!.Transform;
+        var labels = new List<string>();
+        for (int i = 0; i < legend.ChildCount; i++)
+            if (legend.GetChild(i).Owner.Name == BigMapLayout.LegendLabelName) labels.Add(legend.GetChild(i).Owner.GetComponent<Text>()!.Value);
+
+        Assert.Equal(expected, labels);
+        var markers = new List<SceneObject>();
+        map.World.FindAllByName(MapIcons.GoalMarkerName, markers, includeInactive: true);
+        Assert.All(markers, m => Assert.Contains(MapLegend.LabelOf(MapIcons.FillColor(m)!.Value), labels));
+    }
+
     [Theory]
     [InlineData(LevelRegistry.FirstBuildIndex)] // level1, with its mission, traffic and driving display
     [InlineData(LevelRegistry.FirstBuildIndex + 1)] // a level with the bare session

@@ -133,7 +133,11 @@ public class Level10Tests
             var world = level.Run.World;
             level.Run.Frames(3);
             Assert.Null(world.FindFirst<DatingPoint>());
-            Assert.NotNull(world.FindFirst<change_level_01>());
+            // The switch's column stands clear of the start car in its bay and of everything else solid: it can be walked into.
+            var sleep = world.FindFirst<change_level_01>()!;
+            var solid = new List<Collider>();
+            world.Physics.OverlapSphere(sleep.Transform.Position, 0.85f, solid);
+            Assert.Empty(solid.Where(c => !c.IsTrigger).Select(c => $"{c.Owner.Name} at {c.Transform.Position}"));
             Assert.NotEmpty(level.Session.Player.GetComponent<TrafficControler>()!.Vehicles);
             // Free roam is not a level chosen: the level list keeps its choice.
             Assert.Equal(0, SessionKeys.MissionSelected.Get(world.Prefs));

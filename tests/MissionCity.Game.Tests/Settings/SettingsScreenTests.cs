@@ -191,6 +191,27 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_notice_steps_aside_while_play_holds_the_pointer_and_comes_back_where_it_can_be_clicked()
+    {
+        using var rig = SettingsScreens.Start("{ damaged");
+        Assert.True(rig.IsShown("SettingsNoticeToast.Panel"));
+
+        // In play the pointer turns the view: a click at the toast's button would be a shot.
+        rig.World.Pointer.Capture();
+        rig.Frame();
+        Assert.False(rig.IsShown("SettingsNoticeToast.Panel"));
+
+        // A panel over play holds the pointer free: the toast is back, and a real click dismisses it.
+        var panel = new object();
+        rig.World.Pointer.HoldFree(panel);
+        rig.Frame();
+        Assert.True(rig.IsShown("SettingsNoticeToast.Panel"));
+        rig.ClickAt(rig.Centre("SettingsNoticeToast.Dismiss"));
+        Assert.Null(rig.World.Settings.Notice);
+        rig.World.Pointer.EndHold(panel);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_screen_while_the_game_is_paused_without_reaching_the_panel_below()
     {
         using var rig = SettingsScreens.Start();

@@ -101,7 +101,15 @@ public sealed partial class Autopilot
                 if (closest + 1 < way.Count) aim = Ahead(way, closest, here, MathF.Max(9f, 3f + MathF.Abs(speed) * 0.35f));
                 var along = Eyes.Flat(aim - here);
                 aim += new Vector3(-along.Z, 0f, along.X) * passSide;
-                wanted = MathF.Min(wanted, MathF.Max(3f, ClearAhead(car, way, closest, target, passSide)));
+                float passClear = ClearAhead(car, way, closest, target, passSide);
+                wanted = MathF.Min(wanted, MathF.Max(3f, passClear));
+                if (passClear < 1f && !float.IsPositiveInfinity(ClearAhead(car, way, closest, target)))
+                {
+                    // Something comes the other way on the passing side: back into the lane behind what was to be passed.
+                    Retry($"a car coming the other way at {Show(here)}, falling back in behind");
+                    overtaking = 0;
+                    wanted = MathF.Min(wanted, ClearAhead(car, way, closest, target));
+                }
             }
             else
             {
@@ -119,7 +127,7 @@ public sealed partial class Autopilot
                 throttle = Pedal(car, aim, wanted);
             }
             if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  clear {clear:0.0} left {ClearAhead(car, way, closest, target, Overtake):0.0} right {ClearAhead(car, way, closest, target, -Overtake):0.0} overtaking {overtaking} aim {Show(aim)}"));
-            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} at {Show(at)} gap {gap:0.0} m, way ends {Show(way[^1])}, its speed {targetSpeed:0.0}, wanted {wanted:0.0}, bend {bend:0}"));
+            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  tail {target.Name} at {Show(at)} gap {gap:0.0} m, way ends {Show(way[^1])}, its speed {targetSpeed:0.0}, wanted {wanted:0.0}, bend {bend:0}; near {string.Join(" ", _eyes.CarsNear(20f).Select(c => c.Owner.Name + Show(c.Transform.Position) + FormattableString.Invariant($"@{c.Speed:0.0}")))}"));
             Tick();
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 0.7f && Responds(car) ? stuck + 1 : 0;
             if (stuck > 90)
@@ -127,6 +135,7 @@ public sealed partial class Autopilot
                 Retry($"stuck while tailing at {Show(here)} ({InFront(car)}), backing off");
                 Reverse(1.4f, 0);
                 stuck = 0;
+                overtaking = 0;
                 way = null;
                 closest = 0;
             }
@@ -184,6 +193,7 @@ public sealed partial class Autopilot
                 way = null;
             }
             bool throttle = Pedal(car, aim, wanted);
+            if (Trace is not null && _frames % 60 == 0) Trace(FormattableString.Invariant($"  ram {target.Name} at {Show(at)} gap {gap:0.0} m, its velocity {velocity.Length():0.0}, aim {Show(aim)}, wanted {wanted:0.0}, way {(way is null ? "none" : way.Count.ToString(System.Globalization.CultureInfo.InvariantCulture))}"));
             Tick();
             stuck = throttle && MathF.Abs(_eyes.CarSpeed) < 1f && Responds(car) ? stuck + 1 : 0;
             if (stuck > 45)

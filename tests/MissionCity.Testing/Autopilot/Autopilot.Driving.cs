@@ -230,7 +230,8 @@ public sealed partial class Autopilot
         for (int pass = 0; pass < 4; pass++)
         {
             if (!World.Physics.Raycast(from, Eyes.Flat(t.Forward), out var hit, 8f, -1)) return "nothing in front";
-            if (hit.Transform.Root != t.Root) return $"'{hit.Transform.Owner.Name}' in front";
+            // A goal's or a waypoint's volume is seen through: it stops nothing.
+            if (hit.Transform.Root != t.Root && !hit.Collider.IsTrigger) return $"'{hit.Transform.Owner.Name}' in front";
             from = hit.Point + Eyes.Flat(t.Forward) * 0.05f;
         }
         return "nothing in front";
@@ -248,25 +249,37 @@ public sealed partial class Autopilot
         StopCar(2f);
     }
 
-    /// <summary>The speed that keeps clear of the cars standing or driving on the way ahead (within 30 m of it).</summary>
+    /// <summary>
+    /// The speed that keeps clear of the cars standing or driving on the way ahead (within 30 m of it). Shifted
+    /// aside (<paramref name="left"/>, a line to pass on), a car coming the other way counts where it will be in
+    /// the next few seconds too, and farther: the other side of the street is only clear if it stays clear while passing.
+    /// </summary>
     private float ClearAhead(VehicleController car, List<Vector3> way, int closest, Engine.SceneObject? except = null, float left = 0f)
     {
         var here = car.Transform.Position;
         float nearest = float.PositiveInfinity;
-        foreach (var other in _eyes.CarsNear(30f))
+        bool passing = left != 0f;
+        float reach = passing ? 45f : 30f;
+        foreach (var other in _eyes.CarsNear(passing ? 80f : 30f))
         {
             if (other == car || other.Owner == except) continue;
             var at = other.Transform.Position;
-            float travelled = Flat(way[closest] - here).Length();
-            for (int i = closest; i + 1 < way.Count && travelled < 30f; i++)
+            var moving = Eyes.Flat(other.Transform.Forward) * other.ForwardSpeed;
+            for (int ahead = 0; ahead <= (passing ? 3 : 0); ahead++)
             {
-                var shift = left == 0f ? Vector3.Zero : Eyes.Flat(way[i + 1] - way[i]) is var d ? new Vector3(-d.Z, 0f, d.X) * left : Vector3.Zero;
-                if (DistanceToPiece(at, way[i] + shift, way[i + 1] + shift) < 2f)
+                var then = at + moving * ahead;
+                if (passing && ahead > 0 && Vector3.Dot(moving, Eyes.Flat(way[Math.Min(closest + 1, way.Count - 1)] - way[closest])) >= 0f) break;
+                float travelled = Flat(way[closest] - here).Length();
+                for (int i = closest; i + 1 < way.Count && travelled < reach; i++)
                 {
-                    nearest = MathF.Min(nearest, travelled);
-                    break;
+                    var shift = left == 0f ? Vector3.Zero : Eyes.Flat(way[i + 1] - way[i]) is var d ? new Vector3(-d.Z, 0f, d.X) * left : Vector3.Zero;
+                    if (DistanceToPiece(then, way[i] + shift, way[i + 1] + shift) < 2f)
+                    {
+                        nearest = MathF.Min(nearest, travelled);
+                        break;
+                    }
+                    travelled += Flat(way[i + 1] - way[i]).Length();
                 }
-                travelled += Flat(way[i + 1] - way[i]).Length();
             }
         }
         if (float.IsPositiveInfinity(nearest)) return float.PositiveInfinity;

@@ -8,6 +8,7 @@ public sealed partial class Autopilot
 {
     private readonly NavPath _path = new();
     private NavMeshQuery? _query;
+    private NavMesh? _queryMesh;
 
     /// <summary>
     /// Walks (or runs) along the navigation mesh until within <paramref name="radius"/> metres of the point,
@@ -49,7 +50,7 @@ public sealed partial class Autopilot
             // A slowed-down cut-away is no reason to think the walk stuck.
             else if (World.Time.TimeScale > 0.5f && ++sinceBetter > 120)
             {
-                Retry($"walking to {Show(target)} got stuck, stepping aside");
+                Retry($"walking to {Show(target)} got stuck ({InTheWay(here, corners[corner])}), stepping aside");
                 StepAside();
                 corners = WalkPath(target);
                 corner = 0;
@@ -123,6 +124,28 @@ public sealed partial class Autopilot
         return out_.Length() <= limit ? point : leash.Centre + Vector3.Normalize(out_) * limit;
     }
 
+    /// <summary>What stands in the way of a walker, at knee or chest height, for the retry's note.</summary>
+    private string InTheWay(Vector3 here, Vector3 towards)
+    {
+        var way = Eyes.Flat(towards - here);
+        foreach (float height in new[] { 0.4f, 1.2f })
+        {
+            var from = here + new Vector3(0f, height, 0f);
+            for (int pass = 0; pass < 4; pass++)
+            {
+                if (!World.Physics.Raycast(from, way, out var hit, 1.5f, -1)) break;
+                if (!hit.Collider.IsTrigger && hit.Transform.Root.Owner.Name != "player")
+                {
+                    // A car by its name, not its wheel's; the city's pieces by theirs (a lamp, a building), not the city's.
+                    var thing = hit.Transform.Owner.GetComponentInParent<Kits.Vehicles.VehicleController>()?.Owner ?? hit.Transform.Owner;
+                    return $"'{thing.Name}' in the way";
+                }
+                from = hit.Point + way * 0.05f;
+            }
+        }
+        return "nothing in the way";
+    }
+
     private void StepAside()
     {
         _hands.Walk(new Vector2(_frames % 2 == 0 ? 1f : -1f, -1f));
@@ -135,7 +158,8 @@ public sealed partial class Autopilot
         var mesh = World.Navigation.Mesh;
         var here = _eyes.Position;
         if (mesh is null) return [target];
-        _query ??= new NavMeshQuery(mesh);
+        // Another scene has another mesh.
+        if (_query is null || _queryMesh != mesh) (_query, _queryMesh) = (new NavMeshQuery(mesh), mesh);
         if (!_query.CalculatePath(here, target, -1, _path) || _path.corners.Count == 0)
         {
             // A goal on the street (a parked car) is off the pavements: walk to the nearest walkable point, then on.

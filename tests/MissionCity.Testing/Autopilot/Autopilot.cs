@@ -52,6 +52,15 @@ public sealed partial class Autopilot
     /// <summary>Called once a second of play with the frame, the step and the position, for a developer watching a run.</summary>
     public Action<string>? Trace { get; set; }
 
+    /// <summary>
+    /// A run with no level to clear (free mode's switches): it is won when every step of the plan has been done,
+    /// rather than by a cleared panel.
+    /// </summary>
+    public bool WonByThePlan { get; init; }
+
+    /// <summary>What the world outside the game does after each frame: the host, playing the video a button asked for.</summary>
+    public Action? Outside { get; init; }
+
     /// <summary>Plays the loaded level from where it stands to its end.</summary>
     public AutopilotResult Run()
     {
@@ -70,6 +79,7 @@ public sealed partial class Autopilot
             }
             _step = null;
             _hands.LetGo();
+            if (WonByThePlan) throw new LevelEnded(true, null);
             // The last step may have set the win going (a parking bar filling): give it time to land.
             Wait(15f);
             throw Fail("the plan ran out and the level was not won");
@@ -107,6 +117,9 @@ public sealed partial class Autopilot
             case "answer-phone": WaitForAnswer(step.Amount(0, 60f)); break;
             case "stay-in": _leash = (Target(step.Argument(0, "marker")), step.Amount(1, 50f)); break;
             case "gun": _hands.Press(GunKey((int)step.Amount(0, 1f))); Tick(); Wait(0.5f); break;
+            case "click": Click(step.Argument(0, "")); break;
+            case "press": _hands.Press(step.Argument(0, "")); Tick(); break;
+            case "scene": WaitForScene(step.Argument(0, ""), step.Amount(1, 10f)); break;
             default: throw Fail($"the skill '{step.Skill}' is not taught yet");
         }
     }
@@ -119,14 +132,19 @@ public sealed partial class Autopilot
         AnswerRingingPhone();
         _driver.Frame();
         _hands.AfterFrame();
+        Outside?.Invoke();
         _frames++;
         if (Trace is not null && _frames % 60 == 0) Trace($"frame {_frames} {Where()} {_eyes.VehicleState} speed {_eyes.CarSpeed:0.0} time x{World.Time.TimeScale:0.##} controller {World.FindFirst<Kits.Character.ThirdPersonController>()?.Enabled}/{World.FindFirst<Kits.Character.ThirdPersonController>()?.ReadInput} tagged {World.FindWithTag("Player")?.Name} context {World.Actions.Context}");
         // The session lowers its flags as it shows the result: the panels are what says how the level ended.
+        if (_session is { Owner.IsDestroyed: true }) _session = null;
         _session ??= World.FindFirst<GameManager>();
-        if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe("the level was lost (game over)"));
+        if (_session?.GameOver_Menu is { IsOpen: true }) throw new LevelEnded(false, Describe($"the level was lost ({LossLine()})"));
         if (_session?.Levelclear_menu is { IsOpen: true }) throw new LevelEnded(true, null);
         if (_frames >= _frameCap) throw new LevelEnded(false, Describe($"not won within {_frameCap} frames"));
     }
+
+    /// <summary>What the loss panel says went wrong ("时间用完了"), as a player reads it; "game over" when it says nothing more.</summary>
+    private string LossLine() => _session?.GameOverReasonText is { Value.Length: > 0 } line ? $"game over: \"{line.Value}\"" : "game over";
 
     private void Wait(float seconds)
     {
@@ -171,6 +189,33 @@ public sealed partial class Autopilot
         for (int i = _driver.FramesIn(seconds); i > 0 && _answered == before; i--) Tick();
         if (_answered == before) throw Fail($"no phone rang within {seconds:0} s");
         _hands.Pointer(new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.4f), false);
+    }
+
+    /// <summary>Clicks an on-screen button once it shows, freeing the pointer with its key while the view holds it, as a player does.</summary>
+    private void Click(string name)
+    {
+        for (int i = _driver.FramesIn(5f); i > 0 && !UiQueries.TryFindClickable(World, name, out _, out _); i--) Tick();
+        if (!UiQueries.TryFindClickable(World, name, out _, out var centre)) throw Fail($"no button '{name}' shows");
+        bool held = World.Pointer.Locked;
+        if (held)
+        {
+            _hands.Hold(Game.Controls.ActionIds.FreePointer, true);
+            Tick();
+        }
+        _hands.Pointer(centre, true);
+        Tick();
+        _hands.Pointer(centre, false);
+        Tick();
+        if (held) _hands.Hold(Game.Controls.ActionIds.FreePointer, false);
+        Wait(0.3f);
+    }
+
+    /// <summary>Waits for the scene of that name to be the one playing.</summary>
+    private void WaitForScene(string scene, float seconds)
+    {
+        for (int i = _driver.FramesIn(seconds); i > 0 && World.Scenes.ActiveSceneName != scene; i--) Tick();
+        if (World.Scenes.ActiveSceneName != scene) throw Fail($"the scene '{scene}' did not come within {seconds:0} s (still '{World.Scenes.ActiveSceneName}')");
+        _heading = null;
     }
 
     /// <summary>Waits until a goal of that name shows (or the map marks one, for "marker").</summary>

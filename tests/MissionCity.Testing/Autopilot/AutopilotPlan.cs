@@ -18,6 +18,9 @@ namespace MissionCity.Testing.Autopilot;
 /// ram TAG                       drive into that car until it gives up
 /// answer-phone [seconds]        wait until a ringing phone is answered (every phone is answered anyway)
 /// stay-in GOAL radius           from here on, walks stop at the edge of that area
+/// click BUTTON                  an on-screen button, by name (the pointer freed first while the view holds it)
+/// press ACTION                  that action's key, once (dayNight, reload ...)
+/// scene NAME [seconds]          wait until that scene plays
 /// wait seconds | wait-for GOAL [seconds] | gun 1..4 | close-briefing
 /// </code>
 /// </summary>
@@ -47,6 +50,6 @@ public static class AutopilotPlan
     public static readonly IReadOnlyList<string> Skills =
     [
         "close-briefing", "walk-to", "enter-car", "leave-car", "drive-to", "park", "wait", "wait-for",
-        "shoot", "shoot-cars", "tail", "ram", "answer-phone", "stay-in", "gun",
+        "shoot", "shoot-cars", "tail", "ram", "answer-phone", "stay-in", "gun", "click", "press", "scene",
     ];
 }

@@ -35,6 +35,38 @@ public static class AutopilotRun
         return result;
     }
 
+    /// <summary>The name the free-mode run goes by in the table, beside the levels' scenes.</summary>
+    public const string FreeMode = "FreeMode";
+
+    /// <summary>A level by its scene, or free mode's switches by <see cref="FreeMode"/>.</summary>
+    public static AutopilotResult Play(string name, int seed, Action<string>? trace = null, string? plan = null,
+        int frameCap = Autopilot.DefaultFrameCap, Action<Engine.World>? finished = null) =>
+        name == FreeMode ? FreeModeSwitches(seed, trace, plan, frameCap) : Level(name, seed, trace, plan, frameCap, finished);
+
+    /// <summary>
+    /// Free mode's switches from a new save: the mode choice first, where the plan unlocks free mode with the
+    /// video (this run plays the host, which reports the video watched), enters it and works the switches. Won
+    /// when every step of the plan has been done.
+    /// </summary>
+    public static AutopilotResult FreeModeSwitches(int seed, Action<string>? trace = null, string? plan = null, int frameCap = Autopilot.DefaultFrameCap)
+    {
+        using var driver = GameDriver.Game(seed, freshDataDirectory: true);
+        driver.Load(Content.FrontEnd.ModeLayout.SceneName);
+        int calls = driver.Host.Calls.Count;
+        void Host()
+        {
+            // A rewarded video asked for is watched to its end, and the host says so.
+            for (; calls < driver.Host.Calls.Count; calls++)
+            {
+                if (driver.Host.Calls[calls] == Game.Host.HostMethods.GameVideoSimple) driver.Host.SendToCarrier(Game.Host.HostCallbacks.FreeModeVideo.Class, Game.Host.HostCallbacks.FreeModeVideo.Method);
+            }
+        }
+        var pilot = new Autopilot(driver, plan ?? Level10.FreeModeAutopilotPlan, seed, frameCap) { Trace = trace, WonByThePlan = true, Outside = Host };
+        var result = pilot.Run() with { Scene = FreeMode };
+        if (driver.World.ErrorCount > 0) result = result with { Won = false, Failure = $"{driver.World.ErrorCount} behaviour errors during the run; {result.Failure ?? "every switch worked"}" };
+        return result;
+    }
+
     /// <summary>Whether the level builds a mission of its own, rather than playing as the open city.</summary>
     public static bool HasMission(StoryLevel level) =>
         level.GetType().GetMethod(nameof(StoryLevel.BuildMission))!.DeclaringType != typeof(StoryLevel);
