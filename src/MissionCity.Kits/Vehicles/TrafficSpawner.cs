@@ -65,10 +65,12 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>
     /// The pedestrians made here walk as full rigid bodies within this distance of the player or the camera, or in the
     /// camera's view, and leave the physics world farther out (<see cref="CharacterMotor.FullPhysicsRadius"/>); 0 keeps
-    /// every pedestrian a full body. As far as the traffic's own full-physics radius, so that no full-bodied car meets
-    /// a walker that is out of the world.
+    /// every pedestrian a full body, and is the default: with walkers out of the world the traffic around them plays
+    /// differently (cars on their lanes pass through them rather than wait), and the levels' traffic and chases are
+    /// tuned with every walker a body. A dense crowd sets it (the reference city bench: 50 m, the traffic's own
+    /// full-physics radius, so that no full-bodied car meets a walker that is out of the world).
     /// </summary>
-    public float PedestrianPhysicsRadius { get; set; } = 50f;
+    public float PedestrianPhysicsRadius { get; set; }
 
     /// <summary>
     /// Seen by the camera, a pedestrian made here stays a full body only this far away, metres: farther out a
