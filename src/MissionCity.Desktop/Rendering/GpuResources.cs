@@ -10,8 +10,9 @@ namespace MissionCity.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, textures and render textures: made on first use, refreshed when the
-/// engine object's version moves on, and dropped some seconds after they were last drawn. The UI asks
-/// here for the textures of its images and of map cameras.
+/// engine object's version moves on, and dropped some seconds after they were last drawn. A render texture's
+/// pixels live only here, so it is kept for as long as the scene that drew it is loaded. The UI asks here for
+/// the textures of its images and of map cameras.
 /// </summary>
 public sealed unsafe class GpuResources : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed unsafe class GpuResources : IDisposable
     private readonly List<object> _stale = new();
     private readonly GpuMeshWriter _writer = new();
     private int _frame;
+    private int _scene;
 
     public GpuResources()
     {
@@ -113,18 +115,24 @@ public sealed unsafe class GpuResources : IDisposable
             _targets[target] = entry;
         }
         entry.LastUsedFrame = _frame;
+        entry.Scene = _scene;
         return entry.Target;
     }
 
-    /// <summary>Marks the start of a frame and, now and then, lets go of copies unused for <paramref name="maxIdleFrames"/>.</summary>
-    internal void BeginFrame(int frame, int maxIdleFrames = 600)
+    /// <summary>
+    /// Marks the start of a frame and, now and then, lets go of copies unused for <paramref name="maxIdleFrames"/>.
+    /// Render textures of the loaded <paramref name="scene"/> stay: a minimap photographed once and hidden behind
+    /// the pause menu for a while could not be drawn again.
+    /// </summary>
+    internal void BeginFrame(int frame, int scene = 0, int maxIdleFrames = 600)
     {
         _frame = frame;
+        _scene = scene;
         if (frame % 120 != 0) return;
         _stale.Clear();
         foreach (var (mesh, gpu) in _meshes) if (frame - gpu.LastUsedFrame > maxIdleFrames) _stale.Add(mesh);
         foreach (var (texture, entry) in _textures) if (frame - entry.LastUsedFrame > maxIdleFrames) _stale.Add(texture);
-        foreach (var (target, entry) in _targets) if (frame - entry.LastUsedFrame > maxIdleFrames) _stale.Add(target);
+        foreach (var (target, entry) in _targets) if (entry.Scene != scene && frame - entry.LastUsedFrame > maxIdleFrames) _stale.Add(target);
         foreach (var key in _stale)
         {
             switch (key)
@@ -159,5 +167,6 @@ public sealed unsafe class GpuResources : IDisposable
         public RenderTexture2D Target;
         public int Version;
         public int LastUsedFrame;
+        public int Scene;
     }
 }

@@ -74,7 +74,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (!ReferenceEquals(world, _world)) ResetFor(world);
         _frame++;
-        _gpu.BeginFrame(_frame);
+        _gpu.BeginFrame(_frame, world.Scenes.LoadId);
         _stats = default;
         Sync(world.Rendering);
         RebuildDirtyBatches();

@@ -165,6 +165,32 @@ public class WindowRenderTests
         Assert.All(pixels.Take(100), p => Assert.Equal(0, p.G + p.R));
     }
 
+    /// <summary>
+    /// A picture drawn once (the minimap's photograph) keeps its pixels while nothing shows it for a long while,
+    /// as under the pause menu: only the GPU holds them, so dropping the copy would leave the map blank.
+    /// </summary>
+    [DisplayFact]
+    public void A_render_texture_drawn_once_keeps_its_picture_while_it_is_not_shown()
+    {
+        using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
+        var world = new World();
+        var map = world.CreateObject("map camera").AddComponent<Camera>();
+        map.RenderTarget = new RenderTexture(16, 16, "minimap");
+        map.ClearMode = CameraClearMode.SolidColor;
+        map.ClearColor = new Color(1f, 0f, 1f);
+        world.CreateObject("screen camera").AddComponent<Camera>();
+        RunFrames(frame, world, 2);
+        map.Enabled = false;
+
+        RunFrames(frame, world, 800);
+
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(window.Gpu.GetRenderTextureImage(map.RenderTarget));
+        var pixel = Raylib_cs.Raylib.GetImageColor(image, 8, 8);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Assert.True(pixel.R > 200 && pixel.G < 50 && pixel.B > 200, $"the picture is gone: {pixel.R},{pixel.G},{pixel.B}");
+    }
+
     /// <summary>Width and height from a PNG's header chunk.</summary>
     private static (int Width, int Height) PngSize(string path)
     {
