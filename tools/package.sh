@@ -22,8 +22,13 @@ for rid in "${rids[@]}"; do
   echo "package: publishing $rid"
   # Compiled ahead (ReadyToRun), our code and the physics library's too: the first physics step of a level then
   # costs 60-100 ms instead of 380 ms of compiling; hot code is still recompiled for speed as the game runs.
+  # Composite, with the runtime's own libraries in the same image: only then are the library's generic types over
+  # our structs and the physics library's (lists, dictionaries, sorts, queues) compiled ahead too. Without it they
+  # were compiled on the main thread the first time play reached them: the first demolition of a run cost
+  # 3.0-5.1 ms (median 3.5) of update and physics, composite 2.1-3.8 (median 2.3). The unpacked game grows by about 15 MB.
   dotnet publish src/MissionCity.Desktop/MissionCity.Desktop.csproj -c Release -r "$rid" --self-contained true \
-    -p:DebugType=None -p:GenerateDocumentationFile=false -p:PublishReadyToRun=true -o "$stage" -v quiet -nologo
+    -p:DebugType=None -p:GenerateDocumentationFile=false -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+    -o "$stage" -v quiet -nologo
   # The native Raylib library travels beside the executable; a platform the package carries none for is not shipped.
   if ! ls "$stage" | grep -qiE '^(lib)?raylib\.(so|dll|dylib)'; then
     echo "package: no Raylib library for $rid in the Raylib-cs package; skipped" >&2

@@ -61,12 +61,18 @@ internal static class BurstBench
     {
         {
             world.Scenes.LoadNow(world.Scenes.Catalog.Resolve(new Level07().Scene));
-            double cpuMs = 0;
+            double cpuMs = 0, jitMs = 0;
+            long jitted = 0;
             void Frame()
             {
                 long cpu = MissionCity.Bench.ThreadCpu.Nanoseconds();
+                // What the main thread spent compiling in this frame: methods met for the first time, or without precompiled code.
+                var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                long jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 world.Tick(window ? presentation.NextFrameSeconds() : 1f / 60f, presentation);
                 cpuMs = (MissionCity.Bench.ThreadCpu.Nanoseconds() - cpu) / 1e6;
+                jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds;
+                jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitCount;
             }
             for (int i = 0; i < 300; i++) Frame();
 
@@ -76,6 +82,10 @@ internal static class BurstBench
             // Where the third shot is fired from: the collapse camera starts ten metres over this spot.
             CharacterAutomation.Teleport(world, new System.Numerics.Vector3(243.7f, 0f, -60f));
             for (int i = 0; i < 120; i++) Frame();
+            // The profiler that takes the shot's frame apart has its own code to compile: that is done here, not in the shot.
+            world.Profiler = new MissionCity.Engine.Diagnostics.FrameProfiler { WarmUpFrames = 0 };
+            for (int i = 0; i < 3; i++) Frame();
+            world.Profiler = null;
 
             // The same view without the burst, for comparison: what the scene costs this machine anyway.
             var baseUpdate = new FrameTimes();
@@ -95,18 +105,32 @@ internal static class BurstBench
             int over = 0;
             // Each shot lands inside a frame's update, as in play: posted, it runs at the start of the next frame.
             var shots = new List<string>();
+            double shotMs = 0;
+            var profiler = new MissionCity.Engine.Diagnostics.FrameProfiler { WarmUpFrames = 0 };
             foreach (var barrel in barrels)
             {
-                world.Post(barrel.DestroyBarrels);
+                // The last shot's frame is taken apart: the shot itself, and every hook and physics stage after it.
+                bool last = barrel == barrels[^1];
+                if (last) world.Profiler = profiler;
+                world.Post(() =>
+                {
+                    long at = System.Diagnostics.Stopwatch.GetTimestamp();
+                    barrel.DestroyBarrels();
+                    shotMs = System.Diagnostics.Stopwatch.GetElapsedTime(at).TotalMilliseconds;
+                });
                 Frame();
-                shots.Add($"{world.LastAdvanceMilliseconds:0.00} (cpu {cpuMs:0.00})");
+                world.Profiler = null;
+                shots.Add($"{world.LastAdvanceMilliseconds:0.00} (cpu {cpuMs:0.00}, compiling {jitted} methods {jitMs:0.00})");
             }
+            string burstFrame = $"the shot {shotMs:0.00}, " + string.Join(", ", profiler.Entries
+                .OrderByDescending(e => e.TotalMilliseconds).Take(8).Select(e => $"{e.Name} {e.TotalMilliseconds:0.00}"));
             var firsts = new List<string>();
             int pieces = burst.Pieces.Count;
             int live = pieces;
             int frames = 0;
             double firstFrame = 0;
-            double worst = 0;
+            double worst = 0, burstJitMs = 0;
+            long burstJitted = 0;
             string worstAt = "";
             while (frames < 60 * 120 && (live > 0 || world.FindFirst<CarCameraAnimation>() is not null))
             {
@@ -117,12 +141,14 @@ internal static class BurstBench
                 double u = world.LastAdvanceMilliseconds, d = world.LastPresentMilliseconds;
                 if (frames == 0) firstFrame = u;
                 cpuTimes.Add(cpuMs);
+                burstJitMs += jitMs;
+                burstJitted += jitted;
                 if (cpuMs > worst)
                 {
                     worst = cpuMs;
-                    worstAt = $"frame {frames} of the burst, {(world.FindFirst<CarCameraAnimation>() is null ? "after the cut-away" : "under the cut-away")}{collected}";
+                    worstAt = $"frame {frames} of the burst, {(world.FindFirst<CarCameraAnimation>() is null ? "after the cut-away" : "under the cut-away")}{collected}, compiling {jitted} methods {jitMs:0.00} ms";
                 }
-                if (frames < 6) firsts.Add($"{u:0.00}");
+                if (frames < 6) firsts.Add(window ? $"{u:0.00}+{d:0.00}" : $"{u:0.00}");
                 update.Add(u);
                 if (window) draw.Add(d);
                 whole.Add(u + d);
@@ -137,8 +163,10 @@ internal static class BurstBench
             output.WriteLine($"Level7 building burst, {(window ? "window 1280x720" : "headless")}, {which}: {pieces} pieces, gone after {frames} frames ({live} left)");
             output.WriteLine($"  update+physics: {update}  max {update.Percentile(100):0.00} ms");
             output.WriteLine($"    the shot frames: {string.Join(", ", shots)} ms (the third brings the building down), then the burst frame {firstFrame:0.00} ms");
-            output.WriteLine($"    the first frames of the burst: {string.Join(", ", firsts)} ms");
+            output.WriteLine($"    the first frames of the burst: {string.Join(", ", firsts)} ms{(window ? " (update+drawing; the pieces' meshes go to the GPU in the first)" : "")}");
+            output.WriteLine($"    the third shot's frame: {burstFrame} ms");
             output.WriteLine($"  main thread cpu per frame: {cpuTimes}  max {cpuTimes.Percentile(100):0.00} ms ({worstAt}; the cost of the frame itself, without the time other programs held the core)");
+            output.WriteLine($"  main thread compiling through the burst: {burstJitted} methods, {burstJitMs:0.00} ms");
             if (window) output.WriteLine($"  drawing:        {draw}  max {draw.Percentile(100):0.00} ms");
             output.WriteLine($"  before the burst, update+physics: {baseUpdate}  max {baseUpdate.Percentile(100):0.00} ms");
             if (window) output.WriteLine($"  before the burst, drawing:        {baseDraw}  max {baseDraw.Percentile(100):0.00} ms");

@@ -50,7 +50,7 @@ public static partial class LevelHudBuilder
     {
         var opener = ui.Button(parent, "GunChoiceButton", GunNames.Pistol, AnchorPreset.Center, new Vector2(190f, -70f), new Vector2(120f, 44f),
             fontSize: 24, color: WeaponLook.HudBox);
-        opener.Owner.AddComponent(new GunChoiceLabel { Label = opener.GetComponentInChildren<Text>() });
+        opener.Owner.AddComponent(new GunChoiceLabel { Label = opener.GetComponentInChildren<Text>(), Group = opener.Owner.AddComponent<CanvasGroup>() });
 
         var dialogRect = ui.Element(parent, "GunChoice", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var group = ui.Group(dialogRect);

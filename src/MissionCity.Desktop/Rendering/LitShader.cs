@@ -6,26 +6,26 @@ using EngineMaterial = MissionCity.Engine.Rendering.Material;
 namespace MissionCity.Desktop.Rendering;
 
 /// <summary>
-/// Our scene shader on the GPU with its uniform locations looked up once. Values go straight to
+/// Our scene shader on the GPU (one of its two programs: with or without emission) with its uniform locations looked up once. Values go straight to
 /// glUniform on the current program (see <see cref="Use"/>): rebinding the program for every value, as
 /// Raylib's shader setters do, costs a software rasteriser a state change each time.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _color, _emission, _glows, _unlit, _transparent, _uvTransform;
+    private readonly int _color, _emission, _unlit, _transparent, _uvTransform;
     private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _cameraPos, _viewForward;
     private readonly int _mvp, _model, _normal, _texture0, _texture1;
     private EngineMaterial? _lastMaterial;
     private Vector4 _lastColor;
 
-    public LitShader()
+    public LitShader(bool glows)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Glows = glows;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(glows));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile; see the log above for the driver's message.");
         _color = Location("u_color");
         _emission = Location("u_emission");
-        _glows = Location("u_glows");
         _unlit = Location("u_unlit");
         _transparent = Location("u_transparent");
         _uvTransform = Location("u_uvTransform");
@@ -45,6 +45,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Whether this program adds the material's emission map.</summary>
+    public bool Glows { get; }
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -95,7 +98,6 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_color, color);
         var emission = new Vector3(material.Emission.R, material.Emission.G, material.Emission.B);
         Set(_emission, emission);
-        Set(_glows, emission == Vector3.Zero ? 0f : 1f);
         Set(_unlit, material.Unlit ? 1f : 0f);
         Set(_transparent, material.Transparent ? 1f : 0f);
         Set(_uvTransform, new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y));

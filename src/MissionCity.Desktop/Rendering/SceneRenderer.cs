@@ -20,7 +20,9 @@ namespace MissionCity.Desktop.Rendering;
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
-    private readonly LitShader _shader;
+    private readonly LitShader _plain;
+    private readonly LitShader _glowing;
+    private LitShader _shader;
     private Matrix4x4 _viewProjection;
     private bool _identityLoaded;
     private readonly uint[] _boundTextures = new uint[2];
@@ -45,7 +47,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _shader = new LitShader();
+        _plain = new LitShader(glows: false);
+        _glowing = new LitShader(glows: true);
+        _shader = _plain;
         _shadowMaterial = new EngineMaterial("blob shadow", EngineColor.Black)
         {
             MainTexture = ProceduralTextures.RadialFalloff(64, hardness: 0.25f),
@@ -65,6 +69,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>Meshes larger than this many vertices are drawn on their own even when still (they are big draws already).</summary>
     public int MaxBatchedMeshVertices { get; set; } = 4096;
+
+    /// <summary>
+    /// Moving renderers whose bounds would cover less than this many pixels across are left out: an eye or a
+    /// hand a hundred metres off is under a pixel, where a draw costs the rasteriser its set-up and shows nothing.
+    /// </summary>
+    public float MinPixelSize { get; set; } = 1f;
 
     /// <summary>What the last frame drew, over all cameras so far.</summary>
     public RenderStats Stats => _stats;
@@ -108,11 +118,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
 
-        _shader.Use();
-        _identityLoaded = false;
-        _boundTextures[0] = _boundTextures[1] = uint.MaxValue;
         var (fogStart, fogEnd) = rendering.EffectiveFog(camera);
-        SetFrameUniforms(rendering, camera, new Vector2(fogStart, fogEnd));
+        UsePrograms(rendering, camera, new Vector2(fogStart, fogEnd));
         Collect(rendering, camera);
 
         Rlgl.DisableColorBlend();
@@ -122,15 +129,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             SkyPainter.PaintBehind(camera, rendering);
             // Raylib drew the sky with its own program, vertex array and texture; take ours back.
-            _shader.Use();
-            _identityLoaded = false;
-            _boundTextures[0] = _boundTextures[1] = uint.MaxValue;
-            SetFrameUniforms(rendering, camera, new Vector2(fogStart, fogEnd));
+            UsePrograms(rendering, camera, new Vector2(fogStart, fogEnd));
         }
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         DrawShadows(rendering, camera);
+        if (_shader.Glows) Switch(_plain);
         _shader.SetFogRange(new Vector2(fogStart, fogEnd));
         _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarFirst);
         DrawList(_blended, _blendedCount);
@@ -152,6 +157,27 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // Clear the arrays' references so that removed materials can be collected.
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_blended, 0, _blendedCount);
+    }
+
+    /// <summary>Gives both programs this camera's light, fog and eye, and leaves the plain one current.</summary>
+    private void UsePrograms(RenderingSystem rendering, Camera camera, Vector2 fog)
+    {
+        _shader = _glowing;
+        _shader.Use();
+        SetFrameUniforms(rendering, camera, fog);
+        _shader = _plain;
+        _shader.Use();
+        SetFrameUniforms(rendering, camera, fog);
+        _identityLoaded = false;
+        _boundTextures[0] = _boundTextures[1] = uint.MaxValue;
+    }
+
+    /// <summary>Makes the other program current; each keeps its own uniforms, so only the matrices are sent again.</summary>
+    private void Switch(LitShader program)
+    {
+        _shader = program;
+        Rlgl.EnableShader(program.Shader.Id);
+        _identityLoaded = false;
     }
 
     private void SetFrameUniforms(RenderingSystem rendering, Camera camera, Vector2 fog)
@@ -182,6 +208,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float drawDistance = rendering.DrawDistance(camera);
         float reachSquared = drawDistance * drawDistance;
         int mask = camera.CullingMask;
+        // Pixels per metre at one metre away; an orthographic view keeps everything (its maps want the small things too).
+        float pixelsAtOneMetre = camera.Orthographic ? 0f : camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        float smallestSquared = MinPixelSize * MinPixelSize;
 
         foreach (var batch in _batchList)
         {
@@ -203,7 +232,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var renderer = _entries[slot].Renderer!;
             if ((mask & (1 << renderer.Owner.Layer)) == 0) continue;
             var bounds = renderer.WorldBounds;
-            if (bounds.SqrDistance(eye) > reachSquared || !frustum.Intersects(bounds))
+            float away = bounds.SqrDistance(eye);
+            if (away > reachSquared || !frustum.Intersects(bounds) || TooSmall(bounds, away, pixelsAtOneMetre, smallestSquared))
             {
                 _stats.Culled++;
                 continue;
@@ -220,6 +250,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 else Push(ref _opaque, ref _opaqueCount, gpu.Parts[p], material, model, d2, identity: false);
             }
         }
+    }
+
+    /// <summary>Whether the bounds' diagonal, seen from <paramref name="distanceSquared"/>, spans fewer pixels than allowed.</summary>
+    private static bool TooSmall(in Bounds bounds, float distanceSquared, float pixelsAtOneMetre, float smallestSquared)
+    {
+        if (pixelsAtOneMetre <= 0f || smallestSquared <= 0f) return false;
+        float across = 2f * bounds.Extents.Length() * pixelsAtOneMetre;
+        return across * across < smallestSquared * distanceSquared;
     }
 
     private static void Push(ref DrawItem[] list, ref int count, RlMesh mesh, EngineMaterial material, in Matrix4x4 model, float distanceSquared, bool identity)
@@ -258,9 +296,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     private void Draw(RlMesh mesh, EngineMaterial material, in Matrix4x4 model, bool identityModel, EngineColor? tint)
     {
+        bool glows = material.Emission != EngineColor.Black;
+        if (glows != _shader.Glows) Switch(glows ? _glowing : _plain);
         _shader.SetMaterial(material, tint);
         Bind(0, _gpu.GetTexture(material.MainTexture, _frame).Id);
-        if (material.Emission != EngineColor.Black) Bind(1, _gpu.GetTexture(material.EmissionMap, _frame).Id);
+        if (glows) Bind(1, _gpu.GetTexture(material.EmissionMap, _frame).Id);
         SetCulling(material.DoubleSided);
         if (identityModel)
         {
@@ -303,6 +343,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var quality = rendering.Quality;
         if (!quality.BlobShadows || _shadowCasters.Count == 0) return;
         // Shadows fade out with distance rather than fogging, which would light them up.
+        if (_shader.Glows) Switch(_plain);
         _shader.SetFogRange(new Vector2(1e6f, 1e6f + 1f));
         var gpu = _gpu.GetMesh(_shadowQuad, _frame);
         Vector3 eye = camera.Transform.Position;
@@ -337,6 +378,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var batch in _batchList) batch.Gpu?.Unload();
         _batchList.Clear();
         _batches.Clear();
-        _shader.Dispose();
+        _plain.Dispose();
+        _glowing.Dispose();
     }
 }

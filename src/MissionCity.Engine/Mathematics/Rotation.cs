@@ -8,8 +8,24 @@ namespace MissionCity.Engine.Mathematics;
 /// </summary>
 public static class Rotation
 {
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * MathX.Deg2Rad, x * MathX.Deg2Rad, z * MathX.Deg2Rad);
+    // Written out in scalars rather than through Quaternion.CreateFromYawPitchRoll: once the runtime recompiles
+    // that hot library method for this processor, its new code calls a vector sine it has never compiled, and
+    // the game's main thread paid 8-14 ms compiling it in the middle of play (the first demolition of a run).
+    // The half-angle sines are taken in double, as the library does, so the results agree with it.
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        (double sp, double cp) = Math.SinCos(x * MathX.Deg2Rad * 0.5f);
+        (double sy, double cy) = Math.SinCos(y * MathX.Deg2Rad * 0.5f);
+        (double sr, double cr) = Math.SinCos(z * MathX.Deg2Rad * 0.5f);
+        float sinPitch = (float)sp, cosPitch = (float)cp;
+        float sinYaw = (float)sy, cosYaw = (float)cy;
+        float sinRoll = (float)sr, cosRoll = (float)cr;
+        return new Quaternion(
+            cosYaw * sinPitch * cosRoll + sinYaw * cosPitch * sinRoll,
+            sinYaw * cosPitch * cosRoll - cosYaw * sinPitch * sinRoll,
+            cosYaw * cosPitch * sinRoll - sinYaw * sinPitch * cosRoll,
+            cosYaw * cosPitch * cosRoll + sinYaw * sinPitch * sinRoll);
+    }
 
     public static Quaternion Euler(Vector3 euler) => Euler(euler.X, euler.Y, euler.Z);
 

@@ -18,6 +18,7 @@ public sealed class RenderingSystem
     private readonly Stack<int> _freeSlots = new();
     private readonly List<ScreenshotRequest> _pendingShots = new();
     private readonly List<ScreenshotRequest> _unservedShots = new();
+    private readonly List<object> _sceneCovers = new();
     private int _qualityLevel = QualityLevels.High;
 
     internal RenderingSystem(World world)
@@ -59,6 +60,22 @@ public sealed class RenderingSystem
         viewCosine = _viewCosine;
         return _hasView;
     }
+
+    /// <summary>
+    /// True while something lies opaque over the whole screen (the big map): the host then draws no screen camera,
+    /// since nobody could see what it drew. Cameras that draw into textures still draw.
+    /// </summary>
+    public bool SceneCovered => _sceneCovers.Count > 0;
+
+    /// <summary>Marks the screen covered by <paramref name="holder"/> until it calls <see cref="UncoverScene"/>; holders count once each.</summary>
+    public void CoverScene(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_sceneCovers.Contains(holder)) _sceneCovers.Add(holder);
+    }
+
+    /// <summary>Takes back <paramref name="holder"/>'s cover; the scene shows again once no holder is left.</summary>
+    public void UncoverScene(object holder) => _sceneCovers.Remove(holder);
 
     /// <summary>Enabled cameras on active objects, in the order they came alive.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;

@@ -39,6 +39,13 @@ public sealed class TPCamera : FollowCamera
     /// <summary>When set, the camera turns to face this object (set by the gun's aim assist).</summary>
     public Transform? lockTarget;
 
+    /// <summary>
+    /// How fast a lock turns the camera onto its target: the fraction of the remaining turn taken per second of
+    /// step. A turn like this trails a walking target by his angular speed over the rate, which the lock's aim
+    /// point leads away (see <see cref="LockAimPoint"/>), so the rate only sets how softly the lock settles.
+    /// </summary>
+    public const float LockTurnRate = 2.5f;
+
     /// <summary>The layers whose colliders pull the camera in.</summary>
     public int cullingLayer;
 
@@ -224,8 +231,15 @@ public sealed class TPCamera : FollowCamera
 
     public override void Zoom(float scroolValue) => currentZoom -= scrollSpeed * scroolValue;
 
+    /// <summary>
+    /// When the player last pushed the look (unscaled seconds). While the camera is locked the look input does
+    /// not turn it, so this is how the aim assist hears that the player wants to look elsewhere.
+    /// </summary>
+    public double LastLookInputTime { get; private set; } = double.NegativeInfinity;
+
     public override void RotateCamera(float x, float y)
     {
+        if (x != 0f || y != 0f) LastLookInputTime = Time.UnscaledTime;
         var state = currentState ?? new TPCameraState("Null");
         if (state.cameraMode == TPCameraMode.FixedAngle)
         {
@@ -308,10 +322,10 @@ public sealed class TPCamera : FollowCamera
 
         if (lockTarget is not null && !lockTarget.Owner.IsDestroyed)
         {
-            Vector3 toward = lockTarget.Position - camera.Position + new Vector3(0f, 1f, 0f);
+            Vector3 toward = LockAimPoint(lockTarget, dt) - camera.Position + new Vector3(0f, 1f, 0f);
             if (toward.LengthSquared() > 1e-8f)
             {
-                camera.Rotation = Rotation.Slerp(camera.Rotation, Rotation.LookRotation(toward, VectorX.Up), dt * 2.5f);
+                camera.Rotation = Rotation.Slerp(camera.Rotation, Rotation.LookRotation(toward, VectorX.Up), dt * LockTurnRate);
             }
         }
         else if ((look - camera.Position).LengthSquared() > 1e-10f)
@@ -321,6 +335,32 @@ public sealed class TPCamera : FollowCamera
 
         pivot.Position = cPos;
         pivot.Rotation = Rotation.Slerp(pivot.Rotation, Rotation.Euler(mouseY, mouseX, 0f), smoothCameraRotation * dt * 15f);
+    }
+
+    private Transform? _ledTarget;
+    private Vector3 _ledLastPosition;
+    private Vector3 _ledVelocity;
+
+    /// <summary>
+    /// Where the lock turns toward: the target, led along his way by his speed over <see cref="LockTurnRate"/>.
+    /// A turn that closes a fixed share of the gap each step trails a moving target by exactly that much, so
+    /// without the lead the crosshair hung a body width behind a man running across the view.
+    /// </summary>
+    private Vector3 LockAimPoint(Transform target, float dt)
+    {
+        Vector3 at = target.Position;
+        if (target != _ledTarget)
+        {
+            _ledTarget = target;
+            _ledVelocity = Vector3.Zero;
+        }
+        else if (dt > 0f)
+        {
+            // Smoothed over a few steps, so a stumble or a turn does not jerk the view.
+            _ledVelocity = Vector3.Lerp(_ledVelocity, (at - _ledLastPosition) / dt, MathF.Min(1f, dt * 10f));
+        }
+        _ledLastPosition = at;
+        return at + _ledVelocity / LockTurnRate;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace MissionCity.Game.Map;
 /// open the pointer is free for dragging it, and the action map reads menus only, so the look does not turn
 /// the camera and the player neither walks nor steers. The map covers the whole screen, so nobody can play
 /// through it: game time stands still while it is open (the mission clock, the traffic, the police), as under a
-/// host overlay. A paused, lost or won level (the HUD switched off) closes it. It is its world's service: one
+/// host overlay, and the street behind it is not drawn. A paused, lost or won level (the HUD switched off) closes it. It is its world's service: one
 /// toggle per level.
 /// </summary>
 public sealed class BigMapToggle : Behaviour, IBackEntry
@@ -50,6 +50,7 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
     {
         BackStack.Of(World).Remove(this);
         Time.Resume(this);
+        World.Rendering.UncoverScene(this);
     }
 
     protected override void OnDestroyed()
@@ -57,6 +58,7 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         World.Services.Remove(this);
         BackStack.Of(World).Remove(this);
         Time.Resume(this);
+        World.Rendering.UncoverScene(this);
     }
 
     protected override void OnUpdate()
@@ -73,6 +75,7 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
             // the game goes on.
             BackStack.Of(World).Remove(this);
             Time.Resume(this);
+            World.Rendering.UncoverScene(this);
             return;
         }
         if (HudOff)
@@ -100,6 +103,8 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         bigMap.SetActive(true);
         BackStack.Of(World).Push(this);
         Time.Suspend(this);
+        // The street behind the map is not drawn while it is open.
+        World.Rendering.CoverScene(this);
     }
 
     /// <summary>Closes the map (the close button, the big-map key, the back key).</summary>
@@ -111,6 +116,7 @@ public sealed class BigMapToggle : Behaviour, IBackEntry
         bigMap.SetActive(false);
         BackStack.Of(World).Remove(this);
         Time.Resume(this);
+        World.Rendering.UncoverScene(this);
         if (World.Actions.Context == ActionContext.Menus) World.Actions.Context = _contextBefore;
         if (takePointerBack && _pointerWasLocked) World.Pointer.Capture();
     }

@@ -14,14 +14,11 @@ public sealed partial class GunFire
     public const string WalkerBossName = "BossLevel12";
 
     /// <summary>
-    /// The nearest hit along the camera's view, within <see cref="RayLength"/>. The player's own body does not
+    /// The nearest hit along a ray from the camera, within <see cref="RayLength"/>. The player's own body does not
     /// stop its shots: the camera looks past the shoulder, and a steep look down would otherwise shoot the player.
     /// </summary>
-    private bool CastFromCamera(out RaycastHit hit)
+    private bool CastFromCamera(Vector3 origin, Vector3 direction, out RaycastHit hit)
     {
-        var view = mainCameraPublic!.Transform;
-        Vector3 origin = view.Position;
-        Vector3 direction = view.Forward;
         float left = RayLength;
         var physics = World.Physics;
         for (int pass = 0; pass < 4 && left > 0f; pass++)

@@ -189,10 +189,23 @@ public sealed partial class GunFire : Behaviour
     public void StartRayCasting()
     {
         if (!aiming || !mainCameraPublic.IsAlive() || !mainCameraPublic.ActiveInHierarchy) return;
-        if (!CastFromCamera(out var hit)) return;
+        if (Camera() is { } steered && PlayerSteering(steered))
+        {
+            // A locked camera ignores the look input: while the player pushes the look, nothing locks, or a man
+            // standing under the crosshair would hold the view there until the aim was let go.
+            steered.lockTarget = null;
+            steered.lockCamera = false;
+            return;
+        }
+        if (!CastAssisted(out var hit)) return;
         if (Camera() is not { } camera) return;
         string tag = hit.Object.Tag;
-        if (tag is WeaponTags.Human or WeaponTags.Human2 or WeaponTags.Target or WeaponTags.OpponentCar)
+        if (camera.lockTarget is { } held && held != hit.Transform && IsPerson(held.Owner.Tag) && LockStillHolds(held))
+        {
+            // The crosshair trails a moving person a little: the lock holds while he stays close and in sight,
+            // and does not jump to someone the probe meets past him (a passer-by down the same line).
+        }
+        else if (IsPerson(tag) || tag == WeaponTags.OpponentCar)
         {
             camera.lockTarget = hit.Transform;
             camera.lockCamera = true;
@@ -281,7 +294,7 @@ public sealed partial class GunFire : Behaviour
             var view = mainCameraPublic.Transform;
             origin = view.Position;
             direction = view.Forward;
-            struck = CastFromCamera(out hit);
+            struck = CastAssisted(out hit);
         }
         else
         {

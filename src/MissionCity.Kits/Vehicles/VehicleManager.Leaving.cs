@@ -42,8 +42,9 @@ public sealed partial class VehicleManager
     }
 
     /// <summary>
-    /// Beside the door handle, on the ground; when something stands there (a wall, another car) the mirror
-    /// point on the other side of the vehicle.
+    /// Beside the door handle, on the ground. When the player would not fit there (a wall, another car, a bench
+    /// at knee height) the first free place of: the mirror point on the other side, a step farther out on
+    /// either side, behind the vehicle, in front of it. Boxed in all round, the handle as before.
     /// </summary>
     private (Vector3 Position, Quaternion Rotation) ExitPlacement(VehicleController vehicle, IVehicleEntry entry)
     {
@@ -53,12 +54,26 @@ public sealed partial class VehicleManager
         Quaternion facing = forward.LengthSquared() > 1e-6f ? Rotation.LookRotation(forward) : Quaternion.Identity;
         Vector3 handle = entry.HandlePoint?.Position ?? t.Position;
         Vector3 point = handle;
-        if (IsBlocked(vehicle, point))
+        if (IsBlocked(vehicle, handle))
         {
             Vector3 local = t.InverseTransformPoint(handle);
-            local.X = -local.X;
-            Vector3 mirror = t.TransformPoint(local);
-            if (!IsBlocked(vehicle, mirror)) point = mirror;
+            var (rear, front) = LengthOf(vehicle);
+            float outward = MathF.Sign(local.X) is 0 ? -1f : MathF.Sign(local.X);
+            Span<Vector3> others =
+            [
+                new(-local.X, local.Y, local.Z),
+                new(local.X + outward * ExtraStep, local.Y, local.Z),
+                new(-local.X - outward * ExtraStep, local.Y, local.Z),
+                new(0f, local.Y, rear - EndClearance),
+                new(0f, local.Y, front + EndClearance),
+            ];
+            foreach (var candidate in others)
+            {
+                Vector3 world = t.TransformPoint(candidate);
+                if (IsBlocked(vehicle, world)) continue;
+                point = world;
+                break;
+            }
         }
         var physics = World.Physics;
         if (physics.Raycast(point + VectorX.Up * 1.5f, VectorX.Down, out RaycastHit ground, 4f, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore)
@@ -69,19 +84,59 @@ public sealed partial class VehicleManager
         return (point, facing);
     }
 
+    /// <summary>How much farther out than the handle the second try on each side stands, in metres.</summary>
+    private const float ExtraStep = 0.7f;
+
+    /// <summary>How far behind or ahead of the vehicle's ends the player stands when both sides are shut.</summary>
+    private const float EndClearance = 0.8f;
+
+    /// <summary>Spheres up a standing player's body, in metres above the feet, and their radius (the player's and a little).</summary>
+    private static readonly float[] BodyHeights = [0.4f, 0.95f, 1.5f];
+    private const float BodyRadius = 0.34f;
+
+    private readonly List<BoxCollider> _vehicleBoxes = new();
+
+    /// <summary>The vehicle's rear and front along its own forward axis, from its boxes; about a car's when it has none.</summary>
+    private (float Rear, float Front) LengthOf(VehicleController vehicle)
+    {
+        var t = vehicle.Transform;
+        float rear = float.PositiveInfinity, front = float.NegativeInfinity;
+        _vehicleBoxes.Clear();
+        vehicle.Owner.GetComponentsInChildren(_vehicleBoxes);
+        foreach (var box in _vehicleBoxes)
+        {
+            if (box.IsTrigger) continue;
+            var bt = box.Transform;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var offset = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+                float z = t.InverseTransformPoint(bt.TransformPoint(box.Center + offset * box.Size)).Z;
+                rear = MathF.Min(rear, z);
+                front = MathF.Max(front, z);
+            }
+        }
+        _vehicleBoxes.Clear();
+        return float.IsFinite(rear) ? (rear, front) : (-2.3f, 2.3f);
+    }
+
+    /// <summary>Whether anything but the vehicle and the player would stand in a player placed with the feet at <paramref name="point"/>.</summary>
     private bool IsBlocked(VehicleController vehicle, Vector3 point)
     {
-        int n = World.Physics.OverlapSphere(point + VectorX.Up * 1f, 0.35f, _overlaps, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore);
-        bool blocked = false;
-        for (int i = 0; i < n && !blocked; i++)
+        foreach (float height in BodyHeights)
         {
-            var other = _overlaps[i];
-            if (other.AttachedRigidBody is { } body && body == vehicle.RigidBody) continue;
-            if (_player.IsAlive() && other.Transform.IsChildOf(_player!.Transform)) continue;
-            blocked = true;
+            int n = World.Physics.OverlapSphere(point + VectorX.Up * height, BodyRadius, _overlaps, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore);
+            bool blocked = false;
+            for (int i = 0; i < n && !blocked; i++)
+            {
+                var other = _overlaps[i];
+                if (other.AttachedRigidBody is { } body && body == vehicle.RigidBody) continue;
+                if (_player.IsAlive() && other.Transform.IsChildOf(_player!.Transform)) continue;
+                blocked = true;
+            }
+            _overlaps.Clear();
+            if (blocked) return true;
         }
-        _overlaps.Clear();
-        return blocked;
+        return false;
     }
 
     /// <summary>The player stands outside again: placed, shown, colliding, on the on-foot camera and controls.</summary>

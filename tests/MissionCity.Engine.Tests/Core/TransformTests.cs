@@ -35,6 +35,19 @@ public class TransformTests
         Assert.True(Rotation.Angle(q, back) < 0.01f);
     }
 
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-75f, 135f, -160f)]
+    [InlineData(90f, 0f, 45f)]
+    [InlineData(0f, 359f, 181f)]
+    public void Euler_angles_agree_with_the_library_yaw_pitch_roll(float x, float y, float z)
+    {
+        var expected = Quaternion.CreateFromYawPitchRoll(y * MathX.Deg2Rad, x * MathX.Deg2Rad, z * MathX.Deg2Rad);
+        var q = Rotation.Euler(x, y, z);
+        Assert.True(Vector4.Distance(new Vector4(expected.X, expected.Y, expected.Z, expected.W), new Vector4(q.X, q.Y, q.Z, q.W)) < 1e-6f,
+            $"expected {expected}, got {q}");
+    }
+
     [Fact]
     public void Right_is_up_cross_forward_and_look_at_faces_the_target()
     {

@@ -172,7 +172,7 @@ public class TPCameraTests
     }
 
     [Fact]
-    public void A_lock_target_turns_the_camera_toward_a_point_above_it_by_two_and_a_half_step_lengths_a_step()
+    public void A_lock_target_turns_the_camera_toward_a_point_above_it_by_the_lock_rate_a_step()
     {
         var rig = new CameraRig();
         rig.Run(400);
@@ -185,7 +185,7 @@ public class TPCameraTests
         float after = Rotation.Angle(camera.Rotation, Rotation.LookRotation(mark.Transform.Position - camera.Position + Vector3.UnitY));
 
         Assert.True(before > 10f);
-        Assert.Equal(before * (1f - 2.5f * CharacterScene.Step), after, 1);
+        Assert.Equal(before * (1f - TPCamera.LockTurnRate * CharacterScene.Step), after, 1);
 
         rig.Run(300);
         var toward = Vector3.Normalize(mark.Transform.Position + Vector3.UnitY - camera.Position);

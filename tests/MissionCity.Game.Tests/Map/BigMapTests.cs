@@ -132,7 +132,7 @@ public class BigMapTests
     }
 
     [Fact]
-    public void The_open_map_stops_the_mission_clock_and_escape_closes_it_before_it_pauses()
+    public void The_open_map_stops_the_mission_clock_and_hides_the_street_and_escape_closes_it_before_it_pauses()
     {
         var map = new MapRun();
         var clock = map.World.FindFirst<MissionClock>()!;
@@ -143,11 +143,13 @@ public class BigMapTests
         map.Run.Seconds(3f);
         Assert.Equal(before, clock.timer, 3);
         Assert.Equal(gameTime, map.World.Time.Time, 3);
+        Assert.True(map.World.Rendering.SceneCovered);
 
         map.Run.Press(Key.Escape);
         Assert.False(map.Panel.ActiveSelf);
         Assert.False(GameManager.GamePaused);
         Assert.False(map.World.Time.IsSuspended);
+        Assert.False(map.World.Rendering.SceneCovered);
         map.Run.Seconds(1f);
         Assert.InRange(before - clock.timer, 0.9f, 1.1f);
 
@@ -159,6 +161,7 @@ public class BigMapTests
         map.Panel.SetActive(false);
         map.Run.Frame();
         Assert.False(map.World.Time.IsSuspended);
+        Assert.False(map.World.Rendering.SceneCovered);
 
         map.Run.Press(Key.Escape);
         Assert.True(GameManager.GamePaused);

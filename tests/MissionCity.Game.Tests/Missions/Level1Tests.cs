@@ -80,6 +80,10 @@ public class Level1Tests
         Assert.Equal(5, pistol.relaodNumber);
         Assert.Equal("5", world.FindByName("BulletsText")!.GetComponent<Engine.UI.Text>()!.Value);
 
+        // Beside the crosshair, the gun choice fades while aiming, so that it hides nothing aimed at, and stays live.
+        level.Run.Frames(1);
+        var choice = world.FindByName("GunChoiceButton")!.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal(MissionCity.Content.Weapons.GunChoiceLabel.AimingAlpha, choice.Alpha);
         click("GunChoiceButton");
         level.Run.Frames(20);
         Assert.True(select.Selected == 0 && world.FindFirst<GunDialogue>()!.IsOpen);

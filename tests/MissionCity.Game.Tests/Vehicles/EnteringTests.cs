@@ -157,6 +157,49 @@ public class EnteringTests
         Assert.InRange(Vector3.Distance(player.Transform.Position, seat.handleTrigger.Position), 0f, 0.5f);
     }
 
+    /// <summary>
+    /// A parked car whose door side is shut by a knee-high bench (under the old waist-high check), or by a wall,
+    /// and whose other side may be shut too: the player stands up where a body fits, on the ground.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, false, "far side")]
+    [InlineData(0.5f, true, "an end")]
+    [InlineData(4f, true, "an end")]
+    public void Getting_out_beside_a_wall_stands_the_player_where_a_body_fits(float doorSideHeight, bool farSideShut, string expected)
+    {
+        var rig = new VehicleGround();
+        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero);
+        var controller = car.GetComponent<VehicleController>()!;
+        var handle = car.GetComponent<CarComponents>()!.handleTrigger!;
+        rig.Driver.Run(0.5f);
+        // The door is on the car's -X side; both obstacles run the car's length, a hand's width from its flanks.
+        float flank = MathF.Abs(car.Transform.InverseTransformPoint(handle.Position).X) - 0.55f;
+        Block(rig.World, "DoorSide", -(flank + 0.1f + 0.6f), doorSideHeight);
+        if (farSideShut) Block(rig.World, "FarSide", flank + 0.1f + 0.6f, 4f);
+        rig.Driver.Run(0.1f);
+        Assert.True(rig.Manager.EnterImmediately(controller));
+        rig.Driver.Run(0.2f);
+
+        Assert.True(rig.Manager.LeaveImmediately());
+
+        var at = rig.Player.Transform.Position;
+        var local = car.Transform.InverseTransformPoint(at);
+        Assert.Equal(0f, at.Y, 1);
+        Assert.Equal(expected, MathF.Abs(local.X) < flank ? "an end" : local.X > 0f ? "far side" : "door side");
+        var overlaps = new List<Engine.Physics.Collider>();
+        foreach (float height in new[] { 0.35f, 0.9f, 1.5f })
+        {
+            rig.World.Physics.OverlapSphere(at + new Vector3(0f, height, 0f), 0.3f, overlaps, triggers: Engine.Physics.QueryTriggers.Ignore);
+            Assert.DoesNotContain(overlaps, c => c.Owner.Name is "DoorSide" or "FarSide");
+        }
+    }
+
+    private static void Block(World world, string name, float x, float height)
+    {
+        var box = world.CreateObject(name, new Vector3(x, height / 2f, 0f));
+        box.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(1.2f, height, 12f);
+    }
+
     [Fact]
     public void A_level_left_at_the_wheel_starts_the_next_one_on_foot()
     {

@@ -164,6 +164,80 @@ public class ShotTests
         Assert.False(camera.lockCamera); // the probe rests while nobody aims
     }
 
+    /// <summary>
+    /// A 0.6 m wide man whose near edge is <paramref name="gap"/> metres beside the crosshair's ray: the give
+    /// grows with range, is nothing up close, is only for people, and never reaches through a wall.
+    /// </summary>
+    [Theory]
+    [InlineData(30f, 0.2f, "Target", false, true)]
+    [InlineData(30f, 0.2f, "Target", true, false)]   // a wall across the line of fire at half the way
+    [InlineData(5f, 0.2f, "Target", false, false)]
+    [InlineData(30f, 0.6f, "Target", false, false)]
+    [InlineData(30f, 0.2f, "Barrel", false, false)]
+    public void A_shot_just_beside_a_person_at_range_still_hits_him(float range, float gap, string tag, bool wall, bool hits)
+    {
+        var gunRange = Range("Level12");
+        var eye = gunRange.Camera.Transform.Position;
+        var man = gunRange.World.Box("guard", eye + new Vector3(gap + 0.3f, 0f, range), new Vector3(0.6f, 1.8f, 0.6f), tag).Owner.AddComponent<HitLog>();
+        if (wall) gunRange.World.Box("wall", eye + new Vector3(0f, 0f, range / 2f), new Vector3(8f, 4f, 0.3f));
+        var pistol = gunRange.Ready();
+
+        pistol.PistolFire();
+
+        Assert.Equal(hits ? new[] { tag == "Barrel" ? "DestroyBarrels" : "DecreasingHealth" } : Array.Empty<string>(), man.Calls);
+    }
+
+    [Fact]
+    public void A_lock_holds_on_a_person_who_drifts_a_little_off_the_crosshair_and_lets_go_when_he_is_far_off_or_hidden_or_the_player_looks_away()
+    {
+        var range = Range("Level12");
+        var eye = range.Camera.Transform.Position;
+        // His origin at the eye's height less a metre: the lock looks a metre above a person's origin.
+        var man = range.World.Box("guard", eye + new Vector3(0f, -1f, 20f), new Vector3(0.6f, 1.8f, 0.6f), "Target");
+        man.Center = new Vector3(0f, 0.9f, 0f); // standing on his origin, as people do
+        // A probe that meets nothing at all changes nothing; in a street it meets the houses behind him.
+        range.World.Box("backstop", eye + new Vector3(0f, 0f, 40f), new Vector3(40f, 10f, 0.3f));
+        range.Ready();
+        var camera = range.CameraRig;
+        range.World.Frame();
+        Assert.Same(man.Transform, camera.lockTarget);
+
+        // 1.0 m aside at 20 m: off every probe ray, within the hold; nor does a passer-by further down the line take it.
+        man.Transform.Position += new Vector3(1f, 0f, 0f);
+        range.World.Frames(3);
+        Assert.True(camera.lockCamera);
+        Assert.Same(man.Transform, camera.lockTarget);
+        var passer = range.World.Box("passer", eye + new Vector3(0f, 0f, 32f), new Vector3(0.6f, 1.8f, 0.6f), "Human");
+        range.World.Frames(3);
+        Assert.Same(man.Transform, camera.lockTarget);
+        range.World.DestroyImmediate(passer.Owner);
+        // The look input does not turn a locked camera: pushing it is the player looking elsewhere, and nothing
+        // locks while he does, not even a man right under the crosshair; once he lets the look be, it locks again.
+        man.Transform.Position = eye + new Vector3(0f, -1f, 20f);
+        camera.RotateCamera(4f, 0f);
+        range.World.Frames(2);
+        Assert.Null(camera.lockTarget);
+        range.World.Frames(20);
+        Assert.Same(man.Transform, camera.lockTarget);
+        man.Transform.Position += new Vector3(1f, 0f, 0f);
+        range.World.Frames(3);
+        Assert.Same(man.Transform, camera.lockTarget);
+
+        var wall = range.World.Box("wall", eye + new Vector3(0f, 0f, 10f), new Vector3(8f, 4f, 0.3f));
+        range.World.Frames(3);
+        Assert.False(camera.lockCamera);
+        Assert.Null(camera.lockTarget);
+
+        range.World.DestroyImmediate(wall.Owner);
+        man.Transform.Position = eye + new Vector3(0f, -1f, 20f);
+        range.World.Frames(3);
+        Assert.Same(man.Transform, camera.lockTarget);
+        man.Transform.Position += new Vector3(3f, 0f, 0f);
+        range.World.Frames(3);
+        Assert.False(camera.lockCamera);
+        Assert.Null(camera.lockTarget);
+    }
+
     [Fact]
     public void Aiming_again_and_again_keeps_a_single_probe_per_gun()
     {
