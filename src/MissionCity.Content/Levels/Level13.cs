@@ -27,7 +27,13 @@ public sealed class Level13 : StoryLevel
 
     /// <summary>Where along the route, past the start car, the start mark and the waiting car stand, metres.</summary>
     public const float StartMarkAhead = 12f;
-    public const float OpponentAhead = 36f;
+
+    /// <summary>
+    /// Still in the band from the mark (21 m), but near enough that after its 2 s head start the car is inside the
+    /// band rather than at its far edge: traffic queues behind the waiting car and sets off between it and the
+    /// player, who needs the slack to get round that traffic at the first corner.
+    /// </summary>
+    public const float OpponentAhead = 33f;
 
     public override int Entry => 12;
     public override string Scene => "Level13";
