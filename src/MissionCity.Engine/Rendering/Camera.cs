@@ -47,6 +47,12 @@ public sealed class Camera : Behaviour
     /// <summary>Lets <see cref="Aspect"/> follow the surface again.</summary>
     public void ResetAspect() => _aspect = null;
 
+    /// <summary>
+    /// For a camera with a <see cref="RenderTarget"/>: the picture is kept and drawn again only when the view or
+    /// something on the layers it sees has changed (a map over a city that stands still); off draws every frame.
+    /// </summary>
+    public bool RedrawOnChangeOnly { get; set; }
+
     /// <summary>Draw order: cameras with a lower depth draw first, higher ones on top.</summary>
     public float Depth { get; set; }
 
