@@ -16,8 +16,9 @@ namespace MissionCity.Bench;
 /// and 20 gunmen along the way, the player (who cannot be hurt) walking a fixed loop of streets. Every crowd size runs
 /// in the same process, one after another, and each reports update + physics per frame (wall and this thread's CPU
 /// time, which a busy machine disturbs less), bytes per frame and collections.
-/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS] [--bytes]</c>
-/// (<c>--bytes</c>: the profile ordered by what each hook allocated);
+/// Run: <c>dotnet run -c Release --project bench/MissionCity.Bench -- crowd [--sizes 100,300,1000] [--cars 60] [--frames 1200] [--profile] [--slow MS] [--bytes]
+/// [--walker-radius M] [--seen M]</c> (<c>--bytes</c>: the profile ordered by what each hook allocated; the last two: the walkers' physics
+/// radius and seen distance, 50 and 80 m by default, 0 for every walker a full body);
 /// <c>crowd --soak</c> is five minutes of play (18,000 frames) at 300 pedestrians, for bytes, collections and the p99 ÷ p50 over it.
 /// </summary>
 public static class CrowdBench
@@ -31,6 +32,8 @@ public static class CrowdBench
     {
         int[] sizes = { 100, 300, 1000 };
         int cars = 60, frames = 1200, rounds = 1;
+        // Far walkers leave the physics world here (--walker-radius 0 keeps every walker a body, as the levels do).
+        float walkerRadius = 50f, seenDistance = 80f;
         bool profile = false;
         double slow = 0;
         for (int i = 0; i < args.Length; i++)
@@ -41,6 +44,8 @@ public static class CrowdBench
                 case "--cars": cars = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--walker-radius": walkerRadius = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--seen": seenDistance = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--soak": sizes = new[] { 300 }; frames = 5 * 60 * 60; break;
                 case "--profile": profile = true; break;
                 case "--bytes": profile = true; _byBytes = true; break;
@@ -55,7 +60,7 @@ public static class CrowdBench
         {
             foreach (int size in sizes)
             {
-                var r = RunOne(size, cars, frames, profile, slow);
+                var r = RunOne(size, cars, frames, profile, slow, walkerRadius, seenDistance);
                 results.Add((size, r.CpuP99, r.WallP99));
             }
         }
@@ -68,7 +73,7 @@ public static class CrowdBench
         return 0;
     }
 
-    private static (double CpuP99, double WallP99) RunOne(int pedestrians, int cars, int frames, bool profile, double slow)
+    private static (double CpuP99, double WallP99) RunOne(int pedestrians, int cars, int frames, bool profile, double slow, float walkerRadius, float seenDistance)
     {
         using var run = GameDriver.Game(seed: 17);
         if (profile) run.World.Profiler = new FrameProfiler { WarmUpFrames = WarmUpFrames, SlowFrameMilliseconds = slow > 0 ? slow : 2.0 };
@@ -77,6 +82,8 @@ public static class CrowdBench
         var spawner = world.FindFirst<TrafficSpawner>() ?? throw new InvalidOperationException("level1 has no traffic spawner");
         spawner.MaxHumans = pedestrians;
         spawner.MaxVehicles = cars;
+        spawner.PedestrianPhysicsRadius = walkerRadius;
+        spawner.PedestrianSeenDistance = seenDistance;
         var player = world.FindWithTag("Player") ?? throw new InvalidOperationException("level1 has no player");
         var route = Route(world, player.Transform.Position);
         for (int i = 0; i < Gunmen; i++)

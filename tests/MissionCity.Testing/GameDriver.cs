@@ -340,6 +340,40 @@ public sealed class GameDriver : IDisposable
     /// <summary>Whether an object of that name is active in the scene.</summary>
     public bool IsShown(string name) => World.FindByName(name) is not null;
 
+    /// <summary>
+    /// Runs <paramref name="act"/> (a click, frames) and returns what <paramref name="look"/> saw of the scene at the
+    /// start of the first scene load it caused, before anything of the old scene went: a load switches at the end of
+    /// the frame that asks for it, so the loading panel it opened is only there to see at that moment.
+    /// </summary>
+    public T AtLoadStart<T>(Action act, Func<T> look)
+    {
+        var watch = new LoadStartWatch<T>(look);
+        var before = World.Scenes.LoadSink;
+        World.Scenes.LoadSink = watch;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            World.Scenes.LoadSink = before;
+        }
+        return watch.Seen ? watch.Value! : throw new InvalidOperationException($"no scene load started in '{Scene}'");
+    }
+
+    private sealed class LoadStartWatch<T>(Func<T> look) : ISceneLoadSink
+    {
+        public bool Seen { get; private set; }
+        public T? Value { get; private set; }
+
+        public void Reached(in SceneLoadStage stage)
+        {
+            if (Seen || stage.Stage != SceneManager.StartStage) return;
+            Seen = true;
+            Value = look();
+        }
+    }
+
     /// <summary>Runs <paramref name="cleanup"/> when the driver is disposed, before its data directory goes (last added, first run).</summary>
     public void OnDispose(Action cleanup) => _cleanups.Add(cleanup);
 

@@ -1,6 +1,7 @@
 using MissionCity.Engine;
 using MissionCity.Game.CameraVehicles;
 using MissionCity.Kits.Character;
+using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Content.Characters;
 
@@ -44,7 +45,9 @@ public static class FollowCameraSetup
     {
         target = player.Transform,
         CameraStateList = States(),
-        cullingLayer = CharacterLayers.CameraBlockers,
+        // Lamp posts, signal poles and kerbside trunks are thin: hiding a sliver of the player, they snapped the
+        // camera onto his back whenever he walked past one, which filled half the screen.
+        cullingLayer = CharacterLayers.CameraBlockers & ~KnockableLayers.Mask,
         xMouseSensitivity = 7f,
         yMouseSensitivity = 7f,
     });

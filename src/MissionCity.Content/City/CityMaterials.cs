@@ -36,7 +36,8 @@ public sealed class CityMaterials
         Set(CitySurface.ShopFront, new Material("city shop front") { MainTexture = CityTextures.ShopFront() });
         Set(CitySurface.Roof, new Material("city roof") { MainTexture = CityTextures.Roof() });
         Set(CitySurface.Painted, new Material("city painted"));
-        Set(CitySurface.Foliage, new Material("city foliage", Color.FromHex("#4F8A3C")));
+        // Crowns hang over the pavements at the cameras' height: seen through rather than hiding the player.
+        Set(CitySurface.Foliage, new Material("city foliage", Color.FromHex("#4F8A3C")) { SeeThrough = true });
         Set(CitySurface.LampLight, new Material("city lamp", Color.FromHex("#F4EEDC")));
         Set(CitySurface.Water, new Material("city water") { MainTexture = CityTextures.Water(), Emission = Color.FromHex("#0A1A28") });
         Set(CitySurface.SignalRed0, new Material("city signal red 0", Color.FromHex("#3A1E1E")));

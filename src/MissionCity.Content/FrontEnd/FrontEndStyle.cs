@@ -16,6 +16,8 @@ public static class FrontEndStyle
     public static readonly UiColor Park = UiColor.FromHex(0x6A994E);
     public static readonly UiColor Muted = UiColor.FromHex(0x6C7A89);
     public static readonly UiColor Backdrop = UiColor.FromHex(0x10191E).WithAlpha(0.72f);
+    /// <summary>Behind every loading page, the window's own included: the player sees one loading screen throughout.</summary>
+    public static readonly UiColor LoadingBackdrop = UiColor.FromHex(0x10191E);
     public static readonly UiColor Shade = UiColor.FromHex(0x10191E).WithAlpha(0.45f);
     public static readonly UiColor Card = OffWhite.WithAlpha(0.96f);
     public static readonly UiColor LockShade = UiColor.FromHex(0x10191E).WithAlpha(0.78f);

@@ -41,7 +41,7 @@ public static class TitleLayout
         ui.Button(canvas, FrontEndNames.DeleteAccountButton, "账号注销", AnchorPreset.BottomLeft, row + new Vector2(412f, 0f), new Vector2(190f, 58f),
             title.ZhuXiao, FrontEndStyle.Slate, FrontEndStyle.BodySize);
 
-        var loading = ui.Ui.Panel(canvas, FrontEndNames.TitleLoading, FrontEndStyle.Asphalt);
+        var loading = ui.Ui.Panel(canvas, FrontEndNames.TitleLoading, FrontEndStyle.LoadingBackdrop);
         var (fill, percent) = ui.LoadingPage(loading);
         fill.Owner.AddComponent(new LoadingPercentage1 { MyText = percent });
         title.LoadingPanel = loading.Owner;

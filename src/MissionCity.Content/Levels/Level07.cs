@@ -74,6 +74,7 @@ public sealed class Level07 : StoryLevel
     {
         // Behind the loading panel, so that the third drum in play does not wait for code compiled on first use.
         DemolitionRehearsal.RunOnce();
+        LevelLoadStages.Reached(world, LevelLoadStages.Rehearsal);
         var layout = Layout;
         var hud = OpenCity(world, session);
         var start = Start(layout);

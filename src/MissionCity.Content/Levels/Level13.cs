@@ -49,6 +49,7 @@ public sealed class Level13 : StoryLevel
         var (opponentAt, opponentYaw) = route.PointAlong(graph, along + OpponentAhead);
         var opponent = ChaseCars.Opponent(world, route with { Start = opponentAt, StartYaw = opponentYaw });
         ChaseCars.MarkChased(world, opponent);
+        opponent.AddComponent(new TailedCarPace { follower = session.Player });
         opponent.AddComponent(new CollisionCar { health = 100f, animatedCamera = cutAway.Camera, mainCamera = cutAway.MainCamera, canvas1 = cutAway.Canvas });
 
         var controls = session.Controls.GetComponent<RectTransform>()!;

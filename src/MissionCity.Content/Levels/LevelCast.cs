@@ -29,6 +29,7 @@ public static class LevelCast
         session.LevelHud = hud;
         WeaponLevel.Arm(world, session, hud);
         Streets(world, session, start, hud);
+        LevelLoadStages.Reached(world, LevelLoadStages.Streets);
         return hud;
     }
 

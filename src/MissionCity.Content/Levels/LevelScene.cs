@@ -23,8 +23,10 @@ public static class LevelScene
         if (!modelselect.FreeRoaming) SessionKeys.MissionSelected.Set(world.Prefs, level.Entry);
 
         var session = LevelSessionBuilder.Build(world);
+        LevelLoadStages.Reached(world, LevelLoadStages.Session);
         var layout = SharedCity.Layout;
         session.City = CityBuilder.Build(world, layout, level.BuildingsApart(layout));
+        LevelLoadStages.Reached(world, LevelLoadStages.City);
         // The player stands at the level's start until its mission places it elsewhere.
         var start = level.Start(layout);
         var facing = Rotation.Euler(0f, start.Yaw, 0f);
@@ -32,12 +34,15 @@ public static class LevelScene
         session.Camera.Transform.Position = start.Position + Vector3.Transform(new Vector3(0f, 3f, -6f), facing);
         session.Camera.Transform.LookAt(start.Position + new Vector3(0f, 1.5f, 0f));
         level.BuildMission(world, session);
+        LevelLoadStages.Reached(world, LevelLoadStages.Mission);
         // After the mission's HUD, so that the open map covers all of it.
         BigMapLayout.AddTo(world, session);
         // After the mission too, so that every goal it placed has its dot.
         if (session.LevelHud is { } hud) MiniMapLayout.AddTo(world, session, hud);
+        LevelLoadStages.Reached(world, LevelLoadStages.Maps);
         FrontEndScenes.Briefing(world, level.Name, level.Objective, level.Entry);
         LevelCast.CutAways(world, session);
+        LevelLoadStages.Reached(world, LevelLoadStages.Briefing);
         return session;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Game.Hud;
 using MissionCity.Engine.Audio;
+using MissionCity.Content.FrontEnd;
 using MissionCity.Engine.Physics;
 using MissionCity.Engine.Rendering;
 using MissionCity.Engine.Text;
@@ -54,10 +55,12 @@ public static class LevelSessionBuilder
         addCashButton.OnClick.AddListener(addCash.AddMoney);
 
         var menus = ui.Canvas(SessionNames.MenuCanvas, MenuSortOrder);
-        var loadingBack = ui.Panel(menus, SessionNames.LoadingPanel, SessionStyle.Slate);
+        var loadingBack = ui.Panel(menus, SessionNames.LoadingPanel, FrontEndStyle.LoadingBackdrop);
         var loading = loadingBack.Owner.AddComponent<MenuPanel>();
-        ui.Text(loadingBack, "Label", TextCatalog.Translate("加载中…"), SessionStyle.TitleSize, AnchorPreset.Center, Vector2.Zero, new Vector2(600f, 80f),
-            TextAlignment.MiddleCenter, SessionStyle.Card);
+        // The loading page of the menus and of the window while the next scene builds: the bar and the figure
+        // follow the load this panel's buttons start.
+        var (loadingFill, loadingPercent) = new FrontEndUi(world).LoadingPage(loadingBack);
+        loadingFill.Owner.AddComponent(new LoadingPercentage2 { MyText = loadingPercent });
 
         var buttons = world.CreateObject(SessionNames.Buttons).AddComponent(new gamplaymanager
         {

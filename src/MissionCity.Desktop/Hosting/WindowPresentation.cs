@@ -44,6 +44,7 @@ public sealed class WindowPresentation : IPresentation
         _pads.LoadMappings();
         world.Audio.UseBackend(new RaylibAudioBackend(world.LogLine));
         _window.UpdateScreen(world.Screen);
+        world.Scenes.LoadSink = new LoadingPagePresenter(_window.RenderUiOnly);
     }
 
     public bool Draws => true;
@@ -103,6 +104,7 @@ public sealed class WindowPresentation : IPresentation
 
     public void Dispose()
     {
+        _world.Scenes.LoadSink = null;
         _world.Audio.Shutdown();
         _painter.Dispose();
         _window.Dispose();

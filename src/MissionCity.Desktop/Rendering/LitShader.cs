@@ -12,22 +12,24 @@ namespace MissionCity.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _color, _emission, _unlit, _transparent, _uvTransform;
+    private readonly int _color, _emission, _unlit, _transparent, _keepInView, _uvTransform;
     private readonly int _lightDir, _lightColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _cameraPos, _viewForward;
     private readonly int _mvp, _model, _normal, _texture0, _texture1;
     private EngineMaterial? _lastMaterial;
     private Vector4 _lastColor;
 
-    public LitShader(bool glows)
+    public LitShader(bool glows, bool seeThrough)
     {
         Glows = glows;
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(glows));
+        SeeThrough = seeThrough;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(seeThrough), LitShaderSource.Fragment(glows, seeThrough));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile; see the log above for the driver's message.");
         _color = Location("u_color");
         _emission = Location("u_emission");
         _unlit = Location("u_unlit");
         _transparent = Location("u_transparent");
+        _keepInView = Location("u_keepInView");
         _uvTransform = Location("u_uvTransform");
         _lightDir = Location("u_lightDir");
         _lightColor = Location("u_lightColor");
@@ -48,6 +50,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Whether this program adds the material's emission map.</summary>
     public bool Glows { get; }
+
+    /// <summary>Whether this program lets see-through surfaces give way on the line to the point kept in view.</summary>
+    public bool SeeThrough { get; }
+
+    /// <summary>Which of the renderer's programs this is: 1 for glowing, 2 for see-through, added.</summary>
+    public int Variant => (Glows ? 1 : 0) | (SeeThrough ? 2 : 0);
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -70,8 +78,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Light, fog and eye for one camera; directions and positions already in Raylib space.</summary>
     public void SetFrame(Vector3 towardLight, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround,
-        Vector3 fogColor, Vector2 fogRange, Vector3 cameraPosition, Vector3 viewForward)
+        Vector3 fogColor, Vector2 fogRange, Vector3 cameraPosition, Vector3 viewForward, Vector4 keepInView)
     {
+        Set(_keepInView, keepInView);
         Set(_lightDir, towardLight);
         Set(_lightColor, lightColor);
         Set(_ambientSky, ambientSky);

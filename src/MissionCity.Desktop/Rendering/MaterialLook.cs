@@ -17,6 +17,7 @@ internal readonly struct MaterialLook : IEquatable<MaterialLook>
     private readonly EngineColor _emission;
     private readonly bool _unlit;
     private readonly bool _doubleSided;
+    private readonly bool _seeThrough;
 
     public MaterialLook(Material m)
     {
@@ -27,6 +28,7 @@ internal readonly struct MaterialLook : IEquatable<MaterialLook>
         _emission = m.Emission;
         _unlit = m.Unlit;
         _doubleSided = m.DoubleSided;
+        _seeThrough = m.SeeThrough;
     }
 
     /// <summary>A white material with this look, for drawing a batch whose colours are in its vertices.</summary>
@@ -39,17 +41,18 @@ internal readonly struct MaterialLook : IEquatable<MaterialLook>
         Emission = _emission,
         Unlit = _unlit,
         DoubleSided = _doubleSided,
+        SeeThrough = _seeThrough,
     };
 
     public bool Equals(MaterialLook o) =>
         ReferenceEquals(_mainTexture, o._mainTexture) && ReferenceEquals(_emissionMap, o._emissionMap)
         && _textureScale == o._textureScale && _textureOffset == o._textureOffset && _emission == o._emission
-        && _unlit == o._unlit && _doubleSided == o._doubleSided;
+        && _unlit == o._unlit && _doubleSided == o._doubleSided && _seeThrough == o._seeThrough;
 
     public override bool Equals(object? obj) => obj is MaterialLook o && Equals(o);
 
     public override int GetHashCode() => HashCode.Combine(
         _mainTexture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(_mainTexture),
         _emissionMap is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(_emissionMap),
-        _textureScale, _textureOffset, _emission, _unlit, _doubleSided);
+        _textureScale, _textureOffset, _emission, _unlit, _doubleSided, _seeThrough);
 }

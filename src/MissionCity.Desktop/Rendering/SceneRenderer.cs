@@ -21,7 +21,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly LitShader _plain;
-    private readonly LitShader _glowing;
+    // Indexed by LitShader.Variant: plain, glowing, see-through, both.
+    private readonly LitShader[] _programs;
     private LitShader _shader;
     private Matrix4x4 _viewProjection;
     private bool _identityLoaded;
@@ -47,8 +48,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _plain = new LitShader(glows: false);
-        _glowing = new LitShader(glows: true);
+        _programs = new LitShader[4];
+        for (int v = 0; v < _programs.Length; v++) _programs[v] = new LitShader(glows: (v & 1) != 0, seeThrough: (v & 2) != 0);
+        _plain = _programs[0];
         _shader = _plain;
         _shadowMaterial = new EngineMaterial("blob shadow", EngineColor.Black)
         {
@@ -139,7 +141,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         DrawShadows(rendering, camera);
-        if (_shader.Glows) Switch(_plain);
+        if (_shader != _plain) Switch(_plain);
         _shader.SetFogRange(new Vector2(fogStart, fogEnd));
         _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarFirst);
         DrawList(_blended, _blendedCount);
@@ -163,12 +165,15 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Array.Clear(_blended, 0, _blendedCount);
     }
 
-    /// <summary>Gives both programs this camera's light, fog and eye, and leaves the plain one current.</summary>
+    /// <summary>Gives every program this camera's light, fog and eye, and leaves the plain one current.</summary>
     private void UsePrograms(RenderingSystem rendering, Camera camera, Vector2 fog)
     {
-        _shader = _glowing;
-        _shader.Use();
-        SetFrameUniforms(rendering, camera, fog);
+        for (int v = _programs.Length - 1; v > 0; v--)
+        {
+            _shader = _programs[v];
+            _shader.Use();
+            SetFrameUniforms(rendering, camera, fog);
+        }
         _shader = _plain;
         _shader.Use();
         SetFrameUniforms(rendering, camera, fog);
@@ -199,8 +204,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Vector3 sky = RaylibColors.Rgb(ambient);
         // Light bounced off the ground is dimmer and warmer than the sky's.
         Vector3 ground = sky * new Vector3(0.62f, 0.58f, 0.52f);
+        // w says whether there is a point to keep in view; leaves are drawn whole without one.
+        Vector4 keepInView = camera.KeepInView is { } focus ? new Vector4(RaylibSpace.ToRaylib(focus), 1f) : Vector4.Zero;
         _shader.SetFrame(towardLight, lightColor, sky, ground, RaylibColors.Rgb(rendering.FogColor), fog,
-            RaylibSpace.ToRaylib(camera.Transform.Position), RaylibSpace.ToRaylib(camera.Transform.Forward));
+            RaylibSpace.ToRaylib(camera.Transform.Position), RaylibSpace.ToRaylib(camera.Transform.Forward), keepInView);
     }
 
     private void Collect(RenderingSystem rendering, Camera camera)
@@ -301,7 +308,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void Draw(RlMesh mesh, EngineMaterial material, in Matrix4x4 model, bool identityModel, EngineColor? tint)
     {
         bool glows = material.Emission != EngineColor.Black;
-        if (glows != _shader.Glows) Switch(glows ? _glowing : _plain);
+        int variant = (glows ? 1 : 0) | (material.SeeThrough ? 2 : 0);
+        if (variant != _shader.Variant) Switch(_programs[variant]);
         _shader.SetMaterial(material, tint);
         Bind(0, _gpu.GetTexture(material.MainTexture, _frame).Id);
         if (glows) Bind(1, _gpu.GetTexture(material.EmissionMap, _frame).Id);
@@ -347,7 +355,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var quality = rendering.Quality;
         if (!quality.BlobShadows || _shadowCasters.Count == 0) return;
         // Shadows fade out with distance rather than fogging, which would light them up.
-        if (_shader.Glows) Switch(_plain);
+        if (_shader != _plain) Switch(_plain);
         _shader.SetFogRange(new Vector2(1e6f, 1e6f + 1f));
         var gpu = _gpu.GetMesh(_shadowQuad, _frame);
         Vector3 eye = camera.Transform.Position;
@@ -382,7 +390,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var batch in _batchList) batch.Gpu?.Unload();
         _batchList.Clear();
         _batches.Clear();
-        _plain.Dispose();
-        _glowing.Dispose();
+        foreach (var program in _programs) program.Dispose();
     }
 }

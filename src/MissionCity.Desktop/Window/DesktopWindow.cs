@@ -149,6 +149,20 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
+    /// Draws and shows one frame of <paramref name="world"/>'s screen UI alone, over a black screen: no camera, no
+    /// immediate-mode GUI. For a world that only holds a page (the loading screen); the last frame of the game stays
+    /// the one screenshots are taken of.
+    /// </summary>
+    public void RenderUiOnly(World world)
+    {
+        UpdateScreen(world.Screen);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawOverlay?.Invoke(world);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
     /// Saves the last frame's scene and overlay as a PNG at <paramref name="superSize"/> times the window
     /// size, by drawing it again offscreen; false when nothing was drawn yet or the file cannot be written.
     /// The immediate-mode GUI is not run again for it.

@@ -129,6 +129,37 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>Parks a body that game code takes out of the simulation (<see cref="RigidBody.IsSimulated"/>), with its colliders.</summary>
+    internal void Suspend(RigidBody rigidBody)
+    {
+        if (rigidBody.Physics != this) return;
+        ParkBody(rigidBody);
+        _suspendScratch.Clear();
+        rigidBody.Owner.GetComponentsInChildren(_suspendScratch);
+        // With the body parked first, each part parks beside it instead of being cut out of its compound.
+        foreach (var collider in _suspendScratch)
+        {
+            if (collider.Physics == this && collider.Body == rigidBody) Park(collider);
+        }
+        _suspendScratch.Clear();
+    }
+
+    /// <summary>Takes a body back into the simulation, with the colliders it was parked with that are still enabled.</summary>
+    internal void Unsuspend(RigidBody rigidBody)
+    {
+        if (rigidBody.Physics == this) return;
+        AddBody(rigidBody);
+        _suspendScratch.Clear();
+        rigidBody.Owner.GetComponentsInChildren(_suspendScratch);
+        foreach (var collider in _suspendScratch)
+        {
+            if (collider.ParkedIn == this && collider.Body == rigidBody && collider.IsActiveAndEnabled) TryResume(collider);
+        }
+        _suspendScratch.Clear();
+    }
+
+    private readonly List<Collider> _suspendScratch = new();
+
     internal bool HasResumes => _resuming.Count > 0;
 
     /// <summary>Brings the bodies taken back in the last activation into the step, checking their compounds.</summary>

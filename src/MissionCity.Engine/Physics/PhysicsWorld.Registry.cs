@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider collider)
     {
         if (collider.Physics is not null) return;
+        // A part of a body taken out of the simulation comes back with its body.
+        if (collider.ParkedIn == this && collider.Body is { IsSimulated: false }) return;
         if (TryResume(collider)) return;
         collider.Physics = this;
         collider.PhysicsId = ++_nextColliderId;

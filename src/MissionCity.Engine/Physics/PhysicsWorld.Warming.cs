@@ -180,11 +180,38 @@ public sealed partial class PhysicsWorld
                 }
 #pragma warning restore RS0030
             }
+            MakeSweepQueries(sim);
         }
-        catch (Exception e) when (e is System.Reflection.TargetInvocationException or MemberAccessException or InvalidCastException)
+        catch (Exception e) when (e is System.Reflection.TargetInvocationException or MemberAccessException or InvalidCastException
+            or MissingMethodException or ArgumentException)
         {
             // Left to grow as they go.
         }
+    }
+
+    /// <summary>Hits a sweep query is made ready for: what a fast body meets in one step.</summary>
+    private const int SweepHits = 8;
+
+    /// <summary>
+    /// Each fast shape of a step takes a query object of its own, by its place in the step's list, made the first time
+    /// a step has that many, and its list of hits grows on its first hit (216 bytes every few seconds in traffic, as
+    /// ever later places meet something for the first time). They are all made, with room for hits, with the world.
+    /// </summary>
+    private static void MakeSweepQueries(Jitter2.World sim)
+    {
+        const System.Reflection.BindingFlags Flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        // Once per world, as it is made: never in the frame loop.
+#pragma warning disable RS0030
+        var queryType = typeof(Jitter2.World).GetNestedType("CcdQuery", System.Reflection.BindingFlags.NonPublic);
+        if (queryType is null || typeof(Jitter2.World).GetField("ccdQueries", Flags)?.GetValue(sim) is not System.Collections.IList queries) return;
+        var hitsField = queryType.GetField("Hits", Flags);
+        while (queries.Count < SweepRoom)
+        {
+            object query = Activator.CreateInstance(queryType, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, null, new object[] { sim }, null)!;
+            if (hitsField?.GetValue(query) is { } hits && hits.GetType().GetProperty("Capacity") is { CanWrite: true } capacity) capacity.SetValue(hits, SweepHits);
+            queries.Add(query);
+        }
+#pragma warning restore RS0030
     }
 
     /// <summary>Bodies the split of one island may have to walk through: a whole crowd standing in one knot.</summary>

@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <summary>Made by <see cref="World.Physics"/> on first use.</summary>
     internal static PhysicsWorld Create(World world)
     {
+        PhysicsWarmUp.Once();
         var physics = new PhysicsWorld(world);
         world.FixedStepSystems.Add(physics);
         return physics;

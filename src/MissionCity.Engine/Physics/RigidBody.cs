@@ -303,7 +303,31 @@ public sealed class RigidBody : Component
 
     // ---- The physics world's side -----------------------------------------------------------------
 
-    internal override void EnableInternal() => World.Physics.AddBody(this);
+    /// <summary>
+    /// Whether the physics world moves the body. Turned off, the body and its colliders leave the world but are kept
+    /// as they are: nothing meets them, no query finds them, and game code places the object. Turned on, they come
+    /// back where the object stands, with the velocity they had or were given since, at no rebuild and no allocation.
+    /// For levels of detail (a far character nobody sees need not be simulated); kept while the object is inactive.
+    /// </summary>
+    public bool IsSimulated
+    {
+        get => !_suspended;
+        set
+        {
+            if (_suspended == !value) return;
+            _suspended = !value;
+            if (IsDestroyed || !Owner.ActiveInHierarchy) return;
+            if (value) World.Physics.Unsuspend(this);
+            else Physics?.Suspend(this);
+        }
+    }
+
+    private bool _suspended;
+
+    internal override void EnableInternal()
+    {
+        if (!_suspended) World.Physics.AddBody(this);
+    }
 
     internal override void DisableInternal()
     {

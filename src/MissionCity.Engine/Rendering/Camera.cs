@@ -53,6 +53,13 @@ public sealed class Camera : Behaviour
     /// </summary>
     public bool RedrawOnChangeOnly { get; set; }
 
+    /// <summary>
+    /// The point this camera must not lose behind leaves (the player it follows), or null. Surfaces of
+    /// <see cref="Material.SeeThrough"/> materials near the line from the camera to it are not drawn; the
+    /// follow cameras set it every step and clear it when they let go of the camera.
+    /// </summary>
+    public Vector3? KeepInView { get; set; }
+
     /// <summary>Draw order: cameras with a lower depth draw first, higher ones on top.</summary>
     public float Depth { get; set; }
 

@@ -17,6 +17,7 @@ public sealed class Material
     private bool _unlit;
     private bool _transparent;
     private bool _doubleSided;
+    private bool _seeThrough;
 
     public Material(string name, Color color)
     {
@@ -92,11 +93,23 @@ public sealed class Material
         set { _doubleSided = value; Version++; }
     }
 
+    /// <summary>
+    /// Thinned out where it stands between a camera and the point that camera keeps in view
+    /// (<see cref="Camera.KeepInView"/>): leaves that would hide the player, or fill the view when the
+    /// camera swings through a crown, are seen through instead of pushing the camera in.
+    /// </summary>
+    public bool SeeThrough
+    {
+        get => _seeThrough;
+        set { _seeThrough = value; Version++; }
+    }
+
     /// <summary>Whether two materials differ at most in colour, so their surfaces can be drawn together with the colour per vertex.</summary>
     public bool LooksLikeApartFromColor(Material other) =>
         ReferenceEquals(_mainTexture, other._mainTexture) && ReferenceEquals(_emissionMap, other._emissionMap)
         && _textureScale == other._textureScale && _textureOffset == other._textureOffset && _emission == other._emission
-        && _unlit == other._unlit && _transparent == other._transparent && _doubleSided == other._doubleSided;
+        && _unlit == other._unlit && _transparent == other._transparent && _doubleSided == other._doubleSided
+        && _seeThrough == other._seeThrough;
 
     public Material Clone(string? name = null) => new(name ?? Name, _color)
     {
@@ -108,6 +121,7 @@ public sealed class Material
         Unlit = _unlit,
         Transparent = _transparent,
         DoubleSided = _doubleSided,
+        SeeThrough = _seeThrough,
     };
 
     public override string ToString() => $"Material '{Name}'";

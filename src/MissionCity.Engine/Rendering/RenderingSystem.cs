@@ -37,7 +37,7 @@ public sealed class RenderingSystem
     /// Where the main camera stands this frame, where it looks, and the cosine of a cone a little wider than its
     /// view: what level-of-detail choices ask of every character. Looked up once a frame; false without a camera.
     /// </summary>
-    internal bool TryGetView(out Vector3 position, out Vector3 forward, out float viewCosine)
+    public bool TryGetView(out Vector3 position, out Vector3 forward, out float viewCosine)
     {
         int frame = _world.Time.FrameCount;
         if (frame != _viewFrame)

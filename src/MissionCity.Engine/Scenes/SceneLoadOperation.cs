@@ -2,7 +2,11 @@ using MissionCity.Engine.Scheduling;
 
 namespace MissionCity.Engine.Scenes;
 
-/// <summary>A background scene load: its progress rises from 0.0 to 1.0 over several frames, then the scene switches.</summary>
+/// <summary>
+/// A background scene load. The scene switches at the end of the frame it was asked in, and its progress follows
+/// the real stages of that switch (the old scene unloaded, then what the new scene's builder reports): 0.0 until the
+/// switch starts, rising without going back, 1.0 only once the new scene is ready.
+/// </summary>
 public sealed class SceneLoadOperation : IWaitCondition
 {
     internal SceneLoadOperation(int buildIndex, string sceneName)
@@ -15,11 +19,11 @@ public sealed class SceneLoadOperation : IWaitCondition
 
     public string SceneName { get; }
 
-    /// <summary>0.0 to 1.0; it holds at 0.9 while activation is not allowed.</summary>
+    /// <summary>0.0 to 1.0: how far the load has come; it holds at 0.0 while activation is not allowed.</summary>
     public float Progress { get; internal set; }
 
     public bool IsDone { get; internal set; }
 
-    /// <summary>When false, the load waits at 0.9 until it is set.</summary>
+    /// <summary>When false, the load waits, unstarted, until it is set.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 }

@@ -107,6 +107,11 @@ public sealed class TPCamera : FollowCamera
 
     protected override void OnAwake() => _instance = this;
 
+    protected override void OnDisabled()
+    {
+        if (_camera is not null) _camera.KeepInView = null;
+    }
+
     protected override void OnStart()
     {
         aiming = false;
@@ -291,6 +296,13 @@ public sealed class TPCamera : FollowCamera
 
         if (CullingRayCast(cPos, here, out _, distance + 0.2f, cullingLayer)) distance = desiredDistance;
 
+        // The rays look along last step's corners; after a quick turn, or round a building's corner, this step's
+        // place can still be inside a wall. Sweeping the near plane itself out from the orbit point along this
+        // step's direction keeps everything drawn on the player's side of walls; it holds the distance both
+        // while blocked and while easing back out.
+        float clearDistance = ClearDistance(direction, MathF.Max(distance, state.maxDistance) + 0.2f);
+        if (distance > clearDistance) distance = clearDistance;
+
         if (CullingRayCast(oldTargetPos, before, out _, oldDistance + 0.2f, cullingLayer))
         {
             float t = (distance - 0.2f - state.cullingMinDist) / (distance - state.cullingMinDist);
@@ -316,6 +328,8 @@ public sealed class TPCamera : FollowCamera
             targetHeight = MathX.Lerp(targetHeight, state.height, 2f * dt);
         }
 
+        if (distance > clearDistance) distance = clearDistance;
+
         Vector3 look = cPos + pivotRight * Vector3.Dot(direction * distance, pivotRight);
         camera.Position = cPos + direction * distance;
         oldCameraPos = oldTargetPos + direction * oldDistance;
@@ -333,8 +347,20 @@ public sealed class TPCamera : FollowCamera
             camera.LookAt(look, VectorX.Up);
         }
 
+        if (_camera is not null) _camera.KeepInView = currentTargetPos + new Vector3(0f, targetHeight * 0.7f, 0f);
+
         pivot.Position = cPos;
         pivot.Rotation = Rotation.Slerp(pivot.Rotation, Rotation.Euler(mouseY, mouseX, 0f), smoothCameraRotation * dt * 15f);
+    }
+
+    private float ClearDistance(Vector3 direction, float length)
+    {
+        float nearClip = NearClip;
+        float reach = length - nearClip;
+        if (cullingLayer == 0 || reach <= 0f || direction == Vector3.Zero) return float.PositiveInfinity;
+        float radius = CameraClearance.NearPlaneRadius(FieldOfView, Aspect, nearClip);
+        float clear = CameraClearance.Along(World.Physics, cPos, direction, reach, radius, cullingLayer);
+        return clear < reach ? clear + nearClip : float.PositiveInfinity;
     }
 
     private Transform? _ledTarget;

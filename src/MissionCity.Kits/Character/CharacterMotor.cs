@@ -13,7 +13,7 @@ namespace MissionCity.Kits.Character;
 /// that cars and crowds can shove it, and spun to where it faces (leave its turning about the up axis free). Street people are moved by their AI through it; the player's controller
 /// drives it from the input. Call <see cref="Move"/> once per frame or once per physics step, not both.
 /// </summary>
-public sealed class CharacterMotor : Behaviour
+public sealed partial class CharacterMotor : Behaviour
 {
     private const float StandingHeight = 1.8f;
 
@@ -118,11 +118,13 @@ public sealed class CharacterMotor : Behaviour
         across = direction * speed;
         AskedVelocity = across;
 
+        if (_body is { IsDestroyed: false } detailed && (FullPhysicsRadius > 0f || !detailed.IsSimulated)) ChooseDetail(detailed, across);
         Turn(direction, speed, dt);
 
         bool wasGrounded = IsGrounded;
         if (_controller is { IsActiveAndEnabled: true } controller) Sweep(controller, across, jump, dt);
-        else if (_body is { IsDestroyed: false } body && body.IsActiveAndEnabled) Steer(body, across, jump, dt);
+        else if (_body is { IsDestroyed: false, IsSimulated: true } body && body.IsActiveAndEnabled) Steer(body, across, jump, dt);
+        else if (_body is { IsDestroyed: false, IsSimulated: false } far && far.IsActiveAndEnabled) GlideOnGround(across, dt);
         else Glide(across, dt);
         if (IsGrounded)
         {
@@ -235,6 +237,7 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>A pooled character taken again walks, on the ground, as a new one would.</summary>
     protected override void OnTakenFromPool()
     {
+        _groundProbeIn = 0;
         startRunning = false;
         FacingYaw = null;
         if (IsCrouching) SetCrouch(false);

@@ -9,6 +9,7 @@ namespace MissionCity.Kits.Vehicles;
 /// the player drives, else the player on foot), planned again every <see cref="ReplanInterval"/> seconds, and
 /// heads straight for the player once within <see cref="DirectRange"/>. It steers through the car's
 /// <see cref="TrafficDriver"/>, which keeps its distance from whatever is ahead, the player's car included.
+/// A player who keeps out of its sight for <see cref="LoseAfter"/> seconds shakes it off, until it spots them again.
 /// </summary>
 public sealed class PoliceDriver : Behaviour
 {
@@ -31,6 +32,21 @@ public sealed class PoliceDriver : Behaviour
     public float DirectRange { get; set; } = 26f;
 
     public float ReplanInterval { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds the player may stay out of sight (farther than <see cref="SightRange"/>, or behind a building) once the
+    /// car has had them in sight, before it loses the trail: the siren goes off and it patrols again. 0: never.
+    /// </summary>
+    public float LoseAfter { get; set; } = 4f;
+
+    /// <summary>Metres the car sees the player over, where nothing solid stands between.</summary>
+    public float SightRange { get; set; } = 70f;
+
+    /// <summary>Metres within which a car that lost the trail spots the player in sight and takes up the chase again.</summary>
+    public float SpotRange { get; set; } = 30f;
+
+    /// <summary>The car gave the chase up, the player out of its sight too long; it patrols until it spots them again.</summary>
+    public bool LostTrail { get; private set; }
 
     /// <summary>Raised when the pursuit starts or stops (the light bar's siren listens).</summary>
     public event Action<bool>? PursuitChanged;
@@ -55,7 +71,10 @@ public sealed class PoliceDriver : Behaviour
     {
         if (Pursuing) return;
         Pursuing = true;
+        LostTrail = false;
         _replanIn = 0f;
+        _seen = false;
+        _unseenFor = 0f;
         if (_driver is { } driver)
         {
             _patrolSpeed = driver.MaxSpeed;
@@ -99,19 +118,110 @@ public sealed class PoliceDriver : Behaviour
             _startPending = false;
             StartPursuit();
         }
-        if (!Pursuing || _driver is not { } driver || !driver.Enabled) return;
+        if (_driver is not { } driver || !driver.Enabled) return;
         if (VehicleManager.Of(World) is not { } manager) return;
         Vector3 target = manager.FocusPosition;
         Vector3 position = Transform.Position;
         Vector3 flat = target - position;
         flat.Y = 0f;
-        driver.SteerTarget = flat.LengthSquared() <= DirectRange * DirectRange ? target : null;
+        if (!Pursuing)
+        {
+            if (LostTrail && flat.LengthSquared() <= SpotRange * SpotRange && InSight(position, target))
+            {
+                StartPursuit();
+            }
+            return;
+        }
+        if (Watch(position, target, flat))
+        {
+            LostTrail = true;
+            StopPursuit();
+            return;
+        }
+        bool direct = flat.LengthSquared() <= DirectRange * DirectRange;
+        driver.SteerTarget = direct ? target : null;
+        driver.MaxSpeed = direct || Ahead(flat) ? ClosingSpeed(manager, flat) : PursuitSpeed;
 
         _replanIn -= Time.FixedDeltaTime;
         if (_replanIn > 0f) return;
         _replanIn = ReplanInterval;
         Replan(driver, target, position);
     }
+
+    /// <summary>
+    /// Keeps count of how long the player has been out of sight; true when the trail is lost. Until the car has had
+    /// them in sight once it keeps coming: the alarm told it where.
+    /// </summary>
+    private bool Watch(Vector3 position, Vector3 target, Vector3 toPlayer)
+    {
+        if (LoseAfter <= 0f) return false;
+        float dt = Time.FixedDeltaTime;
+        _lookIn -= dt;
+        if (_lookIn <= 0f)
+        {
+            _lookIn = LookInterval;
+            _inSight = toPlayer.LengthSquared() <= SightRange * SightRange && InSight(position, target);
+            if (_inSight) _seen = true;
+        }
+        _unseenFor = _inSight || !_seen ? 0f : _unseenFor + dt;
+        return _unseenFor >= LoseAfter;
+    }
+
+    /// <summary>Nothing solid (a building, a wall) stands between the car's roof and the player; other cars do not hide them.</summary>
+    private bool InSight(Vector3 position, Vector3 target)
+    {
+        Vector3 from = position + new Vector3(0f, 1.6f, 0f);
+        Vector3 to = target + new Vector3(0f, 1f, 0f);
+        Vector3 line = to - from;
+        float length = line.Length();
+        // Short of the player: their own body is no wall.
+        if (length < 2f) return true;
+        if (!World.Physics.Raycast(from, line / length, out var hit, length - 1.5f, Engine.Physics.PhysicsLayers.DefaultRaycastLayers, Engine.Physics.QueryTriggers.Ignore)) return true;
+        return hit.RigidBody is not null;
+    }
+
+    private const float LookInterval = 0.25f;
+    private float _lookIn;
+    private bool _inSight;
+    private bool _seen;
+    private float _unseenFor;
+
+    /// <summary>
+    /// Close in no faster than lets the car pull up behind the player's car, or stop in the road ahead of one coming
+    /// at it, short of a crash, km/h: the player's own speed away from the police car plus what the gap still
+    /// allows. A police car that rammed whoever it chased would end every chase it caught up with: a crash loses.
+    /// </summary>
+    private float ClosingSpeed(VehicleManager manager, Vector3 toPlayer)
+    {
+        float distance = toPlayer.Length();
+        if (distance < 1e-3f) return 0f;
+        var away = manager.DrivenVehicle?.RigidBody?.Velocity ?? Vector3.Zero;
+        float fleeing = Vector3.Dot(away, toPlayer / distance);
+        float gap = MathF.Max(0f, distance - PullUpDistance);
+        float allowed = fleeing + MathF.Sqrt(2f * ClosingDeceleration * gap);
+        return Math.Clamp(allowed * 3.6f, 0f, PursuitSpeed);
+    }
+
+    /// <summary>The player is up the road ahead, near enough to be met head on.</summary>
+    private bool Ahead(Vector3 toPlayer)
+    {
+        if (toPlayer.LengthSquared() > HeadOnRange * HeadOnRange) return false;
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        return Vector3.Dot(Vector3.Normalize(toPlayer), Vector3.Normalize(forward)) > HeadOnCosine;
+    }
+
+    /// <summary>Metres within which a player straight up the road is closed in on carefully.</summary>
+    private const float HeadOnRange = 80f;
+
+    /// <summary>Cosine of the half-angle (35 degrees) of "straight up the road".</summary>
+    private const float HeadOnCosine = 0.82f;
+
+    /// <summary>Middle to middle, metres, the pursuit pulls up at: a couple of metres bumper to bumper, inside the arrest zone.</summary>
+    private const float PullUpDistance = 7f;
+
+    /// <summary>The braking the closing speed counts on, metres per second squared: well within what the brakes give.</summary>
+    private const float ClosingDeceleration = 3.5f;
 
     private void Replan(TrafficDriver driver, Vector3 target, Vector3 position)
     {

@@ -167,9 +167,11 @@ public sealed partial class TrafficDriver : Behaviour
         Fleeing = FleeRange > 0f && PlayerWithin(FleeRange, position);
         if (SteerTarget is { } aim)
         {
-            // Closing in off the lanes: straight for the point, no bends, lights or route end to slow for.
+            // Closing in off the lanes: straight for the point, no bends, lights or route end to slow for; out to
+            // the side while going round something in the way, as on a lane.
             target = aim;
-            wanted = MaxSpeed / 3.6f;
+            if (_laneOffset != 0f) target = PassingAim(aim, position);
+            wanted = MathF.Min(MaxSpeed / 3.6f, PassCap);
             Arrived = false;
         }
         else
@@ -236,6 +238,26 @@ public sealed partial class TrafficDriver : Behaviour
             }
         }
         return wanted;
+    }
+
+    /// <summary>
+    /// Where a driver heading straight for a point steers while going round something: along the line beside what
+    /// it passes until that is behind; then beside the point itself, easing back onto the straight line.
+    /// </summary>
+    private Vector3 PassingAim(Vector3 aim, Vector3 position)
+    {
+        Vector3 way = Flat(aim - position);
+        if (way.LengthSquared() < 1e-4f) return aim;
+        way = Vector3.Normalize(way);
+        Vector3 side = Side(way) * _laneOffset;
+        if (_passed is { } passed && !passed.IsDestroyed && Vector3.Dot(passed.Transform.Position - position, way) > -(FrontOffset + ObstacleHalfLength))
+        {
+            // Along the line beside it, a lane's look-ahead on, as a driver keeps to a lane.
+            Vector3 line = _passedAt + side;
+            float along = Vector3.Dot(position - line, way);
+            return line + way * (along + LookAhead);
+        }
+        return aim + side;
     }
 
     /// <summary>Finds the lane on first use and follows the car's progress along it.</summary>

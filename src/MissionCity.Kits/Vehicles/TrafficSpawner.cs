@@ -3,6 +3,7 @@ using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Navigation;
 using MissionCity.Engine.Physics;
+using MissionCity.Kits.Character;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -60,6 +61,22 @@ public sealed class TrafficSpawner : Behaviour
     /// along its lane farther out (<see cref="TrafficDriver.FullPhysicsRadius"/>); 0 keeps every car a full body.
     /// </summary>
     public float FullPhysicsRadius { get; set; } = 50f;
+
+    /// <summary>
+    /// The pedestrians made here walk as full rigid bodies within this distance of the player or the camera, or in the
+    /// camera's view, and leave the physics world farther out (<see cref="CharacterMotor.FullPhysicsRadius"/>); 0 keeps
+    /// every pedestrian a full body, and is the default: with walkers out of the world the traffic around them plays
+    /// differently (cars on their lanes pass through them rather than wait), and the levels' traffic and chases are
+    /// tuned with every walker a body. A dense crowd sets it (the reference city bench: 50 m, the traffic's own
+    /// full-physics radius, so that no full-bodied car meets a walker that is out of the world).
+    /// </summary>
+    public float PedestrianPhysicsRadius { get; set; }
+
+    /// <summary>
+    /// Seen by the camera, a pedestrian made here stays a full body only this far away, metres: farther out a
+    /// walker is a few pixels tall and the cars about it drive on their lanes (<see cref="CharacterMotor.SeenPhysicsDistance"/>).
+    /// </summary>
+    public float PedestrianSeenDistance { get; set; } = 80f;
 
     /// <summary>Seconds between attempts to add a pedestrian and a vehicle.</summary>
     public float SpawnInterval { get; set; } = 0.2f;
@@ -228,6 +245,11 @@ public sealed class TrafficSpawner : Behaviour
         if (IsOccupied(hit.position, 0.8f)) return false;
         var prefab = Pick(PedestrianPrefabs);
         var human = World.Spawn(prefab, hit.position, Rotation.Euler(0f, World.Random.Range(0f, 360f), 0f));
+        if (human.GetComponent<CharacterMotor>() is { } motor)
+        {
+            motor.FullPhysicsRadius = PedestrianPhysicsRadius;
+            motor.SeenPhysicsDistance = PedestrianSeenDistance;
+        }
         _humans.Add(human);
         currentHumans++;
         HumanSpawned?.Invoke(human);
@@ -295,8 +317,22 @@ public sealed class TrafficSpawner : Behaviour
             if (_overlaps[i].AttachedRigidBody is not null || _overlaps[i] is CharacterController) occupied = true;
         }
         _overlaps.Clear();
-        return occupied;
+        return occupied || WalkerOutOfPhysicsNear(position, radius);
     }
+
+    /// <summary>A walker made here that is out of the physics world (which the overlap test cannot find) stands there.</summary>
+    private bool WalkerOutOfPhysicsNear(Vector3 position, float radius)
+    {
+        float reach = (radius + WalkerRadius) * (radius + WalkerRadius);
+        foreach (var human in _humans)
+        {
+            if (!human.IsAlive() || human.IsInPool || Vector3.DistanceSquared(Flat(human.Transform.Position), Flat(position)) > reach) continue;
+            if (human.GetComponent<CharacterMotor>() is { IsOutOfPhysics: true }) return true;
+        }
+        return false;
+    }
+
+    private const float WalkerRadius = 0.3f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

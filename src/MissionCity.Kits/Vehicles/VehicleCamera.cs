@@ -2,6 +2,8 @@ using System.Numerics;
 using MissionCity.Engine;
 using MissionCity.Engine.Mathematics;
 using MissionCity.Engine.Physics;
+using MissionCity.Engine.Rendering;
+using MissionCity.Kits.Character;
 
 namespace MissionCity.Kits.Vehicles;
 
@@ -17,6 +19,7 @@ public sealed class VehicleCamera : Behaviour
     private bool _placed;
     private float _reversingFor;
     private bool _lookingBack;
+    private float _pulledIn;
 
     /// <summary>The vehicle followed.</summary>
     public Transform? Target { get; set; }
@@ -35,6 +38,18 @@ public sealed class VehicleCamera : Behaviour
 
     /// <summary>The camera keeps this far in front of walls between it and the vehicle.</summary>
     public float WallMargin { get; set; } = 0.3f;
+
+    /// <summary>How quickly the camera moves back out once nothing stands between it and the car (per second).</summary>
+    public float EaseOutSharpness { get; set; } = 2.5f;
+
+    /// <summary>
+    /// What pulls the chase camera in: buildings, walls and other cars, not people, and not the street furniture
+    /// the car knocks over anyway (a lamp post flicking the view in and out reads as a fault).
+    /// </summary>
+    public int Blockers { get; set; } = CharacterLayers.CameraBlockers & ~KnockableLayers.Mask;
+
+    /// <summary>How far behind the car the camera stands now, walls allowed for.</summary>
+    public float PulledInDistance => _pulledIn;
 
     /// <summary>
     /// Seconds of backing up before the camera swings round to look the way the car goes: a short reverse out of
@@ -56,6 +71,12 @@ public sealed class VehicleCamera : Behaviour
 
     /// <summary>The vehicle followed, as the manager set it.</summary>
     public VehicleController? TargetVehicle => Target?.Owner.GetComponent<VehicleController>();
+
+    protected override void OnDisabled()
+    {
+        var lens = GetComponent<Camera>();
+        if (lens is not null) lens.KeepInView = null;
+    }
 
     protected override void OnEnabled()
     {
@@ -94,25 +115,30 @@ public sealed class VehicleCamera : Behaviour
         Vector3 pivot = target.Position + (vehicle?.Body?.VisualOffset ?? Vector3.Zero) + VectorX.Up * view.Height;
         Quaternion orbit = Rotation.Euler(view.Angle, _yaw, 0f);
         var back = Vector3.Transform(VectorX.Back, orbit);
-        float distance = _distance;
         var body = vehicle?.RigidBody;
-        if (World.Physics.Raycast(pivot, back, out RaycastHit hit, distance + WallMargin, PhysicsLayers.DefaultRaycastLayers, QueryTriggers.Ignore)
-            && hit.RigidBody != body)
-        {
-            distance = MathF.Max(0.5f, hit.Distance - WallMargin);
-        }
+        var physics = World.Physics;
+        var lens = GetComponent<Camera>();
+        float radius = lens is null ? WallMargin : MathF.Max(WallMargin, lens.NearClip + CameraClearance.NearPlaneRadius(lens.FieldOfView, lens.Aspect, lens.NearClip));
+        // Something solid between the car and the camera pulls it in at once; once clear it eases back out.
+        float clear = CameraClearance.Along(physics, pivot, back, _distance, radius, Blockers, body);
+        _pulledIn = !_placed || clear < _pulledIn ? clear : MathX.Lerp(_pulledIn, clear, 1f - MathF.Exp(-EaseOutSharpness * dt));
+        float distance = MathF.Max(0.5f, _pulledIn);
         Vector3 place = pivot + back * distance;
         if (distance < ClearOfRoof) place += VectorX.Up * (ClearOfRoof - distance) * 0.8f;
         var t = Transform;
-        if (!_placed)
+        Vector3 at = !_placed ? place : VectorX.Lerp(t.Position, place, 1f - MathF.Exp(-FollowSharpness * dt));
+        _placed = true;
+        // The smoothing and the climb over the roof must not carry the camera into a wall either.
+        Vector3 offset = at - pivot;
+        float reach = offset.Length();
+        if (reach > 1e-4f)
         {
-            t.Position = place;
-            _placed = true;
+            Vector3 toward = offset / reach;
+            float free = CameraClearance.Along(physics, pivot, toward, reach, radius, Blockers, body);
+            if (free < reach) at = pivot + toward * free;
         }
-        else
-        {
-            t.Position = VectorX.Lerp(t.Position, place, 1f - MathF.Exp(-FollowSharpness * dt));
-        }
+        t.Position = at;
+        if (lens is not null) lens.KeepInView = pivot;
         t.Rotation = Rotation.LookRotation(pivot - t.Position);
     }
 }

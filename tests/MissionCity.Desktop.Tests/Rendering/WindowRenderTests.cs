@@ -141,6 +141,48 @@ public class WindowRenderTests
         Assert.True(green.Y < height / 2f, "the moved cube is drawn at its new place, above the other");
     }
 
+    /// <summary>
+    /// Leaves between the camera and the point it keeps in view are not drawn, so the player behind a crown
+    /// stays in sight; leaves off that line, and solid things on it, are drawn as before.
+    /// </summary>
+    [DisplayFact]
+    public void See_through_leaves_give_way_on_the_line_to_the_followed_point_only()
+    {
+        using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
+        var world = new World();
+        world.Rendering.FogEnabled = false;
+        var leaves = new Material("leaves", new Color(0f, 1f, 0f)) { Unlit = true, SeeThrough = true };
+        Marker(world, new Vector3(0f, 0f, 10f), new Color(1f, 0f, 0f));
+        var crown = Marker(world, new Vector3(0f, 0f, 5f), leaves);
+        crown.Transform.LocalScale = new Vector3(2f);
+        Marker(world, new Vector3(4f, 0f, 6f), leaves).Transform.LocalScale = new Vector3(2f);
+        var camera = world.CreateObject("camera").AddComponent<Camera>();
+        camera.ClearMode = CameraClearMode.SolidColor;
+        camera.ClearColor = Color.Black;
+
+        RunFrames(frame, world, 2);
+        var pixels = window.CapturePixels(out int width, out int height);
+        Color32 centre = pixels[height / 2 * width + width / 2];
+        Assert.True(centre.G > 150 && centre.R < 80, $"without a point to keep in view the crown hides the player ({centre})");
+
+        camera.KeepInView = new Vector3(0f, 0f, 10f);
+        RunFrames(frame, world, 1);
+        pixels = window.CapturePixels(out width, out height);
+        centre = pixels[height / 2 * width + width / 2];
+        Assert.True(centre.R > 150 && centre.G < 80, $"the player shows through the crown ({centre})");
+        Vector3 aside = camera.WorldToScreenPoint(new Vector3(4f, 0f, 6f));
+        Color32 off = pixels[(int)aside.Y * width + (int)aside.X];
+        Assert.True(off.G > 150 && off.R < 80, $"a crown off the line is drawn ({off})");
+
+        // A solid box in the crown's place is not thinned out.
+        crown.GetComponent<MeshRenderer>()!.Material = new Material("wall", new Color(0f, 0f, 1f)) { Unlit = true };
+        RunFrames(frame, world, 1);
+        pixels = window.CapturePixels(out width, out height);
+        centre = pixels[height / 2 * width + width / 2];
+        Assert.True(centre.B > 150 && centre.R < 80, $"solid things stay drawn ({centre})");
+    }
+
     /// <summary>A camera with a render target draws into its texture, not onto the screen.</summary>
     [DisplayFact]
     public void Render_target_cameras_draw_into_their_texture()

@@ -140,4 +140,47 @@ public class RigidBodyTests
         Assert.True(ball.Transform.Position.X > 2.4f, $"the ball should have been pushed, it is at {ball.Transform.Position.X}");
         Assert.Equal(Vector3.Zero, paddle.Velocity);
     }
+    [Fact]
+    public void A_body_out_of_the_simulation_is_left_to_game_code_and_comes_back_where_its_object_stands()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var ball = Ball(world, "ball", new Vector3(0f, 0.5f, 0f));
+        var other = Ball(world, "other", new Vector3(-3f, 0.5f, 0f));
+        Run(world, 10);
+
+        ball.IsSimulated = false;
+        var held = new Vector3(5f, 3f, 0f);
+        ball.Transform.Position = held;
+        Run(world, 20);
+        Assert.Equal(held, ball.Transform.Position);
+        Assert.Equal(1, world.Physics.RigidBodyCount);
+        Assert.True(world.Physics.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Ground", hit.Collider.Owner.Name);
+        // Nothing meets it either: a body rolled through its spot goes straight on.
+        other.Transform.Position = new Vector3(3f, 3f, 0f);
+        other.UseGravity = false;
+        other.Velocity = new Vector3(4f, 0f, 0f);
+        Run(world, 50);
+        Assert.True(other.Transform.Position.X > 6.5f && MathF.Abs(other.Transform.Position.Y - 3f) < 0.2f, $"the other ball is at {other.Transform.Position}");
+
+        // Going inactive and back (a pool) leaves it out.
+        ball.Owner.SetActive(false);
+        Run(world, 1);
+        ball.Owner.SetActive(true);
+        Run(world, 5);
+        Assert.Equal(held, ball.Transform.Position);
+        Assert.Equal(1, world.Physics.RigidBodyCount);
+
+        // Back in where it stands, moving on with the velocity given while out.
+        ball.Velocity = new Vector3(2f, 0f, 0f);
+        ball.IsSimulated = true;
+        Run(world, 10);
+        Assert.Equal(2, world.Physics.RigidBodyCount);
+        Assert.True(ball.Transform.Position.X > 5.2f && ball.Transform.Position.Y < 3f, $"the ball is at {ball.Transform.Position}");
+        Run(world, 100);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
+        Assert.True(world.Physics.Raycast(ball.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal("ball", hit.Collider.Owner.Name);
+    }
 }

@@ -142,7 +142,8 @@ public class TPCameraTests
         float height = rig.Camera.TargetHeight;
         rig.Run(1);
         float pulledIn = rig.Camera.Distance;
-        Assert.InRange(pulledIn, 0.98f, 1.05f);
+        // About a metre: the nearest corner hit, or a little nearer where the whole near plane must stay clear of the face.
+        Assert.InRange(pulledIn, 0.95f, 1.05f);
         // The near plane stays on the player's side of the wall's face.
         Assert.True(rig.Camera.Transform.Position.Z + rig.Camera.NearClip > -1f, $"camera at {rig.Camera.Transform.Position} sees through the wall");
         float t = (pulledIn - 0.2f - 0.1f) / (pulledIn - 0.1f);

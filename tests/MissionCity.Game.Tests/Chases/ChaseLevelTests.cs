@@ -82,6 +82,44 @@ public sealed class ChaseLevelTests
         Assert.Equal(0, world.ErrorCount);
     }
 
+    /// <summary>
+    /// A follower who drops back toward the far edge of the band finds the tailed car easing off, so he can close up
+    /// before the loss timer runs out; one who keeps a fair distance sees it drive on at traffic's pace.
+    /// </summary>
+    [Theory]
+    [InlineData(30f, 7.5f, 9.5f)]
+    [InlineData(48f, 4f, 5.5f)]
+    public void The_tailed_car_eases_off_for_a_follower_dropping_back(float behind, float slowest, float fastest)
+    {
+        var (level, car) = AtTheWheel(14);
+        var world = level.Run.World;
+        var start = world.FindFirst<Level13Manager>()!;
+        var opponent = world.FindWithTag(MissionTags.OpponentCar)!;
+        DriveTo(level, start.Transform.Position);
+        level.Run.Seconds(Level13Manager.HeadStart + 0.1f);
+
+        var trail = new List<Vector3> { car.Transform.Position, opponent.Transform.Position };
+        float travelled = 0f;
+        float sampled = 0f;
+        Vector3 last = opponent.Transform.Position;
+        // Tailed at 30 m onto the long straight, then held at the distance under test, without the loss timer.
+        for (int frame = 0; frame < 60 * 22; frame++)
+        {
+            Vector3 at = opponent.Transform.Position;
+            if (Vector3.DistanceSquared(trail[^1], at) > 0.25f) trail.Add(at);
+            if (frame % 10 == 0) DriveTo(level, Behind(trail, at, frame < 60 * 15 ? 30f : behind), frames: 0);
+            if (frame == 60 * 15) start.Enabled = false;
+            level.Run.Frame();
+            if (frame >= 60 * 18)
+            {
+                travelled += Vector3.Distance(last, opponent.Transform.Position);
+                sampled += 1f / 60f;
+            }
+            last = opponent.Transform.Position;
+        }
+        Assert.InRange(travelled / sampled, slowest, fastest);
+    }
+
     [Fact]
     public void Driven_into_the_start_mark_the_player_is_let_go_within_the_band_and_told_to_follow()
     {

@@ -135,7 +135,7 @@ public sealed class CrashTests
     }
 
     [Fact]
-    public void Driving_into_a_police_cars_arrest_zone_stops_both_cars_and_loses()
+    public void A_car_held_standing_in_a_police_cars_arrest_zone_stops_both_cars_and_loses_but_one_driving_through_does_not()
     {
         var driver = GameDriver.Stage("Level6");
         var world = driver.World;
@@ -150,17 +150,32 @@ public sealed class CrashTests
         box.Size = new Vector3(3f, 2f, 6f);
         box.IsTrigger = true;
         zone.AddComponent<Engine.Audio.AudioSource>();
-        zone.AddComponent(new PoliceArrest { arrestSound = new Engine.Audio.AudioClip("arrest", new float[22050]), animatedCamera = CutAway });
+        var arrest = zone.AddComponent(new PoliceArrest { arrestSound = new Engine.Audio.AudioClip("arrest", new float[22050]), animatedCamera = CutAway });
         driver.Frame();
 
         var stranger = world.Car("traffic", new Vector3(0f, 0f, 7f), "Untagged");
-        driver.Frames(3);
+        driver.Run(PoliceArrest.ArrestSeconds + 0.5f);
         Assert.False(GameManager.GameOver);
         stranger.Park(new Vector3(50f, 0f, 0f));
 
-        var car = world.Car("car", new Vector3(0f, 0f, 7f), MissionTags.Vehicle, parts: 2);
-        driver.Frames(2);
+        // Swept past the police car's nose at speed: not caught.
+        var car = world.Car("car", new Vector3(-12f, 0f, 7f), MissionTags.Vehicle, parts: 2);
+        car.GetComponent<RigidBody>()!.Velocity = new Vector3(12f, 0f, 0f);
+        driver.Run(2f);
+        Assert.False(GameManager.GameOver);
 
+        // Stopped in the zone for less than the moment, and away: not caught either, and the count starts again.
+        car.Park(new Vector3(0f, 0f, 7f));
+        driver.Run(PoliceArrest.ArrestSeconds - 0.3f);
+        Assert.False(GameManager.GameOver);
+        Assert.True(arrest.HeldSeconds > 0.5f);
+        car.Park(new Vector3(0f, 0f, 30f));
+        driver.Frames(3);
+        car.Park(new Vector3(0f, 0f, 7f));
+        driver.Run(PoliceArrest.ArrestSeconds - 0.3f);
+        Assert.False(GameManager.GameOver);
+
+        driver.Run(0.4f);
         Assert.True(GameManager.GameOver);
         Assert.Equal(LossReason.Arrested, GameManager.GameOverReason);
         Assert.Equal(1, driver.Log.Count(l => l == "car游戏失败"));

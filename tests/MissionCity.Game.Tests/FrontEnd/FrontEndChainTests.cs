@@ -38,14 +38,12 @@ public sealed class FrontEndChainTests
         Assert.False(run.IsShown(SplashScreen.LoginPanelName));
         run.RunUntilScene(TitleLayout.SceneName, maxSeconds: 4f);
 
-        // Title: the start button opens the loading screen, whose percentage follows the background load.
+        // Title: the start button opens the loading screen and loads the outfit screen behind it, which is done
+        // (100 %) once the outfit screen stands.
         Assert.False(run.IsShown(FrontEndNames.TitleLoading));
-        run.Click(FrontEndNames.StartButton);
-        Assert.True(run.IsShown(FrontEndNames.TitleLoading));
+        Assert.True(run.AtLoadStart(() => run.Click(FrontEndNames.StartButton), () => run.IsShown(FrontEndNames.TitleLoading)));
         Assert.Equal(OutfitLayout.SceneName, TaptoContinue.async1!.SceneName);
-        run.Frames(2);
-        var percent = run.Find<LoadingPercentage1>().MyText!;
-        Assert.Matches("^[1-9][0-9]?%$", percent.Value);
+        Assert.Equal((1f, true), (TaptoContinue.async1.Progress, TaptoContinue.async1.IsDone));
         run.RunUntilScene(OutfitLayout.SceneName);
 
         // Outfit screen: the locked choices take no click until the video; after it they do, for good.
@@ -107,8 +105,7 @@ public sealed class FrontEndChainTests
         Assert.Equal(0, run.Pref("MissionSelected"));
 
         // The start button loads the chosen level in the background; the level opens with its briefing.
-        run.Click(FrontEndNames.PlayButton);
-        Assert.True(run.Panel(FrontEndNames.MenuLoading).IsOpen);
+        Assert.True(run.AtLoadStart(() => run.Click(FrontEndNames.PlayButton), () => run.Panel(FrontEndNames.MenuLoading).IsOpen));
         Assert.Equal(2, MenuManger.async2!.BuildIndex);
         run.RunUntilScene("level1");
         Assert.NotNull(run.World.FindFirst<GameManager>());

@@ -108,9 +108,9 @@ public sealed class MainMenuTests
             r.Prefs.SetInt("MissionSelected", 12);
         });
 
-        run.Click(FrontEndNames.PlayButton);
+        bool loading = run.AtLoadStart(() => run.Click(FrontEndNames.PlayButton), () => run.Panel(FrontEndNames.MenuLoading).IsOpen);
 
-        Assert.True(run.Panel(FrontEndNames.MenuLoading).IsOpen);
+        Assert.True(loading);
         Assert.Equal(14, MenuManger.async2!.BuildIndex);
         run.RunUntilScene("Level13");
     }

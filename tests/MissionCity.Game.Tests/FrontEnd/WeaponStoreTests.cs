@@ -120,10 +120,10 @@ public sealed class WeaponStoreTests
         var (run, store) = Store(0, ("MissionSelected", 9));
         using var _ = run;
 
-        run.Click(FrontEndNames.StoreBackButton);
+        bool loading = run.AtLoadStart(() => run.Click(FrontEndNames.StoreBackButton), () => store.LoadingMenu!.IsOpen);
 
         Assert.Equal(TouchWeaponStore.MissionOnReturn, run.Pref("MissionSelected"));
-        Assert.True(store.LoadingMenu!.IsOpen);
+        Assert.True(loading);
         Assert.Equal(MainMenuLayout.SceneName, store.async_Weapn!.SceneName);
         run.RunUntilScene(MainMenuLayout.SceneName);
     }

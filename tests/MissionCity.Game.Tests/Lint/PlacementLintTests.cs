@@ -18,7 +18,6 @@ public class PlacementLintTests
         ["AIScript"] = "the simple waypoint mover: the levels' walkers and followers are MovingOnTerrain and FollowingScript",
         ["SimpleMiniMap"] = "the fixed minimap; the levels show the turning one (TurningMiniMap)",
         ["MissionPoints"] = "the levels' half-way points are HalfLevelClear, which also starts the phone call",
-        ["LoadingPercentage2"] = "it follows gamplaymanager.async1, whose progress is still the engine's steady advance: a level is built in one frame",
         ["FemaleWinter"] = "no fields and no logic: nothing for a player to meet",
         ["SelectingGun"] = "no fields and no logic: nothing for a player to meet",
     };

@@ -1,3 +1,4 @@
+using MissionCity.Engine.Scenes;
 using MissionCity.Engine.Input;
 using MissionCity.Game.Host;
 using MissionCity.Game.Session;
@@ -248,11 +249,15 @@ public sealed class LevelSessionTests
         level.Run.Seconds(0.95f);
         Assert.Null(gamplaymanager.async1);
 
-        level.Run.Seconds(0.1f);
-        var load = gamplaymanager.async1;
+        // The load switches at the end of the frame that asks for it; the next scene's buttons then empty it.
+        SceneLoadOperation? load = null;
+        for (int i = 0; i < 12 && load is null; i++)
+        {
+            level.Run.Frame();
+            load = gamplaymanager.async1;
+        }
         Assert.NotNull(load);
         Assert.Equal(expectedScene, load.SceneName);
-        level.Run.Frames(12);
         Assert.True(load.IsDone);
         Assert.Equal(expectedScene, level.Run.World.Scenes.ActiveSceneName);
     }

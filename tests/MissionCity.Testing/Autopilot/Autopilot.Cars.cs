@@ -42,8 +42,8 @@ public sealed partial class Autopilot
         throw Fail("could not get into a car");
     }
 
-    /// <summary>From the far side of a car, round its nearer end to the side of its door.</summary>
-    private void WalkRound(VehicleController car, Vector3 door)
+    /// <summary>From the far side of a car, round its nearer end to the side of its door; false when already on that side.</summary>
+    private bool WalkRound(VehicleController car, Vector3 door)
     {
         var t = car.Transform;
         var middle = t.Position;
@@ -51,16 +51,18 @@ public sealed partial class Autopilot
         var forward = Eyes.Flat(t.Forward);
         float doorSide = MathF.Sign(Vector3.Dot(door - middle, right));
         float mySide = MathF.Sign(Vector3.Dot(_eyes.Position - middle, right));
-        if (doorSide == mySide || doorSide == 0f) return;
+        if (doorSide == mySide || doorSide == 0f) return false;
         float end = Vector3.Dot(_eyes.Position - middle, forward) >= 0f ? 1f : -1f;
         WalkTo(middle + right * (mySide * 1.9f) + forward * (end * 3.4f), 0.9f, run: false);
         WalkTo(middle + right * (doorSide * 1.9f) + forward * (end * 3.4f), 0.9f, run: false);
+        return true;
     }
 
     /// <summary>Stops the car and presses the enter key to get out, then waits to stand on the street.</summary>
     private void LeaveCar()
     {
         if (!_eyes.Driving) return;
+        _leftCar = _eyes.Car;
         StopCar(4f);
         _hands.LetGo();
         _hands.Press(ActionIds.Interact);
@@ -80,6 +82,9 @@ public sealed partial class Autopilot
         }
         _hands.Drive(false, false, 0);
     }
+
+    /// <summary>The car the player last got out of, which may stand between them and where they walk.</summary>
+    private VehicleController? _leftCar;
 
     private VehicleController Car => _eyes.Car ?? throw Fail("this step needs the player at the wheel");
 }

@@ -118,8 +118,8 @@ public sealed partial class Autopilot
         int replanAfter = int.MaxValue, int waitBehind = 240, bool passAtSpeed = false)
     {
         int closest = 0;
-        int stuck = 0;
-        int blocked = 0;
+        ref int stuck = ref _stuckFrames;
+        ref int blocked = ref _blockedFrames;
         int overtaking = 0;
         float passSide = 3f;
         int frames = _driver.FramesIn(maxSeconds);
@@ -183,7 +183,10 @@ public sealed partial class Autopilot
             blocked = clear < 1f && MathF.Abs(speed) < 0.5f ? blocked + 1 : 0;
             if (blocked > waitBehind)
             {
-                Retry($"waited {waitBehind / 60f:0.#} seconds behind something at {Show(here)}, going round it");
+                // Round it on the clearer side (away from a police car standing beside the way).
+                float left = ClearAhead(car, way, closest, left: Overtake), right = ClearAhead(car, way, closest, left: -Overtake);
+                passSide = left > right ? 3f : right > left ? -3f : AwayFromPolice(car, 3f);
+                Retry($"waited {waitBehind / 60f:0.#} seconds behind something at {Show(here)}, going round it on the {(passSide > 0 ? "left" : "right")}");
                 Reverse(1f, 0);
                 overtaking = 240;
                 blocked = 0;
@@ -198,6 +201,11 @@ public sealed partial class Autopilot
         }
         throw Fail($"the drive along {way.Count} points did not arrive in {maxSeconds:0} s");
     }
+
+    // Frames the car has not answered the throttle, and stood blocked, so far: they carry over when a getaway plans its
+    // way again every second or so, or a car wedged against a corner would never count as stuck.
+    private int _stuckFrames;
+    private int _blockedFrames;
 
     /// <summary>Adds a straight leg to a way, a point every couple of metres, so the pursuit always has a point ahead.</summary>
     private static void AddLeg(List<Vector3> way, Vector3 to)
@@ -222,6 +230,37 @@ public sealed partial class Autopilot
     /// </summary>
     private bool Responds(VehicleController car) => World.Time.TimeScale > 0.5f && car.Enabled;
 
+    /// <summary>The side to pass on (positive: left) that keeps away from the nearest police car within 15 m; <paramref name="otherwise"/> when none is.</summary>
+    private float AwayFromPolice(VehicleController car, float otherwise)
+    {
+        var t = car.Transform;
+        var forward = Eyes.Flat(t.Forward);
+        var left = new Vector3(-forward.Z, 0f, forward.X);
+        foreach (var (at, _) in _eyes.PoliceCars().OrderBy(p => Flat(p.At - t.Position).LengthSquared()))
+        {
+            var rel = Flat(at - t.Position);
+            if (rel.Length() > 15f) break;
+            return Vector3.Dot(rel, left) > 0f ? -MathF.Abs(otherwise) : MathF.Abs(otherwise);
+        }
+        return otherwise;
+    }
+
+    /// <summary>The name of a car standing or coming up within a few metres behind the rear bumper, or null.</summary>
+    private string? CarBehind(VehicleController car)
+    {
+        var t = car.Transform;
+        var back = -Eyes.Flat(t.Forward);
+        var side = new Vector3(back.Z, 0f, -back.X);
+        foreach (var other in _eyes.CarsNear(12f))
+        {
+            if (other == car) continue;
+            var rel = Flat(other.Transform.Position - t.Position);
+            float behind = Vector3.Dot(rel, back);
+            if (behind > 0f && behind < 6f && MathF.Abs(Vector3.Dot(rel, side)) < 2.4f) return other.Owner.Name;
+        }
+        return null;
+    }
+
     /// <summary>What stands just in front of the car's nose, for the retry's note.</summary>
     private string InFront(VehicleController car)
     {
@@ -237,12 +276,17 @@ public sealed partial class Autopilot
         return "nothing in front";
     }
 
-    /// <summary>Backs up for a while with the wheels turned one way, then stops.</summary>
+    /// <summary>Backs up for a while with the wheels turned one way, then stops; stops sooner when the mirror shows a car close behind.</summary>
     private void Reverse(float seconds, int steer)
     {
         StopCar(2f);
         for (int i = _driver.FramesIn(seconds); i > 0; i--)
         {
+            if (CarBehind(Car) is { } behind)
+            {
+                Retry($"a {behind} close behind, stopped backing up");
+                break;
+            }
             _hands.Drive(throttle: false, brake: true, steer: steer);
             Tick();
         }
@@ -264,6 +308,8 @@ public sealed partial class Autopilot
         {
             if (other == car || other.Owner == except) continue;
             var at = other.Transform.Position;
+            // A police car is given a wide berth: it turns toward the car it chases, and a touch loses.
+            float corridor = other.GetComponent<PoliceDriver>() is null ? 2f : 3.6f;
             var moving = Eyes.Flat(other.Transform.Forward) * other.ForwardSpeed;
             for (int ahead = 0; ahead <= (passing ? 3 : 0); ahead++)
             {
@@ -273,7 +319,7 @@ public sealed partial class Autopilot
                 for (int i = closest; i + 1 < way.Count && travelled < reach; i++)
                 {
                     var shift = left == 0f ? Vector3.Zero : Eyes.Flat(way[i + 1] - way[i]) is var d ? new Vector3(-d.Z, 0f, d.X) * left : Vector3.Zero;
-                    if (DistanceToPiece(then, way[i] + shift, way[i + 1] + shift) < 2f)
+                    if (DistanceToPiece(then, way[i] + shift, way[i + 1] + shift) < corridor)
                     {
                         nearest = MathF.Min(nearest, travelled);
                         break;

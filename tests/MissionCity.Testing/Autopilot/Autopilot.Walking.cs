@@ -25,6 +25,8 @@ public sealed partial class Autopilot
     {
         target = InsideLeash(target);
         _heading ??= target;
+        // Out of the car on the road side, the way to the pavement starts round the car just left.
+        if (!_goingRound && _leftCar is { } own && CarInTheWay(_eyes.Position, target) == own) GoRound(own, target);
         var corners = WalkPath(target);
         int corner = 0;
         int frames = _driver.FramesIn(maxSeconds);
@@ -50,8 +52,17 @@ public sealed partial class Autopilot
             // A slowed-down cut-away is no reason to think the walk stuck.
             else if (World.Time.TimeScale > 0.5f && ++sinceBetter > 120)
             {
-                Retry($"walking to {Show(target)} got stuck ({InTheWay(here, corners[corner])}), stepping aside");
-                StepAside();
+                // A car parked across the way (the player's own, left at the kerb with its door on the road side)
+                // is walked round by its nearer end; anything else, stepped aside from.
+                if (!_goingRound && CarInTheWay(here, corners[corner]) is { } car && GoRound(car, corners[corner]))
+                {
+                    Retry($"walking to {Show(target)}: went round the {car.Owner.Name} in the way at {Show(car.Transform.Position)}");
+                }
+                else
+                {
+                    Retry($"walking to {Show(target)} got stuck ({InTheWay(here, corners[corner])}), stepping aside");
+                    StepAside();
+                }
                 corners = WalkPath(target);
                 corner = 0;
                 sinceBetter = 0;
@@ -122,6 +133,29 @@ public sealed partial class Autopilot
         var out_ = Flat(point - leash.Centre);
         float limit = leash.Radius - 2f;
         return out_.Length() <= limit ? point : leash.Centre + Vector3.Normalize(out_) * limit;
+    }
+
+    private bool _goingRound;
+
+    /// <summary>Round a car by its nearer end (the walks round it do not go round cars again); false when the way does not cross it.</summary>
+    private bool GoRound(Kits.Vehicles.VehicleController car, Vector3 point)
+    {
+        _goingRound = true;
+        try
+        {
+            return WalkRound(car, point);
+        }
+        finally
+        {
+            _goingRound = false;
+        }
+    }
+
+    /// <summary>A car standing still within a few steps ahead on the way to <paramref name="point"/>, or null.</summary>
+    private Kits.Vehicles.VehicleController? CarInTheWay(Vector3 here, Vector3 point)
+    {
+        var way = Eyes.Flat(point - here);
+        return _eyes.CarsNear(4.5f).FirstOrDefault(c => MathF.Abs(c.ForwardSpeed) < 1f && Vector3.Dot(Eyes.Flat(c.Transform.Position - here), way) > 0.3f);
     }
 
     /// <summary>What stands in the way of a walker, at knee or chest height, for the retry's note.</summary>

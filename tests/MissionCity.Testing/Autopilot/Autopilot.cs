@@ -74,6 +74,7 @@ public sealed partial class Autopilot
                 _step = step;
                 _hands.LetGo();
                 _heading = null;
+                _stuckFrames = _blockedFrames = 0;
                 Perform(step);
                 _stepsRun++;
             }
