@@ -31,6 +31,8 @@ public sealed class MachineQualityTests : IDisposable
     [InlineData("{ \"version\": 1, \"quality\": 2 }", QualityLevels.Low)] // the old default written with other settings, not picked
     [InlineData("{ \"version\": 1, \"quality\": 2, \"qualityChosen\": true }", QualityLevels.High)]
     [InlineData("{ \"version\": 1, \"quality\": 1, \"qualityChosen\": true }", QualityLevels.Medium)]
+    [InlineData("{ \"version\": 1, \"quality\": 1 }", QualityLevels.Medium)] // picked before the machine default existed
+    [InlineData("{ \"version\": 1, \"quality\": 1, \"qualityChosen\": false }", QualityLevels.Low)]
     public void The_players_pick_wins_over_the_machines_default(string? file, int expected)
     {
         if (file is not null) File.WriteAllText(_dir.Combine(SettingsStore.FileName), file);
