@@ -54,4 +54,14 @@ public sealed class VehicleGround
 
     public SceneObject Spawn(Prefab prefab, Vector3 position, float yaw = 0f) =>
         World.Instantiate(prefab, position, Engine.Mathematics.Rotation.Euler(0f, yaw, 0f));
+
+    /// <summary>A ground with the player already at the wheel of a saloon at the origin, settled for five frames.</summary>
+    public static (VehicleGround Rig, VehicleController Car) AtTheWheel()
+    {
+        var rig = new VehicleGround();
+        var car = rig.Spawn(MissionCity.Content.Vehicles.VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
+        if (!rig.Manager.EnterImmediately(car)) throw new InvalidOperationException("the player could not get into the saloon");
+        rig.Driver.Frames(5);
+        return (rig, car);
+    }
 }

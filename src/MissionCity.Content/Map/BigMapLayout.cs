@@ -45,6 +45,9 @@ public static class BigMapLayout
             ClearColor = Ground,
             RenderTarget = target,
             Depth = -10f,
+            // The city stands still while the map is open: the picture is drawn again only when it is dragged or
+            // zoomed, or a marker changes.
+            RedrawOnChangeOnly = true,
         });
         // Off until the map opens: a closed map costs nothing.
         camera.Enabled = false;

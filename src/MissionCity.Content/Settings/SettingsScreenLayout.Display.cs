@@ -29,7 +29,7 @@ public static partial class SettingsScreenLayout
         controls.Choice(page, "Settings.FrameCap", "帧率上限", 3, () => GameSettings.FrameCaps.Count, i => FrameCapLabel(GameSettings.FrameCaps[i]),
             s => IndexOf(GameSettings.FrameCaps, s.FrameCap), (s, i) => s.FrameCap = GameSettings.FrameCaps[i]);
         controls.Choice(page, "Settings.Quality", "画面质量", 4, () => Qualities.Length, i => TextCatalog.Translate(Qualities[i]),
-            s => s.Quality, (s, i) => s.Quality = i);
+            s => s.Quality, (s, i) => s.ChooseQuality(i));
         controls.RowLabel(page, "Settings.RouteLine", "地图路线指引", 5);
         controls.Toggle(page, "Settings.RouteLine", 5, SettingsStyle.ControlX, RouteSetting.IsOn, RouteSetting.Set);
     }

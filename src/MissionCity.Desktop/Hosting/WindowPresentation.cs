@@ -35,6 +35,9 @@ public sealed class WindowPresentation : IPresentation
             VSync = settings.VSync,
         });
         world.Settings.Display = new DisplaySettingsApplier();
+        string? renderer = Rendering.GlInfo.RendererName();
+        world.Settings.MachineQuality = Engine.Rendering.MachineQuality.ForRenderer(renderer);
+        log.Info($"[render] drawing with \"{renderer ?? "unknown"}\"; quality {world.Rendering.Quality.Name}{(world.Settings.Current.QualityChosen ? " (the player's choice)" : " (this machine's default)")}");
         _painter = new UiPainter { ResolveTexture = ResolveTexture };
         _window.DrawOverlay = _painter.Draw;
         _pads = new RaylibGamepadReader(log);

@@ -12,6 +12,9 @@ internal sealed class RendererEntry
     public int Layer;
     public int StillFrames;
 
+    /// <summary>The materials' versions when last looked at, while drawn on its own.</summary>
+    public int MaterialStamp;
+
     /// <summary>The batch each sub-mesh went into while merged, else null.</summary>
     public StaticBatch?[] Batches = Array.Empty<StaticBatch?>();
     public bool Batched;
@@ -21,6 +24,7 @@ internal sealed class RendererEntry
         Renderer = renderer;
         TransformVersion = RendererVersion = MeshVersion = -1;
         StillFrames = 0;
+        MaterialStamp = 0;
         Batched = false;
         Array.Clear(Batches);
     }

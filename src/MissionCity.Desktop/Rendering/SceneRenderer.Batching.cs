@@ -26,6 +26,7 @@ public sealed partial class SceneRenderer
             {
                 if (entry.Renderer is not null)
                 {
+                    ChangedLayers |= LayerBit(entry.Layer);
                     Unbatch(entry);
                     entry.Reset(null);
                 }
@@ -33,12 +34,14 @@ public sealed partial class SceneRenderer
             }
             if (!ReferenceEquals(entry.Renderer, renderer))
             {
+                if (entry.Renderer is not null) ChangedLayers |= LayerBit(entry.Layer);
                 Unbatch(entry);
                 entry.Reset(renderer);
             }
             int tv = renderer.Transform.Version, rv = renderer.Version, mv = renderer.Mesh.Version, layer = renderer.Owner.Layer;
             if (tv != entry.TransformVersion || rv != entry.RendererVersion || mv != entry.MeshVersion || layer != entry.Layer)
             {
+                ChangedLayers |= LayerBit(entry.Layer) | LayerBit(layer);
                 Unbatch(entry);
                 entry.TransformVersion = tv;
                 entry.RendererVersion = rv;
@@ -51,11 +54,33 @@ public sealed partial class SceneRenderer
                 entry.StillFrames++;
             }
             if (!entry.Batched && StaticBatching && entry.StillFrames >= StillFramesBeforeBatching && CanBatch(renderer)) Batch(entry);
-            if (!entry.Batched) _dynamic.Add(slot);
+            if (!entry.Batched)
+            {
+                _dynamic.Add(slot);
+                // A batched renderer's material edits unbatch it above; one drawn alone is told by its materials' versions.
+                int stamp = MaterialStamp(renderer);
+                if (stamp != entry.MaterialStamp)
+                {
+                    entry.MaterialStamp = stamp;
+                    ChangedLayers |= LayerBit(layer);
+                }
+            }
             if (renderer.CastsShadow) _shadowCasters.Add(slot);
         }
         if (!StaticBatching && _batchList.Count > 0) UnbatchAll();
     }
+
+    /// <summary>Bit per layer: whether anything drawn on it was added, moved, changed or removed this frame.</summary>
+    public int ChangedLayers { get; private set; }
+
+    private static int MaterialStamp(MeshRenderer renderer)
+    {
+        int stamp = 0;
+        for (int m = 0; m < renderer.MaterialCount; m++) stamp = stamp * 31 + (renderer.GetMaterial(m)?.Version ?? -1);
+        return stamp;
+    }
+
+    private static int LayerBit(int layer) => layer is >= 0 and < 32 ? 1 << layer : 0;
 
     private bool CanBatch(MeshRenderer renderer)
     {
@@ -125,7 +150,11 @@ public sealed partial class SceneRenderer
             if (batch.Dirty || !batch.SourcesChanged()) continue;
             _memberScratch.Clear();
             foreach (var member in batch.Members) _memberScratch.Add(member.Entry);
-            foreach (var entry in _memberScratch) Unbatch(entry);
+            foreach (var entry in _memberScratch)
+            {
+                ChangedLayers |= LayerBit(entry.Layer);
+                Unbatch(entry);
+            }
             _memberScratch.Clear();
         }
     }

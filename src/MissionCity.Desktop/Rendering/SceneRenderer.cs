@@ -78,6 +78,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public float MinPixelSize { get; set; } = 1f;
 
+    /// <summary>The frames begun so far.</summary>
+    public long Frame => _frame;
+
     /// <summary>What the last frame drew, over all cameras so far.</summary>
     public RenderStats Stats => _stats;
 
@@ -88,6 +91,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _frame++;
         _gpu.BeginFrame(_frame, world.Scenes.LoadId);
         _stats = default;
+        ChangedLayers = 0;
         Sync(world.Rendering);
         RebuildDirtyBatches();
         _stats.StaticBatches = _batchList.Count;

@@ -22,6 +22,10 @@ public sealed class DesktopWindow : IDisposable
     private readonly List<Camera> _cameraScratch = new();
     private readonly List<ScreenshotRequest> _shots = new();
     private World? _lastWorld;
+    private readonly Dictionary<Camera, RedrawGate> _redrawGates = new();
+    private readonly List<Camera> _goneGates = new();
+    private RenderTexture2D _sceneTarget;
+    private bool _hasSceneTarget;
     private bool _disposed;
 
     public DesktopWindow(WindowOptions? options = null)
@@ -129,11 +133,15 @@ public sealed class DesktopWindow : IDisposable
         world.Rendering.HostDraws = true;
         UpdateScreen(world.Screen);
         Scene.BeginFrame(world);
+        ForgetDestroyedCameras();
 
         Raylib.BeginDrawing();
         RenderTargetCameras(world);
-        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
-        RenderScreenCameras(world);
+        if (!RenderScaledScene(world))
+        {
+            Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
+            RenderScreenCameras(world);
+        }
         DrawOverlay?.Invoke(world);
         if (DrawsWorldGui) world.DrawGui();
         ServeScreenshots(world);
@@ -173,15 +181,69 @@ public sealed class DesktopWindow : IDisposable
         return FrameCapture.Pixels(CaptureOffscreen(_lastWorld, 1), out width, out height);
     }
 
+    /// <summary>
+    /// The 3D pass at the quality level's render scale: the screen cameras draw into a smaller picture that is
+    /// stretched over the window with bilinear filtering, and the UI is drawn over it afterwards at full size,
+    /// so its text stays sharp. The pixels to shade fall with the square of the scale, which is what a software
+    /// rasteriser pays for. False when the scene draws straight to the screen (full scale, or covered).
+    /// </summary>
+    private bool RenderScaledScene(World world)
+    {
+        float scale = world.Rendering.Quality.RenderScale;
+        int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
+        int scaledWidth = Math.Max(1, (int)MathF.Round(width * scale)), scaledHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        if (scaledWidth >= width || world.Rendering.SceneCovered) return false;
+        if (!_hasSceneTarget || _sceneTarget.Texture.Width != scaledWidth || _sceneTarget.Texture.Height != scaledHeight)
+        {
+            if (_hasSceneTarget) Raylib.UnloadRenderTexture(_sceneTarget);
+            _sceneTarget = Raylib.LoadRenderTexture(scaledWidth, scaledHeight);
+            Raylib.SetTextureFilter(_sceneTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+            _hasSceneTarget = true;
+        }
+        Raylib.BeginTextureMode(_sceneTarget);
+        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Rendering.SkyBottomColor));
+        RenderScreenCameras(world);
+        Raylib.EndTextureMode();
+        // Copied without blending: blended draws (shadows) leave the picture's alpha under one, and the scene
+        // must not let the clear colour show through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0f, 0f, scaledWidth, -scaledHeight);
+        Raylib.DrawTexturePro(_sceneTarget.Texture, source, new Rectangle(0f, 0f, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
     private void RenderTargetCameras(World world)
     {
+        long frame = Scene.Frame;
+        int quality = world.Rendering.QualityLevel;
         foreach (var camera in SortedCameras(world, targets: true))
         {
             var target = Gpu.GetTarget(camera.RenderTarget!);
+            if (camera.RedrawOnChangeOnly)
+            {
+                if (!_redrawGates.TryGetValue(camera, out var gate)) _redrawGates[camera] = gate = new RedrawGate();
+                if (!gate.ShouldDraw(CameraView.Of(camera, quality), Scene.ChangedLayers, target.Id, frame)) continue;
+            }
             Raylib.BeginTextureMode(target);
             Scene.RenderCamera(world, camera);
             Raylib.EndTextureMode();
         }
+    }
+
+    /// <summary>Forgets the redraw gates of destroyed cameras (a level unloaded), so they can be collected.</summary>
+    private void ForgetDestroyedCameras()
+    {
+        if (_redrawGates.Count == 0) return;
+        _goneGates.Clear();
+        foreach (var camera in _redrawGates.Keys)
+        {
+            if (camera.IsDestroyed) _goneGates.Add(camera);
+        }
+        foreach (var camera in _goneGates) _redrawGates.Remove(camera);
+        _goneGates.Clear();
     }
 
     private void RenderScreenCameras(World world)
@@ -268,6 +330,7 @@ public sealed class DesktopWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_input.PointerLocked) _input.LockPointer(false);
+        if (_hasSceneTarget) Raylib.UnloadRenderTexture(_sceneTarget);
         Scene.Dispose();
         Gpu.Dispose();
         Raylib.CloseWindow();

@@ -48,6 +48,12 @@ public sealed class Camera : Behaviour
     public void ResetAspect() => _aspect = null;
 
     /// <summary>
+    /// For a camera with a <see cref="RenderTarget"/>: the picture is kept and drawn again only when the view or
+    /// something on the layers it sees has changed (a map over a city that stands still); off draws every frame.
+    /// </summary>
+    public bool RedrawOnChangeOnly { get; set; }
+
+    /// <summary>
     /// The point this camera must not lose behind leaves (the player it follows), or null. Surfaces of
     /// <see cref="Material.SeeThrough"/> materials near the line from the camera to it are not drawn; the
     /// follow cameras set it every step and clear it when they let go of the camera.

@@ -7,4 +7,5 @@ namespace MissionCity.Engine.Rendering;
 /// <param name="ShadowDistance">Blob shadows fade out by this distance from the camera (metres).</param>
 /// <param name="Pedestrians">How many people the streets around the player hold at once.</param>
 /// <param name="Vehicles">How many cars drive the streets around the player at once.</param>
-public readonly record struct QualitySettings(string Name, float DrawDistance, bool BlobShadows, float ShadowDistance, int Pedestrians, int Vehicles);
+/// <param name="RenderScale">The 3D scene is drawn at this fraction of the window's size and stretched over it; the UI stays at full size.</param>
+public readonly record struct QualitySettings(string Name, float DrawDistance, bool BlobShadows, float ShadowDistance, int Pedestrians, int Vehicles, float RenderScale);

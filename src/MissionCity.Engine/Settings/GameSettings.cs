@@ -34,8 +34,18 @@ public sealed class GameSettings
     /// <summary>Frames a second at most: one of <see cref="FrameCaps"/>.</summary>
     public int FrameCap { get; set; } = 60;
 
-    /// <summary>0 low, 1 medium, 2 high.</summary>
+    /// <summary>0 low, 1 medium, 2 high. Follows the machine (<see cref="SettingsService.MachineQuality"/>) until the player picks one.</summary>
     public int Quality { get; set; } = 2;
+
+    /// <summary>The player picked <see cref="Quality"/>; until then every run takes the level that suits the machine.</summary>
+    public bool QualityChosen { get; set; }
+
+    /// <summary>The player's pick of quality level: it is kept over the machine's default from now on.</summary>
+    public void ChooseQuality(int level)
+    {
+        Quality = level;
+        QualityChosen = true;
+    }
 
     public float MasterVolume { get; set; } = 1f;
 

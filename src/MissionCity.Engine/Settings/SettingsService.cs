@@ -14,6 +14,7 @@ public sealed class SettingsService
 {
     private readonly World _world;
     private IDisplaySettingsApplier? _display;
+    private int _machineQuality = Rendering.QualityLevels.High;
 
     internal SettingsService(World world) => _world = world;
 
@@ -44,6 +45,22 @@ public sealed class SettingsService
 
     /// <summary>Raised after the settings were saved or replaced, or the notice went away.</summary>
     public event Action? Changed;
+
+    /// <summary>
+    /// The quality level this machine gets while the player has not picked one (<see cref="GameSettings.QualityChosen"/>):
+    /// the host sets it once it knows what draws the frames; High until then. Setting it puts it into effect.
+    /// </summary>
+    public int MachineQuality
+    {
+        get => _machineQuality;
+        set
+        {
+            _machineQuality = Math.Clamp(value, Rendering.QualityLevels.Low, Rendering.QualityLevels.High);
+            if (Current.QualityChosen) return;
+            Current.Quality = _machineQuality;
+            _world.Rendering.QualityLevel = _machineQuality;
+        }
+    }
 
     /// <summary>The sizes the display offers (the common ones when no display is attached).</summary>
     public IReadOnlyList<DisplayResolution> ListResolutions() => _display?.ListResolutions() ?? DisplayResolution.Common;
@@ -94,6 +111,7 @@ public sealed class SettingsService
     {
         var settings = Current;
         settings.Normalize();
+        if (!settings.QualityChosen) settings.Quality = _machineQuality;
         settings.ApplyTo(_world.Actions);
         settings.ApplyLanguage();
         var audio = _world.Audio;

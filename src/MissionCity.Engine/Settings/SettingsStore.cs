@@ -112,6 +112,7 @@ public sealed class SettingsStore
     internal static GameSettings ParseSettings(byte[] bytes)
     {
         DurableFile.RequireUtf8(bytes);
+        bool saysWhetherChosen;
         using (var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
         {
             var root = document.RootElement;
@@ -124,9 +125,13 @@ public sealed class SettingsStore
             {
                 throw new SettingsVersionException($"version {number}, this game reads version {GameSettings.CurrentVersion}");
             }
+            saysWhetherChosen = root.TryGetProperty("qualityChosen", out _);
         }
         var settings = JsonSerializer.Deserialize((ReadOnlySpan<byte>)bytes, SettingsJsonContext.Default.GameSettings)
             ?? throw new InvalidDataException("no content");
+        // A file from before the machine default was kept its quality as the player left it; High was the only
+        // level nobody had to pick, so any other level there was a choice and stays one.
+        if (!saysWhetherChosen && settings.Quality != 2) settings.QualityChosen = true;
         settings.Normalize();
         return settings;
     }

@@ -207,7 +207,7 @@ public sealed class GameManager : Behaviour
 
     private void SelectQuality(int level)
     {
-        World.Settings.Current.Quality = level;
+        World.Settings.Current.ChooseQuality(level);
         World.Settings.Save();
     }
 

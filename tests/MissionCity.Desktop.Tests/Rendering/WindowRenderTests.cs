@@ -233,6 +233,64 @@ public class WindowRenderTests
         Assert.True(pixel.R > 200 && pixel.G < 50 && pixel.B > 200, $"the picture is gone: {pixel.R},{pixel.G},{pixel.B}");
     }
 
+    /// <summary>
+    /// A map camera that draws only on change keeps its picture while the city stands still, and draws again
+    /// when it is dragged or zoomed, when something it sees moves or its look changes, but not for what it leaves out.
+    /// </summary>
+    [DisplayFact]
+    public void A_camera_drawing_on_change_only_redraws_when_its_view_or_what_it_sees_changes()
+    {
+        const int MarkerLayer = 11;
+        using var window = new DesktopWindow(Small);
+        var frame = new WindowFrame(window, pollDevices: true);
+        var world = new World();
+        var map = world.CreateObject("map camera", new Vector3(0f, 50f, 0f)).AddComponent(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 20f,
+            FarClip = 200f,
+            RenderTarget = new RenderTexture(64, 64, "big map"),
+            ClearMode = CameraClearMode.SolidColor,
+            CullingMask = 1 << MarkerLayer,
+            RedrawOnChangeOnly = true,
+        });
+        map.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        world.CreateObject("screen camera").AddComponent<Camera>();
+        var marker = Marker(world, Vector3.Zero, new Color(1f, 0f, 0f));
+        marker.Layer = MarkerLayer;
+        var street = Marker(world, new Vector3(5f, 0f, 0f), new Color(0f, 1f, 0f));
+        var sharedLook = marker.GetComponent<MeshRenderer>()!.Material!;
+        int MapDraws(int frames)
+        {
+            int draws = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                RunFrames(frame, world, 1);
+                draws += window.LastStats.Cameras - 1;
+            }
+            return draws;
+        }
+
+        Assert.Equal(1, MapDraws(40)); // once, then nothing changes (the marker merges into a batch unseen)
+        marker.Transform.Position = new Vector3(1f, 0f, 0f);
+        Assert.Equal(1, MapDraws(5));
+        street.Transform.Position = new Vector3(6f, 0f, 0f);
+        Assert.Equal(0, MapDraws(5));
+        sharedLook.Color = new Color(1f, 1f, 0f); // drawn on its own since it moved
+        Assert.Equal(1, MapDraws(5));
+        map.OrthographicSize = 30f;
+        Assert.Equal(1, MapDraws(5));
+        map.Transform.Position += new Vector3(2f, 0f, 0f);
+        Assert.Equal(1, MapDraws(5));
+        Assert.Equal(0, MapDraws(30));
+        sharedLook.Color = new Color(0f, 0f, 1f); // merged again by now
+        Assert.Equal(1, MapDraws(5));
+        map.Enabled = false;
+        RunFrames(frame, world, 2);
+        map.Enabled = true;
+        Assert.Equal(1, MapDraws(5)); // what happened while it was off was not watched
+    }
+
     /// <summary>Width and height from a PNG's header chunk.</summary>
     private static (int Width, int Height) PngSize(string path)
     {

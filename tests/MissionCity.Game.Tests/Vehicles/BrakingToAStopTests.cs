@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionCity.Content.Vehicles;
 using MissionCity.Kits.Vehicles;
 using MissionCity.Testing;
 
@@ -8,21 +7,12 @@ namespace MissionCity.Game.Tests.Vehicles;
 /// <summary>The brake key at the wheel, as a keyboard driver holds it: it stops the car first and backs it only on purpose.</summary>
 public sealed class BrakingToAStopTests
 {
-    private static (VehicleGround Rig, VehicleController Car) AtTheWheel()
-    {
-        var rig = new VehicleGround();
-        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
-        Assert.True(rig.Manager.EnterImmediately(car));
-        rig.Driver.Frames(5);
-        return (rig, car);
-    }
-
     [Theory]
     [InlineData(30f)]
     [InlineData(60f)]
     public void S_held_at_speed_stops_the_car_and_it_stands_before_it_backs(float kmh)
     {
-        var (rig, car) = AtTheWheel();
+        var (rig, car) = VehicleGround.AtTheWheel();
         rig.Driver.Hold(VehicleActions.Throttle);
         Assert.True(rig.Driver.RunUntil(() => car.Speed >= kmh, 20f));
         rig.Driver.Release(VehicleActions.Throttle);
@@ -46,7 +36,7 @@ public sealed class BrakingToAStopTests
     [Fact]
     public void S_pressed_at_a_standstill_backs_the_car_at_once()
     {
-        var (rig, car) = AtTheWheel();
+        var (rig, car) = VehicleGround.AtTheWheel();
         rig.Driver.Hold(VehicleActions.Brake);
         Assert.True(rig.Driver.RunUntil(() => car.IsReversing, 0.5f), "a stopped car did not take reverse");
         rig.Driver.Run(1f);

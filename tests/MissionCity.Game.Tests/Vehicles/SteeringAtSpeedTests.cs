@@ -1,5 +1,4 @@
 using System.Numerics;
-using MissionCity.Content.Vehicles;
 using MissionCity.Engine.Input.Actions;
 using MissionCity.Kits.Vehicles;
 using MissionCity.Testing;
@@ -9,15 +8,6 @@ namespace MissionCity.Game.Tests.Vehicles;
 /// <summary>The player's car on the steering keys, held for real times at real speeds, as a keyboard driver meets it.</summary>
 public sealed class SteeringAtSpeedTests
 {
-    private static (VehicleGround Rig, VehicleController Car) AtTheWheel()
-    {
-        var rig = new VehicleGround();
-        var car = rig.Spawn(VehiclePrefabs.ParkedSaloon, Vector3.Zero).GetComponent<VehicleController>()!;
-        Assert.True(rig.Manager.EnterImmediately(car));
-        rig.Driver.Frames(5);
-        return (rig, car);
-    }
-
     private static float Heading(VehicleController car) => MathF.Atan2(car.Transform.Forward.X, car.Transform.Forward.Z) * 180f / MathF.PI;
 
     private static float Turned(float from, VehicleController car)
@@ -41,7 +31,7 @@ public sealed class SteeringAtSpeedTests
     [InlineData(90f, 1f, 10f, 25f)]
     public void A_held_key_turns_the_car_by_a_drivable_amount_and_never_spins_it(float kmh, float seconds, float least, float most)
     {
-        var (rig, car) = AtTheWheel();
+        var (rig, car) = VehicleGround.AtTheWheel();
         rig.Driver.Hold(VehicleActions.Throttle);
         Assert.True(rig.Driver.RunUntil(() => car.Speed >= kmh, 20f));
         rig.Driver.Release(VehicleActions.Throttle);
@@ -68,7 +58,7 @@ public sealed class SteeringAtSpeedTests
     [Fact]
     public void At_walking_pace_the_full_lock_stays_for_a_u_turn_in_a_street()
     {
-        var (rig, car) = AtTheWheel();
+        var (rig, car) = VehicleGround.AtTheWheel();
         rig.Driver.Hold(VehicleActions.Steer, BindingPart.Positive);
         float start = Heading(car);
         Vector3 from = car.Transform.Position;
