@@ -1,8 +1,8 @@
 using MissionCity.Engine;
-using MissionCity.Engine.Input.Actions;
 using MissionCity.Engine.Text;
 using MissionCity.Engine.UI;
 using MissionCity.Game.Controls;
+using MissionCity.Game.Hud;
 using MissionCity.Kits.Vehicles;
 
 namespace MissionCity.Game.CameraVehicles;
@@ -19,8 +19,7 @@ public sealed class EnterVehiclePrompt : Behaviour
     private const int LookEvery = 6;
 
     private Text? _text;
-    private InputSource _key;
-    private bool _keyKnown;
+    private BoundKeyWatch _key;
     private int _lookIn;
 
     protected override void OnStart()
@@ -41,10 +40,7 @@ public sealed class EnterVehiclePrompt : Behaviour
 
     private void NameTheKey()
     {
-        var key = World.Actions.Find(ActionIds.Interact)?.GetBinding(BindingSlot.Primary) ?? default;
-        if (_keyKnown && key == _key) return;
-        _keyKnown = true;
-        _key = key;
+        if (!_key.Changed(World.Actions.Find(ActionIds.Interact), out var key)) return;
         _text!.Value = TextCatalog.Format(Template, key.DisplayName);
     }
 }

@@ -14,18 +14,14 @@ public sealed class KeyCaption : Behaviour
     public string ActionId = "";
 
     private Text? _text;
-    private InputSource _shown;
-    private bool _any;
+    private BoundKeyWatch _key;
 
     protected override void OnStart() => _text = GetComponent<Text>();
 
     protected override void OnUpdate()
     {
         if (_text is null || World.Actions.Find(ActionId) is not { } action) return;
-        var bound = action.GetBinding(BindingSlot.Primary);
-        if (_any && bound == _shown) return;
-        _any = true;
-        _shown = bound;
+        if (!_key.Changed(action, out var bound)) return;
         _text.Value = bound.Kind == InputSourceKind.None ? "" : bound.DisplayName;
     }
 }
